@@ -1,0 +1,34 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Gridvale.Engine;
+
+/// <summary>Calls operations by name, with the method lookup cached per type.</summary>
+public static class MessageDispatcher
+{
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Cache = new();
+
+    private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
+    /// <summary>Calls the method if the object has one of that name taking no argument or one; true when called.</summary>
+    public static bool Call(object target, string method, object? arg)
+    {
+        var m = Cache.GetOrAdd((target.GetType(), method), static key => Lookup(key.Item1, key.Item2));
+        if (m is null) return false;
+        var ps = m.GetParameters();
+        m.Invoke(target, ps.Length == 0 ? null : new[] { arg });
+        return true;
+    }
+
+    private static MethodInfo? Lookup(Type type, string method)
+    {
+        for (var t = type; t is not null; t = t.BaseType)
+        {
+            foreach (var m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
+            {
+                if (m.Name == method && m.GetParameters().Length <= 1) return m;
+            }
+        }
+        return null;
+    }
+}

@@ -1,0 +1,383 @@
+using System.Numerics;
+
+namespace Gridvale.Engine;
+
+/// <summary>
+/// The running game: its scenes, clock, random source, log, physics, input and routines, and the frame loop.
+/// Frame order: input, fixed steps (physics step, triggers, contacts), starts, updates, routines, late updates,
+/// render, end-of-frame routines, destroy queue.
+/// </summary>
+public sealed class World
+{
+    private static World? _current;
+
+    private readonly StepList[] _steps = { new(StepKinds.Update), new(StepKinds.LateUpdate), new(StepKinds.FixedUpdate) };
+    private readonly List<Component> _startQueue = new();
+    private readonly List<Component> _startBatch = new();
+    private readonly HashSet<EngineObject> _destroyQueued = new();
+    private readonly List<EngineObject> _destroyOrder = new();
+    private readonly List<(EngineObject target, float at)> _delayedDestroys = new();
+    private float _fixedAccumulator;
+
+    private static readonly Action<Component> RunUpdate = static c => c.Update();
+    private static readonly Action<Component> RunLateUpdate = static c => c.LateUpdate();
+    private static readonly Action<Component> RunFixedUpdate = static c => c.FixedUpdate();
+
+    public World(int seed = 12345)
+    {
+        Clock = new Clock();
+        Random = new GameRandomSource(seed);
+        DebugLog = new DebugLog();
+        Routines = new RoutineRunner(this);
+        Physics = new PhysicsWorld(this);
+        Input = new InputState();
+        Scenes = new SceneLoader(this);
+        Rendering = new RenderRegistry();
+        PersistentScene = new Scene("DontDestroyOnLoad");
+        ActiveScene = new Scene("Untitled");
+        _current = this;
+    }
+
+    /// <summary>The world the host is running. Set when a world is created or made current.</summary>
+    public static World Current => _current ?? throw new InvalidOperationException("No world is running");
+
+    public static World? CurrentOrNull => _current;
+
+    public void MakeCurrent() => _current = this;
+
+    /// <summary>Forgets the current world (tests call it between cases).</summary>
+    public static void ClearCurrent() => _current = null;
+
+    public Clock Clock { get; }
+    public GameRandomSource Random { get; }
+    public DebugLog DebugLog { get; }
+    public RoutineRunner Routines { get; }
+    public PhysicsWorld Physics { get; }
+    public InputState Input { get; }
+    public SceneLoader Scenes { get; }
+    public RenderRegistry Rendering { get; }
+
+    /// <summary>Draws the frame between the late steps and the end-of-frame routines; set by the host.</summary>
+    public Action? Render { get; set; }
+
+    public Scene ActiveScene { get; internal set; }
+
+    public Scene PersistentScene { get; }
+
+    /// <summary>Scenes whose objects are alive: the active one and the kept-across-loads one.</summary>
+    public IEnumerable<Scene> LoadedScenes
+    {
+        get
+        {
+            yield return ActiveScene;
+            yield return PersistentScene;
+        }
+    }
+
+    public int UpdateStepCount => _steps[StepKinds.Update].Count;
+
+    /// <summary>Runs one frame of dt seconds.</summary>
+    public void Step(float dt)
+    {
+        MakeCurrent();
+        Clock.BeginFrame(dt);
+        Input.BeginFrame();
+        Scenes.Advance();
+        RunFixedSteps(Clock.deltaTime);
+        RunStarts();
+        _steps[StepKinds.Update].Run(RunUpdate);
+        Routines.ResumeFrame();
+        _steps[StepKinds.LateUpdate].Run(RunLateUpdate);
+        Render?.Invoke();
+        Routines.ResumeEndOfFrame();
+        FlushDestroys();
+    }
+
+    private void RunFixedSteps(float dt)
+    {
+        _fixedAccumulator += dt;
+        var steps = 0;
+        while (_fixedAccumulator >= Clock.fixedDeltaTime - 1e-6f && steps < 8)
+        {
+            _fixedAccumulator -= Clock.fixedDeltaTime;
+            steps++;
+            Clock.inFixedStep = true;
+            _steps[StepKinds.FixedUpdate].Run(RunFixedUpdate);
+            Physics.Step(Clock.fixedDeltaTime);
+            Clock.inFixedStep = false;
+            Clock.fixedTime += Clock.fixedDeltaTime;
+        }
+        if (steps == 8) _fixedAccumulator = 0f;
+    }
+
+    private void RunStarts()
+    {
+        while (_startQueue.Count > 0)
+        {
+            _startBatch.Clear();
+            _startBatch.AddRange(_startQueue);
+            _startQueue.Clear();
+            foreach (var c in _startBatch)
+            {
+                c.PendingStart = false;
+                if (c.IsDestroyed || c.Started || !c.EnabledNotified) continue;
+                c.Started = true;
+                c.Start();
+            }
+        }
+        _startBatch.Clear();
+    }
+
+    // --- lifecycle -------------------------------------------------------------------------------
+
+    internal void ComponentAdded(Component c) => Reconcile(c);
+
+    internal void RefreshEnabled(Component c)
+    {
+        if (c.IsDestroyed || c.sceneObject.scene is null) return;
+        Reconcile(c);
+    }
+
+    /// <summary>Brings every component below the object in line with its active and enabled state.</summary>
+    internal void RefreshSubtree(SceneObject o)
+    {
+        if (o.IsDestroyed) return;
+        var comps = o.components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            Reconcile(comps[i]);
+            if (o.IsDestroyed) return;
+        }
+        var children = o.transform.children;
+        for (var i = 0; i < children.Count; i++) RefreshSubtree(children[i].sceneObject);
+    }
+
+    private void Reconcile(Component c)
+    {
+        if (c.IsDestroyed) return;
+        var live = c.sceneObject.IsLive;
+        if (live && !c.Awoken)
+        {
+            c.Awoken = true;
+            c.Awake();
+            if (c.IsDestroyed) return;
+            live = c.sceneObject.IsLive;
+        }
+        var on = live && c.SelfEnabled;
+        if (on && !c.EnabledNotified)
+        {
+            c.EnabledNotified = true;
+            var kinds = StepKinds.For(c.GetType());
+            for (var k = 0; k < StepKinds.Count; k++)
+            {
+                if (kinds[k]) _steps[k].Add(c);
+            }
+            c.EngineEnable(this);
+            c.OnEnable();
+            if (!c.Started && !c.PendingStart && c.EnabledNotified)
+            {
+                c.PendingStart = true;
+                _startQueue.Add(c);
+            }
+        }
+        else if (!on && c.EnabledNotified)
+        {
+            c.EnabledNotified = false;
+            for (var k = 0; k < StepKinds.Count; k++) _steps[k].Remove(c);
+            c.EngineDisable(this);
+            c.OnDisable();
+        }
+    }
+
+    // --- destruction -------------------------------------------------------------------------------
+
+    /// <summary>Destroys the object or component at the end of the frame (or after the delay).</summary>
+    public void Destroy(EngineObject? o, float delay = 0f)
+    {
+        if (!EngineObject.Alive(o)) return;
+        if (delay > 0f)
+        {
+            _delayedDestroys.Add((o!, Clock.time + delay));
+            return;
+        }
+        if (_destroyQueued.Add(o!)) _destroyOrder.Add(o!);
+    }
+
+    /// <summary>Destroys at once: OnDisable and OnDestroy run now, the object reads as absent afterwards.</summary>
+    public void DestroyImmediate(EngineObject? o)
+    {
+        if (!EngineObject.Alive(o)) return;
+        switch (o)
+        {
+            case SceneObject so:
+                DestroyObject(so);
+                break;
+            case Transform t:
+                DestroyObject(t.sceneObject);
+                break;
+            case Component c:
+                DestroyComponent(c);
+                c.sceneObject.RemoveComponentEntry(c);
+                break;
+            default:
+                o!.IsDestroyed = true;
+                break;
+        }
+    }
+
+    private void DestroyObject(SceneObject so)
+    {
+        var parent = so.transform.parent;
+        TearDown(so);
+        if (parent is not null) parent.DetachChildFromList(so.transform);
+        else so.scene?.RemoveRoot(so);
+        so.transform.ClearParentLink();
+    }
+
+    private void TearDown(SceneObject so)
+    {
+        foreach (var child in so.transform.children.ToArray()) TearDown(child.sceneObject);
+        foreach (var c in so.components.ToArray()) DestroyComponent(c);
+        so.IsDestroyed = true;
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c.EnabledNotified)
+        {
+            c.EnabledNotified = false;
+            for (var k = 0; k < StepKinds.Count; k++) _steps[k].Remove(c);
+            c.EngineDisable(this);
+            c.OnDisable();
+        }
+        if (c.Awoken) c.OnDestroy();
+        Routines.StopAll(c);
+        c.IsDestroyed = true;
+    }
+
+    private void FlushDestroys()
+    {
+        for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            var (target, at) = _delayedDestroys[i];
+            if (at > Clock.time) continue;
+            _delayedDestroys.RemoveAt(i);
+            Destroy(target);
+        }
+        // Destroying may queue more (OnDestroy handlers); keep going until the queue is dry.
+        for (var i = 0; i < _destroyOrder.Count; i++) DestroyImmediate(_destroyOrder[i]);
+        _destroyOrder.Clear();
+        _destroyQueued.Clear();
+    }
+
+    /// <summary>Destroys every object of a scene at once (scene unload).</summary>
+    internal void DestroyScene(Scene scene)
+    {
+        foreach (var root in scene.rootObjects.ToArray()) DestroyImmediate(root);
+        scene.isLoaded = false;
+    }
+
+    public void DontDestroyOnLoad(EngineObject o)
+    {
+        var so = o switch
+        {
+            SceneObject s => s,
+            Component c => c.sceneObject,
+            _ => null,
+        };
+        if (so is null || !so.IsAlive) return;
+        var root = so.transform.root.sceneObject;
+        if (ReferenceEquals(root.scene, PersistentScene)) return;
+        root.scene?.RemoveRoot(root);
+        root.SetSceneRecursive(PersistentScene);
+        PersistentScene.AddRoot(root);
+    }
+
+    // --- copies ------------------------------------------------------------------------------------
+
+    public T Instantiate<T>(T original) where T : EngineObject => Instantiate(original, (Transform?)null);
+
+    public T Instantiate<T>(T original, Transform? parent) where T : EngineObject
+    {
+        var (copy, map) = Cloner.Clone(original);
+        var scene = parent?.sceneObject.scene ?? ActiveScene;
+        copy.SetSceneRecursive(scene);
+        if (parent is not null) copy.transform.SetParent(parent, false);
+        else scene.AddRoot(copy);
+        RefreshSubtree(copy);
+        return (T)map[original];
+    }
+
+    public T Instantiate<T>(T original, Vector3 position, Quaternion rotation) where T : EngineObject
+    {
+        var (copy, map) = Cloner.Clone(original);
+        copy.transform.localPosition = position;
+        copy.transform.localRotation = rotation;
+        copy.SetSceneRecursive(ActiveScene);
+        ActiveScene.AddRoot(copy);
+        RefreshSubtree(copy);
+        return (T)map[original];
+    }
+
+    // --- finding -----------------------------------------------------------------------------------
+
+    /// <summary>Every live object of the loaded scenes, parents before children.</summary>
+    public IEnumerable<SceneObject> AllObjects(bool includeInactive = false)
+    {
+        foreach (var scene in LoadedScenes)
+        {
+            foreach (var o in scene.AllObjects())
+            {
+                if (includeInactive || o.activeInHierarchy) yield return o;
+            }
+        }
+    }
+
+    public SceneObject? Find(string objectName)
+    {
+        foreach (var o in AllObjects())
+        {
+            if (o.name == objectName) return o;
+        }
+        return null;
+    }
+
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var o in AllObjects())
+        {
+            if (o.tag == tag) return o;
+        }
+        return null;
+    }
+
+    public SceneObject[] FindObjectsWithTag(string tag) => AllObjects().Where(o => o.tag == tag).ToArray();
+
+    public SceneObject[] FindObjectsInLayer(int layer) => AllObjects().Where(o => o.layer == layer).ToArray();
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var o in AllObjects(includeInactive))
+        {
+            foreach (var c in o.components)
+            {
+                if (c is T t && !c.IsDestroyed && (includeInactive || c.SelfEnabled || c is not Behaviour)) return t;
+            }
+        }
+        return null;
+    }
+
+    public T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var o in AllObjects(includeInactive))
+        {
+            foreach (var c in o.components)
+            {
+                if (c is T t && !c.IsDestroyed) list.Add(t);
+            }
+        }
+        return list.ToArray();
+    }
+}

@@ -1,0 +1,7 @@
+namespace Gridvale.Engine;
+
+/// <summary>A contact between two colliders.</summary>
+public sealed class Collision
+{
+    public Collider? collider { get; init; }
+}
