@@ -5,6 +5,9 @@ namespace Gridvale.Engine;
 /// <summary>Touches, mouse and keys as the running world sees them this frame.</summary>
 public sealed class InputState
 {
+    /// <summary>The backend polled at the start of every frame; none means no input.</summary>
+    public IInputSource? Source { get; set; }
+
     public int touchCount => 0;
     public Touch GetTouch(int index) => throw new ArgumentOutOfRangeException(nameof(index));
     public Vector3 mousePosition => Vector3.Zero;

@@ -1,0 +1,50 @@
+using System.Numerics;
+
+namespace Gridvale.Engine;
+
+/// <summary>
+/// Input driven by a script or a test: fingers go down, move and up at screen points (pixels, bottom-left
+/// origin), wheel notches and key presses last one frame. Finger 0 also drives the left mouse button.
+/// </summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly SortedDictionary<int, Vector2> _fingers = new();
+    private readonly HashSet<Key> _pressedOnce = new();
+    private readonly HashSet<Key> _held = new();
+    private float _wheel;
+    private Vector2 _mouse;
+
+    public void Down(float x, float y, int finger = 0)
+    {
+        _fingers[finger] = new Vector2(x, y);
+        if (finger == 0) _mouse = new Vector2(x, y);
+    }
+
+    public void Move(float x, float y, int finger = 0) => Down(x, y, finger);
+
+    public void Up(int finger = 0) => _fingers.Remove(finger);
+
+    public void Wheel(float notches) => _wheel += notches;
+
+    /// <summary>The key is held for exactly one frame.</summary>
+    public void Press(Key key) => _pressedOnce.Add(key);
+
+    public void Hold(Key key) => _held.Add(key);
+
+    public void Release(Key key) => _held.Remove(key);
+
+    public bool IsDown(int finger = 0) => _fingers.ContainsKey(finger);
+
+    public void Poll(RawInput raw)
+    {
+        raw.Clear();
+        foreach (var (id, pos) in _fingers) raw.pointers.Add(new RawPointer(id, pos));
+        raw.mouseButtons[0] = _fingers.ContainsKey(0);
+        raw.mousePosition = _mouse;
+        raw.wheel = _wheel;
+        _wheel = 0f;
+        foreach (var k in _held) raw.keys.Add(k);
+        foreach (var k in _pressedOnce) raw.keys.Add(k);
+        _pressedOnce.Clear();
+    }
+}

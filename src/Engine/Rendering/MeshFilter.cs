@@ -1,0 +1,7 @@
+namespace Gridvale.Engine;
+
+/// <summary>Holds the mesh an object's renderer draws.</summary>
+public sealed class MeshFilter : Component
+{
+    public Mesh? sharedMesh { get; set; }
+}
