@@ -104,7 +104,7 @@ internal static class Cloner
         {
             foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (f.IsDefined(typeof(NonSerializedAttribute), false) || (f.IsInitOnly && IsEngineInternal(k))) continue;
+                if (f.IsDefined(typeof(NonSerializedAttribute), false) || IsEngineBookkeeping(f, k)) continue;
                 list.Add(f);
             }
         }
@@ -112,5 +112,6 @@ internal static class Cloner
     });
 
     // Engine components keep their readonly bookkeeping (registries, caches) out of copies.
-    private static bool IsEngineInternal(Type t) => t.Assembly == typeof(Component).Assembly;
+    private static bool IsEngineBookkeeping(FieldInfo f, Type declaring) =>
+        f.IsInitOnly && typeof(Component).IsAssignableFrom(declaring) && declaring.Assembly == typeof(Component).Assembly;
 }
