@@ -1,0 +1,31 @@
+using Gridvale.Engine;
+using Vantoro.Gridvale;
+
+namespace Gridvale.Game.Tests.Modes;
+
+/// <summary>A headless world with a fresh game mode, torn down after each test.</summary>
+public class ModeScene : IDisposable
+{
+    protected readonly HeadlessHost host = new();
+    protected readonly List<string> log = new();
+
+    protected ModeScene() => GameMode.ResetForTests();
+
+    protected static GameMode Mode => GameMode.instance;
+
+    /// <summary>A probe on its own object, registered by the frame that starts it.</summary>
+    protected ModeProbe Probe(string objectName, params GameMode.States[] modes)
+    {
+        var probe = new SceneObject(objectName).AddComponent<ModeProbe>();
+        probe.modes = modes;
+        probe.log = log;
+        return probe;
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        GameMode.ResetForTests();
+        GC.SuppressFinalize(this);
+    }
+}
