@@ -10,7 +10,7 @@ namespace Gridvale.Hosting;
 /// </summary>
 public sealed class GameRunner
 {
-    public const float FixedFrameTime = 1f / 60f;
+    public const float FixedFrameTime = HeadlessHost.FrameTime;
 
     private readonly World _world;
     private readonly IFrontend _frontend;
