@@ -1,0 +1,20 @@
+namespace Gridvale.CommandLine;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record Options
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    public string? Scene { get; init; }
+    public string? Template { get; init; }
+    public string? DataDir { get; init; }
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public int? Frames { get; init; }
+    public string? ScriptPath { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public string? LogPath { get; init; }
+    public bool Headless { get; init; }
+    public bool Help { get; init; }
+}

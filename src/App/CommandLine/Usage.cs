@@ -1,0 +1,22 @@
+namespace Gridvale.CommandLine;
+
+public static class Usage
+{
+    public const string Text = """
+        Usage: dotnet run --project src/App -- [options]
+
+          --scene NAME       start in that scene instead of the first menu
+          --template NAME    start the game scene from that template park as a new park
+          --data-dir DIR     persistent data folder (saves, preferences, log)
+          --size WxH         window size in pixels (default 1280x720)
+          --frames N         quit after N frames
+          --script FILE      play a scripted input; time then advances exactly 1/60 s per frame
+          --screenshot FILE  write a PNG of the last frame before quitting
+          --log FILE         write the debug log, lines as the game writes them
+          --headless         no window and no GPU: the engine runs with its headless backends
+          --help             show this text
+
+        Exit codes: 0 done, 1 the game stopped on an error, 2 bad command line or script, 3 no display.
+
+        """;
+}

@@ -1,0 +1,35 @@
+using System.Text.Json;
+using Gridvale.Engine;
+using Vantoro.Gridvale;
+
+namespace Gridvale.Dump;
+
+/// <summary>Takes the dump of a running world and writes it as indented JSON.</summary>
+public static class DumpBuilder
+{
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        WriteIndented = true,
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+    };
+
+    public static GameDump Build(World world) => new(
+        world.ActiveScene.name,
+        GameMode.instance.currentState.ToString(),
+        BoardDump.ReadTiles(),
+        Array.Empty<RailDump>(),
+        Array.Empty<VehicleDump>(),
+        Array.Empty<CharacterDump>(),
+        Camera: null,
+        Day: null,
+        Widgets: null);
+
+    public static string ToJson(GameDump dump) => JsonSerializer.Serialize(dump, Json);
+
+    public static void Write(World world, string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder is not null) Directory.CreateDirectory(folder);
+        File.WriteAllText(path, ToJson(Build(world)) + "\n");
+    }
+}

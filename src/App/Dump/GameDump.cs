@@ -1,0 +1,39 @@
+namespace Gridvale.Dump;
+
+/// <summary>
+/// The state of a running game as tests and debugging read it. Sections the game doesn't have yet are empty
+/// (lists) or null (single values); existing fields keep their meaning when new ones are added.
+/// </summary>
+public sealed record GameDump(
+    string Scene,
+    string? Mode,
+    IReadOnlyList<TileDump> Tiles,
+    IReadOnlyList<RailDump> Rails,
+    IReadOnlyList<VehicleDump> Vehicles,
+    IReadOnlyList<CharacterDump> Characters,
+    CameraDump? Camera,
+    string? Day,
+    IReadOnlyList<WidgetDump>? Widgets);
+
+/// <summary>One board tile: its index, the paint of its 9 squares, its road pieces and the decorations anchored there.</summary>
+public sealed record TileDump(int X, int Y, IReadOnlyList<int> Paint, IReadOnlyList<PathDump> Paths, IReadOnlyList<string> Decorations);
+
+/// <summary>A road piece; <c>Rail</c> is the <c>Id</c> of its rail in the dump's rail list, or null.</summary>
+public sealed record PathDump(string Name, string RoadType, int Orientation, int Height, int? Rail);
+
+/// <summary>A rail with its tiles in line order as [x, y] pairs.</summary>
+public sealed record RailDump(int Id, bool Looping, IReadOnlyList<int[]> Tiles, float Length);
+
+/// <summary>A vehicle; <c>Position</c> is [x, y, z] in the world.</summary>
+public sealed record VehicleDump(string Name, float[] Position, bool Moving, float LineValue, int Wagons);
+
+public sealed record CharacterDump(string Name, float[] Position, string? AttachedTo);
+
+/// <summary>The camera: zoom level, rotation in quarter turns 0-3 and its status name.</summary>
+public sealed record CameraDump(int ZoomLevel, int Rotation, string Status);
+
+/// <summary>A shown, interactable interface object; <c>Rect</c> is [x, y, width, height] in window pixels from the top left.</summary>
+public sealed record WidgetDump(string Name, float[] Rect, PaletteDump? Palette);
+
+/// <summary>What a palette button creates now: the template's name and its kind.</summary>
+public sealed record PaletteDump(string Template, string Kind);

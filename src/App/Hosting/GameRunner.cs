@@ -1,0 +1,66 @@
+using System.Diagnostics;
+using Gridvale.Engine;
+using Gridvale.Scripting;
+
+namespace Gridvale.Hosting;
+
+/// <summary>
+/// The frame loop: loads the first scene, then steps the world until the frame budget, the script's quit or the
+/// window's close ends it. Time is real in the window and exactly 1/60 s a frame under a script or headless.
+/// </summary>
+public sealed class GameRunner
+{
+    public const float FixedFrameTime = HeadlessHost.FrameTime;
+
+    private readonly World _world;
+    private readonly IFrontend _frontend;
+    private readonly ScriptPlayer? _script;
+    private readonly bool _fixedTime;
+    private readonly Stopwatch _clock = new();
+
+    public GameRunner(World world, IFrontend frontend, ScriptPlayer? script, bool fixedTime)
+    {
+        _world = world;
+        _frontend = frontend;
+        _script = script;
+        _fixedTime = fixedTime;
+    }
+
+    /// <summary>Frames run so far.</summary>
+    public int FramesRun { get; private set; }
+
+    public void Run(string sceneName, int? frameBudget)
+    {
+        UpdateScreen();
+        if (!_world.Scenes.LoadScene(sceneName)) throw new InvalidOperationException($"Scene '{sceneName}' didn't load");
+        _clock.Start();
+        while (!_frontend.CloseRequested)
+        {
+            var frame = FramesRun;
+            UpdateScreen();
+            _script?.BeforeFrame(frame);
+            _world.Step(NextFrameTime());
+            FramesRun++;
+            _script?.AfterFrame(frame);
+            if (_script?.QuitRequested == true || FramesRun >= frameBudget) return;
+        }
+    }
+
+    private void UpdateScreen()
+    {
+        Screen.width = _frontend.Width;
+        Screen.height = _frontend.Height;
+    }
+
+    private float NextFrameTime()
+    {
+        if (_fixedTime || FramesRun == 0)
+        {
+            _clock.Restart();
+            return FixedFrameTime;
+        }
+        var seconds = (float)_clock.Elapsed.TotalSeconds;
+        _clock.Restart();
+        return seconds;
+    }
+}

@@ -1,0 +1,34 @@
+using Gridvale.Engine;
+
+namespace Gridvale.Hosting;
+
+/// <summary>No window and no GPU: frames run and nothing is drawn.</summary>
+public sealed class HeadlessFrontend : IFrontend
+{
+    public HeadlessFrontend(int width, int height)
+    {
+        Width = width;
+        Height = height;
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public IInputSource? PlayerInput => null;
+
+    public bool CloseRequested => false;
+
+    public bool CanScreenshot => false;
+
+    public void Attach(World world)
+    {
+    }
+
+    public void SaveScreenshot(string path) =>
+        throw new InvalidOperationException("Nothing is drawn without a window");
+
+    public void Dispose()
+    {
+    }
+}

@@ -1,0 +1,27 @@
+using Gridvale.Engine;
+
+namespace Gridvale.Hosting;
+
+/// <summary>Where the frames of a run end up: a window with the player's devices, or nowhere.</summary>
+public interface IFrontend : IDisposable
+{
+    /// <summary>Drawing area in pixels; read before every frame.</summary>
+    int Width { get; }
+
+    int Height { get; }
+
+    /// <summary>The player's mouse, keys and touches; none without a window.</summary>
+    IInputSource? PlayerInput { get; }
+
+    /// <summary>The player closed the window.</summary>
+    bool CloseRequested { get; }
+
+    /// <summary>False when nothing is drawn, so there is no picture to take.</summary>
+    bool CanScreenshot { get; }
+
+    /// <summary>Hooks the world's drawing to this front end.</summary>
+    void Attach(World world);
+
+    /// <summary>Writes a PNG of the frame drawn last.</summary>
+    void SaveScreenshot(string path);
+}

@@ -1,0 +1,18 @@
+namespace Gridvale.Platform;
+
+/// <summary>Where saves, preferences and the log live: $XDG_DATA_HOME/Gridvale, else ~/.local/share/Gridvale.</summary>
+public static class DataFolder
+{
+    public const string AppFolderName = "Gridvale";
+    public const string LogFileName = "Gridvale.log";
+
+    public static string Resolve(string? overridePath)
+    {
+        if (overridePath is not null) return Path.GetFullPath(overridePath);
+        // The base directory standard ignores relative values of the variable.
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, AppFolderName);
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(home, ".local", "share", AppFolderName);
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Gridvale.Dump;
+using Gridvale.Engine;
+using Gridvale.Hosting;
+using Vantoro.Gridvale;
+
+namespace Gridvale.Scripting;
+
+/// <summary>
+/// Plays a script against the running world: the commands of frame N act just before frame N runs, pictures and
+/// dumps are taken once it is drawn, and quit ends the program after it. A problem met while playing names the
+/// script line.
+/// </summary>
+public sealed class ScriptPlayer
+{
+    private readonly Script _script;
+    private readonly World _world;
+    private readonly ScriptedInput _input;
+    private readonly IFrontend _frontend;
+    private readonly TextWriter _warnings;
+    private int _next;
+    private int _nextAfter;
+
+    public ScriptPlayer(Script script, World world, ScriptedInput input, IFrontend frontend, TextWriter warnings)
+    {
+        _script = script;
+        _world = world;
+        _input = input;
+        _frontend = frontend;
+        _warnings = warnings;
+    }
+
+    public bool QuitRequested { get; private set; }
+
+    public void BeforeFrame(int frame)
+    {
+        var commands = _script.Commands;
+        for (; _next < commands.Count && commands[_next].Frame <= frame; _next++)
+        {
+            if (!commands[_next].AfterFrame) Act(commands[_next]);
+        }
+    }
+
+    public void AfterFrame(int frame)
+    {
+        var commands = _script.Commands;
+        for (; _nextAfter < commands.Count && commands[_nextAfter].Frame <= frame; _nextAfter++)
+        {
+            if (commands[_nextAfter].AfterFrame) Act(commands[_nextAfter]);
+        }
+    }
+
+    private void Act(ScriptCommand command)
+    {
+        switch (command)
+        {
+            case FingerAt c:
+                _input.Down(c.WindowPixel.X, Screen.height - c.WindowPixel.Y, c.Finger);
+                break;
+            case FingerAtWorld c:
+                var at = ScreenPointOf(c);
+                _input.Down(at.X, at.Y);
+                break;
+            case FingerUp c:
+                _input.Up(c.Finger);
+                break;
+            case WheelTurn c:
+                _input.Wheel(c.Notches);
+                break;
+            case KeyPress c:
+                _input.Press(c.Key);
+                break;
+            case ButtonPress c:
+                throw Error(c, "press: interface not available");
+            case ModeRequest c:
+                GameMode.instance.ChangeState(c.Mode);
+                break;
+            case OperationCall c:
+                Call(c);
+                break;
+            case ScreenshotShot c:
+                Screenshot(c);
+                break;
+            case StateDump c:
+                DumpBuilder.Write(_world, c.Path);
+                break;
+            case QuitProgram:
+                QuitRequested = true;
+                break;
+        }
+    }
+
+    private Vector2 ScreenPointOf(FingerAtWorld c)
+    {
+        var camera = Camera.main ?? throw Error(c, "there is no main camera to find the world point on screen");
+        var p = camera.WorldToScreenPoint(c.WorldPoint);
+        return new Vector2(p.X, p.Y);
+    }
+
+    private void Call(OperationCall c)
+    {
+        var target = _world.Find(c.ObjectName) ?? throw Error(c, $"call: no object named '{c.ObjectName}'");
+        var answered = false;
+        foreach (var component in target.components.ToArray())
+        {
+            if (component.IsAlive) answered |= MessageDispatcher.Call(component, c.Operation, null);
+        }
+        if (!answered) throw Error(c, $"call: no component of '{c.ObjectName}' has an operation '{c.Operation}'");
+    }
+
+    private void Screenshot(ScreenshotShot c)
+    {
+        if (!_frontend.CanScreenshot)
+        {
+            _warnings.WriteLine($"gridvale: warning: {_script.File}:{c.Line}: screenshot: nothing is drawn with --headless, no picture written");
+            return;
+        }
+        _frontend.SaveScreenshot(c.Path);
+    }
+
+    private ScriptException Error(ScriptCommand c, string problem) => new(_script.File, c.Line, problem);
+}

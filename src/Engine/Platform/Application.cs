@@ -1,0 +1,8 @@
+namespace Gridvale.Engine;
+
+/// <summary>Facts about the running program that the host sets at start.</summary>
+public static class Application
+{
+    /// <summary>The folder where the game keeps saves and preferences; the program creates it before the first scene.</summary>
+    public static string persistentDataPath { get; set; } = Path.Combine(Path.GetTempPath(), "Gridvale");
+}

@@ -1,0 +1,51 @@
+using System.Text.Json;
+using Gridvale.Dump;
+
+namespace Gridvale.Tests;
+
+public class DumpFormatTests
+{
+    [Fact]
+    public void Field_names_are_the_ones_readers_rely_on()
+    {
+        var dump = new GameDump(
+            "Game",
+            "PlayMode",
+            new[] { new TileDump(3, 7, Enumerable.Repeat(5, 9).ToArray(), new[] { new PathDump("Road", "Turn", 1, 2, 0) }, new[] { "Tree" }) },
+            new[] { new RailDump(0, true, new[] { new[] { 3, 7 } }, 12.5f) },
+            new[] { new VehicleDump("Bus", new[] { 1f, 0f, 2f }, true, 0.25f, 2) },
+            new[] { new CharacterDump("Bear", new[] { 0f, 1f, 0f }, null) },
+            new CameraDump(1, 3, "Idle"),
+            "Night",
+            new[] { new WidgetDump("BT_play", new[] { 10f, 20f, 64f, 64f }, new PaletteDump("Bus", "Vehicule")) });
+
+        var json = JsonDocument.Parse(DumpBuilder.ToJson(dump)).RootElement;
+
+        Assert.Equal(
+            new[] { "scene", "mode", "tiles", "rails", "vehicles", "characters", "camera", "day", "widgets" },
+            json.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(new[] { "x", "y", "paint", "paths", "decorations" }, Names(json.GetProperty("tiles")[0]));
+        Assert.Equal(new[] { "name", "roadType", "orientation", "height", "rail" }, Names(json.GetProperty("tiles")[0].GetProperty("paths")[0]));
+        Assert.Equal(new[] { "id", "looping", "tiles", "length" }, Names(json.GetProperty("rails")[0]));
+        Assert.Equal(new[] { "name", "position", "moving", "lineValue", "wagons" }, Names(json.GetProperty("vehicles")[0]));
+        Assert.Equal(new[] { "name", "position", "attachedTo" }, Names(json.GetProperty("characters")[0]));
+        Assert.Equal(new[] { "zoomLevel", "rotation", "status" }, Names(json.GetProperty("camera")));
+        Assert.Equal(new[] { "name", "rect", "palette" }, Names(json.GetProperty("widgets")[0]));
+        Assert.Equal(new[] { "template", "kind" }, Names(json.GetProperty("widgets")[0].GetProperty("palette")));
+    }
+
+    [Fact]
+    public void What_the_game_lacks_reads_as_null_and_is_never_left_out()
+    {
+        var dump = new GameDump("Menu", "MainMenu", [], [], [], [], null, null, null);
+
+        var json = JsonDocument.Parse(DumpBuilder.ToJson(dump)).RootElement;
+
+        Assert.Equal(JsonValueKind.Null, json.GetProperty("camera").ValueKind);
+        Assert.Equal(JsonValueKind.Null, json.GetProperty("day").ValueKind);
+        Assert.Equal(JsonValueKind.Null, json.GetProperty("widgets").ValueKind);
+        Assert.Equal(0, json.GetProperty("tiles").GetArrayLength());
+    }
+
+    private static IEnumerable<string> Names(JsonElement element) => element.EnumerateObject().Select(p => p.Name);
+}

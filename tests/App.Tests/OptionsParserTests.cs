@@ -1,0 +1,35 @@
+using Gridvale.CommandLine;
+
+namespace Gridvale.Tests;
+
+public class OptionsParserTests
+{
+    [Fact]
+    public void No_flags_mean_a_1280x720_window_that_runs_until_closed()
+    {
+        var options = OptionsParser.Parse(Array.Empty<string>());
+
+        Assert.Equal(new Options(), options);
+        Assert.Equal((1280, 720), (options.Width, options.Height));
+        Assert.Null(options.Frames);
+        Assert.False(options.Headless);
+    }
+
+    [Fact]
+    public void Every_flag_lands_in_its_option()
+    {
+        var options = OptionsParser.Parse(new[]
+        {
+            "--scene", "Game", "--template", "Park One", "--data-dir", "/tmp/d", "--size", "800x600", "--frames", "90",
+            "--script", "s.txt", "--screenshot", "Shot.PNG", "--log", "g.log", "--headless",
+        });
+
+        Assert.Equal(
+            new Options
+            {
+                Scene = "Game", Template = "Park One", DataDir = "/tmp/d", Width = 800, Height = 600, Frames = 90,
+                ScriptPath = "s.txt", ScreenshotPath = "Shot.PNG", LogPath = "g.log", Headless = true,
+            },
+            options);
+    }
+}

@@ -1,0 +1,79 @@
+using StbImageSharp;
+
+namespace Gridvale.Tests;
+
+public class WindowTests
+{
+    [Fact]
+    public void The_last_frame_is_written_as_a_picture_of_the_window()
+    {
+        using var temp = new TempFolder();
+        var shot = temp.File("pictures/board.png");
+
+        var run = GameProcess.InWindow("--scene", "Game", "--frames", "30", "--size", "640x360", "--screenshot", shot, "--data-dir", temp.Path);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var image = Png(shot);
+        Assert.Equal((640, 360), (image.Width, image.Height));
+        Assert.True(HasSeveralColours(image), "the board is drawn, not one flat colour");
+    }
+
+    [Fact]
+    public void A_script_screenshot_writes_the_window_at_that_frame()
+    {
+        using var temp = new TempFolder();
+        var shot = temp.File("at5.png");
+        var script = temp.Write("s.txt", $"5 screenshot {shot}\n6 quit\n");
+
+        var run = GameProcess.InWindow("--scene", "Game", "--script", script, "--data-dir", temp.Path);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var image = Png(shot);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+    }
+
+    [Fact]
+    public void Without_a_display_the_program_says_how_to_run_it_and_exits_3()
+    {
+        using var temp = new TempFolder();
+
+        var run = GameProcess.Run(new[] { "--frames", "2", "--data-dir", temp.Path }, window: false, ScriptRunTests.NoDisplay);
+
+        Assert.True(run.ExitCode == 3, run.ToString());
+        Assert.Contains("xvfb-run -a dotnet run --project src/App", run.Stderr);
+        Assert.Contains("--headless", run.Stderr);
+        Assert.Single(run.Stderr.Trim().Split('\n'));
+        Assert.DoesNotContain("Exception", run.Stderr);
+    }
+
+    [Fact]
+    public void Headless_has_nothing_to_picture_and_says_so()
+    {
+        using var temp = new TempFolder();
+        var shot = temp.File("none.png");
+
+        var run = GameProcess.Headless("--headless", "--scene", "Game", "--frames", "3", "--screenshot", shot, "--data-dir", temp.Path);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("warning: --screenshot", run.Stderr);
+        Assert.False(File.Exists(shot));
+    }
+
+    private static ImageResult Png(string path)
+    {
+        Assert.True(File.Exists(path), $"{path} was written");
+        var bytes = File.ReadAllBytes(path);
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A }, bytes[..8]);
+        return ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlue);
+    }
+
+    private static bool HasSeveralColours(ImageResult image)
+    {
+        var data = image.Data;
+        for (var i = 3; i < data.Length; i += 3)
+        {
+            if (data[i] != data[0] || data[i + 1] != data[1] || data[i + 2] != data[2]) return true;
+        }
+        return false;
+    }
+}
