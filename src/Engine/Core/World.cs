@@ -4,8 +4,8 @@ namespace Gridvale.Engine;
 
 /// <summary>
 /// The running game: its scenes, clock, random source, log, physics, input and routines, and the frame loop.
-/// Frame order: input, fixed steps (physics step, triggers, contacts), starts, updates, routines, late updates,
-/// render, end-of-frame routines, destroy queue.
+/// Frame order: input and the interface's widget events, fixed steps (physics step, triggers, contacts), starts,
+/// updates, routines, late updates, render, end-of-frame routines, destroy queue.
 /// </summary>
 public sealed class World
 {
@@ -31,6 +31,7 @@ public sealed class World
         Routines = new RoutineRunner(this);
         Physics = new PhysicsWorld(this);
         Input = new InputState();
+        Interface = new InterfaceSystem(this);
         Scenes = new SceneLoader(this);
         Rendering = new RenderRegistry();
         PersistentScene = new Scene("DontDestroyOnLoad");
@@ -54,6 +55,7 @@ public sealed class World
     public RoutineRunner Routines { get; }
     public PhysicsWorld Physics { get; }
     public InputState Input { get; }
+    public InterfaceSystem Interface { get; }
     public SceneLoader Scenes { get; }
     public RenderRegistry Rendering { get; }
 
@@ -82,6 +84,7 @@ public sealed class World
         MakeCurrent();
         Clock.BeginFrame(dt);
         Input.BeginFrame();
+        Interface.ProcessFrame();
         Scenes.Advance();
         RunFixedSteps(Clock.deltaTime);
         RunStarts();

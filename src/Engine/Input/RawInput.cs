@@ -14,12 +14,16 @@ public sealed class RawInput
     public Vector2 mousePosition;
     public float wheel;
 
+    /// <summary>The backend lost every pointer at once (focus lost, device reset): held touches are cancelled.</summary>
+    public bool canceled;
+
     public void Clear()
     {
         pointers.Clear();
         Array.Clear(mouseButtons);
         keys.Clear();
         wheel = 0f;
+        canceled = false;
     }
 }
 

@@ -13,6 +13,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly HashSet<Key> _held = new();
     private float _wheel;
     private Vector2 _mouse;
+    private bool _canceled;
 
     public void Down(float x, float y, int finger = 0)
     {
@@ -23,6 +24,13 @@ public sealed class ScriptedInput : IInputSource
     public void Move(float x, float y, int finger = 0) => Down(x, y, finger);
 
     public void Up(int finger = 0) => _fingers.Remove(finger);
+
+    /// <summary>Every finger is dropped at once; the next frame reports their touches as cancelled.</summary>
+    public void Cancel()
+    {
+        _fingers.Clear();
+        _canceled = true;
+    }
 
     public void Wheel(float notches) => _wheel += notches;
 
@@ -43,6 +51,8 @@ public sealed class ScriptedInput : IInputSource
         raw.mousePosition = _mouse;
         raw.wheel = _wheel;
         _wheel = 0f;
+        raw.canceled = _canceled;
+        _canceled = false;
         foreach (var k in _held) raw.keys.Add(k);
         foreach (var k in _pressedOnce) raw.keys.Add(k);
         _pressedOnce.Clear();
