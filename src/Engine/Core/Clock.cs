@@ -33,7 +33,7 @@ public static class Time
 {
     private static Clock C => World.Current.Clock;
 
-    public static float deltaTime => C.inFixedStep ? C.fixedDeltaTime * C.timeScale : C.deltaTime;
+    public static float deltaTime => C.inFixedStep ? C.fixedDeltaTime : C.deltaTime;
     public static float unscaledDeltaTime => C.unscaledDeltaTime;
     public static float time => C.inFixedStep ? C.fixedTime : C.time;
     public static float unscaledTime => C.unscaledTime;

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.ExceptionServices;
 
 namespace Gridvale.Engine;
 
@@ -16,7 +17,15 @@ public static class MessageDispatcher
         var m = Cache.GetOrAdd((target.GetType(), method), static key => Lookup(key.Item1, key.Item2));
         if (m is null) return false;
         var ps = m.GetParameters();
-        m.Invoke(target, ps.Length == 0 ? null : new[] { arg });
+        try
+        {
+            m.Invoke(target, ps.Length == 0 ? null : new[] { arg });
+        }
+        catch (TargetInvocationException e) when (e.InnerException is not null)
+        {
+            // The operation's own failure, not the reflection wrapper.
+            ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+        }
         return true;
     }
 

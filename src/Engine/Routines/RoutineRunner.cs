@@ -35,6 +35,7 @@ public sealed class RoutineRunner
 
     public void StopAll(Component owner)
     {
+        if (Count == 0) return;
         for (var i = _running.Count - 1; i >= 0; i--)
         {
             if (ReferenceEquals(_running[i].Owner, owner)) Stop(_running[i]);
@@ -109,7 +110,10 @@ public sealed class RoutineRunner
         while (co.Stack.Count > 0)
         {
             var top = co.Stack.Peek();
-            if (!top.MoveNext())
+            var more = top.MoveNext();
+            // Stopped from inside its own step (itself, or its owner going away): file it nowhere.
+            if (co.isDone) return;
+            if (!more)
             {
                 co.Stack.Pop();
                 continue;
