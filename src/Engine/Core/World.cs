@@ -16,7 +16,7 @@ public sealed class World
     private readonly List<Component> _startBatch = new();
     private readonly HashSet<EngineObject> _destroyQueued = new();
     private readonly List<EngineObject> _destroyOrder = new();
-    private readonly List<(EngineObject target, float at)> _delayedDestroys = new();
+    private readonly List<(EngineObject target, double at)> _delayedDestroys = new();
     private float _fixedAccumulator;
 
     private static readonly Action<Component> RunUpdate = static c => c.Update();
@@ -105,7 +105,7 @@ public sealed class World
             _steps[StepKinds.FixedUpdate].Run(RunFixedUpdate);
             Physics.Step(Clock.fixedDeltaTime);
             Clock.inFixedStep = false;
-            Clock.fixedTime += Clock.fixedDeltaTime;
+            Clock.AdvanceFixedTime();
         }
         if (steps == 8) _fixedAccumulator = 0f;
     }
@@ -199,7 +199,7 @@ public sealed class World
         if (!EngineObject.Alive(o) || o!.Doomed) return;
         if (delay > 0f)
         {
-            _delayedDestroys.Add((o, Clock.time + delay));
+            _delayedDestroys.Add((o, Clock.timeAsDouble + delay));
             return;
         }
         if (_destroyQueued.Add(o)) _destroyOrder.Add(o);
@@ -290,7 +290,7 @@ public sealed class World
         for (var i = 0; i < _delayedDestroys.Count;)
         {
             var (target, at) = _delayedDestroys[i];
-            if (at > Clock.time)
+            if (at > Clock.timeAsDouble)
             {
                 i++;
                 continue;

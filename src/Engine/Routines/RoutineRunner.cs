@@ -88,9 +88,9 @@ public sealed class RoutineRunner
             case null:
                 return true;
             case WaitForSeconds:
-                return clock.time >= co.WakeAt;
+                return clock.timeAsDouble >= co.WakeAt;
             case WaitForSecondsRealtime:
-                return clock.unscaledTime >= co.WakeAt;
+                return clock.unscaledTimeAsDouble >= co.WakeAt;
             case WaitUntil u:
                 return u.condition();
             case WaitWhile w:
@@ -125,10 +125,10 @@ public sealed class RoutineRunner
                     co.Stack.Push(nested);
                     continue;
                 case WaitForSeconds s:
-                    co.WakeAt = _world.Clock.time + s.seconds;
+                    co.WakeAt = _world.Clock.timeAsDouble + s.seconds;
                     break;
                 case WaitForSecondsRealtime r:
-                    co.WakeAt = _world.Clock.unscaledTime + r.seconds;
+                    co.WakeAt = _world.Clock.unscaledTimeAsDouble + r.seconds;
                     break;
                 case WaitUntil u when u.condition():
                     continue;

@@ -11,6 +11,10 @@ public sealed class Listener : Behaviour
     private void Reset() => received.Add("reset");
 
     public void Fail() => throw new InvalidOperationException("boom");
+
+    public void Open() => received.Add("open");
+
+    public void Open(string what) => received.Add("open " + what);
 }
 
 public sealed class OtherListener : Component
@@ -101,10 +105,12 @@ public sealed class FindAndMessageTests : EngineTest
         o.SendMessage("Ping", 3);
         o.SendMessage("Reset");
         o.SendMessage("Missing", 1);
+        o.SendMessage("Open");
+        o.SendMessage("Open", "door");
 
-        Assert.Equal(new object?[] { 3, "reset" }, first.received);
+        Assert.Equal(new object?[] { 3, "reset", "open", "open door" }, first.received);
         Assert.Equal(new object?[] { 30 }, other.received);
-        Assert.Equal(new object?[] { 3, "reset" }, off.received);
+        Assert.Equal(new object?[] { 3, "reset", "open", "open door" }, off.received);
     }
 
     [Fact]

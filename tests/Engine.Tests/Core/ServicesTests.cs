@@ -1,3 +1,4 @@
+using System.Collections;
 using Xunit;
 
 namespace Gridvale.Engine.Tests;
@@ -43,6 +44,23 @@ public sealed class ServicesTests : EngineTest
         Assert.Equal(1f, Time.unscaledTime, 4);
         Assert.Equal(0f, Time.deltaTime);
         Assert.Equal(HeadlessHost.FrameTime, Time.unscaledDeltaTime, 6);
+    }
+
+    [Fact]
+    public void An_hour_of_frames_reads_an_hour()
+    {
+        var done = -1f;
+        IEnumerator Wait()
+        {
+            yield return new WaitForSeconds(3599f);
+            done = Time.time;
+        }
+        World.Routines.Start(null, Wait());
+
+        Host.Step(60 * 60 * 60);
+
+        Assert.Equal(3600f, Time.time, 2);
+        Assert.InRange(done, 3599f, 3599f + HeadlessHost.FrameTime + 1e-3f);
     }
 
     [Fact]
