@@ -307,7 +307,11 @@ public sealed class World
     /// <summary>Destroys every object of a scene at once (scene unload).</summary>
     internal void DestroyScene(Scene scene)
     {
-        foreach (var root in scene.rootObjects.ToArray()) DestroyImmediate(root);
+        // Objects made by OnDestroy handlers while the scene goes away would otherwise live on in a dead scene.
+        for (var pass = 0; pass < 4 && scene.rootObjects.Count > 0; pass++)
+        {
+            foreach (var root in scene.rootObjects.ToArray()) DestroyImmediate(root);
+        }
         scene.isLoaded = false;
     }
 

@@ -3,6 +3,18 @@ using Xunit;
 
 namespace Gridvale.Engine.Tests;
 
+public sealed class LeavesAPuff : Probe
+{
+    public static SceneObject? puff;
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        puff = new SceneObject("Puff");
+        puff.AddComponent<Probe>();
+    }
+}
+
 public sealed class SceneLoadTests : EngineTest
 {
     private readonly List<string> _events = new();
@@ -51,6 +63,19 @@ public sealed class SceneLoadTests : EngineTest
         Assert.Equal(new[] { "Grid.Start", "Transition.Update", "Overlay.Update", "Grid.Update" },
             Journal.Only("Update", "Start").Where(l => !l.StartsWith("MenuCamera", StringComparison.Ordinal)));
         Assert.Equal(new[] { "unloaded Untitled", "loaded Menu", "unloaded Menu", "build Game active=Game", "loaded Game" }, _events);
+    }
+
+    [Fact]
+    public void Objects_made_while_a_scene_goes_away_go_with_it()
+    {
+        Host.LoadScene("Menu");
+        new SceneObject("Piece").AddComponent<LeavesAPuff>();
+
+        Host.LoadScene("Game");
+        Host.Step();
+
+        Assert.True(Gone(LeavesAPuff.puff!));
+        Assert.DoesNotContain("Puff.Update", Journal.Lines);
     }
 
     [Fact]
