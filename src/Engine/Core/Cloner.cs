@@ -13,6 +13,7 @@ namespace Gridvale.Engine;
 internal static class Cloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> Fields = new();
+    private static readonly ConcurrentDictionary<Type, bool> StructsWithReferences = new();
 
     public static (SceneObject root, Dictionary<object, object> map) Clone(EngineObject original)
     {
@@ -26,6 +27,13 @@ internal static class Cloner
         var pairs = new List<(Component src, Component dst)>();
         var root = CopyHierarchy(sourceRoot, null, map, pairs);
         root.name = sourceRoot.name;
+        // A copy of a child stands at the original's place in the world, not at its local offset.
+        if (sourceRoot.transform.parent is not null)
+        {
+            root.transform.localPosition = sourceRoot.transform.position;
+            root.transform.localRotation = sourceRoot.transform.rotation;
+            root.transform.localScale = sourceRoot.transform.lossyScale;
+        }
         foreach (var (src, dst) in pairs) CopyFields(src, dst, map);
         return (root, map);
     }
@@ -71,15 +79,9 @@ internal static class Cloner
                 return null;
         }
         var type = value.GetType();
-        if (type.IsValueType) return value;
+        if (type.IsValueType) return HoldsReferences(type) ? CopyRecord(value, type, map) : value;
         if (map.TryGetValue(value, out var seen)) return seen;
-        if (value is Array array)
-        {
-            var copy = Array.CreateInstance(type.GetElementType()!, array.Length);
-            map[value] = copy;
-            for (var i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), map), i);
-            return copy;
-        }
+        if (value is Array array) return CopyArray(array, map);
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
             var list = (IList)Activator.CreateInstance(type)!;
@@ -96,6 +98,47 @@ internal static class Cloner
         }
         return value;
     }
+
+    // Works for any rank: the shape is kept, and reference elements are copied one by one.
+    private static Array CopyArray(Array array, Dictionary<object, object> map)
+    {
+        var copy = (Array)array.Clone();
+        map[array] = copy;
+        var element = array.GetType().GetElementType()!;
+        if (element.IsValueType && !HoldsReferences(element)) return copy;
+        if (array.Rank == 1)
+        {
+            for (var i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), map), i);
+            return copy;
+        }
+        var index = new int[array.Rank];
+        for (var n = 0; n < array.Length; n++)
+        {
+            var rest = n;
+            for (var d = array.Rank - 1; d >= 0; d--)
+            {
+                var len = array.GetLength(d);
+                index[d] = rest % len;
+                rest /= len;
+            }
+            copy.SetValue(CopyValue(array.GetValue(index), map), index);
+        }
+        return copy;
+    }
+
+    // A boxed copy of a struct whose reference members are copied like any other member.
+    private static object CopyRecord(object value, Type type, Dictionary<object, object> map)
+    {
+        var copy = RuntimeHelpers.GetUninitializedObject(type);
+        CopyFields(value, copy, map);
+        return copy;
+    }
+
+    /// <summary>True for game structs that carry references (a record with a Transform in it).</summary>
+    private static bool HoldsReferences(Type type) => StructsWithReferences.GetOrAdd(type, static t =>
+        !t.IsPrimitive && !t.IsEnum && t.Assembly != typeof(object).Assembly && t.IsDefined(typeof(SerializableAttribute), false) &&
+        t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+            .Any(f => !f.FieldType.IsValueType || (f.FieldType != t && HoldsReferences(f.FieldType))));
 
     private static FieldInfo[] FieldsOf(Type type) => Fields.GetOrAdd(type, static t =>
     {

@@ -34,6 +34,8 @@ public abstract class Component : EngineObject
     internal bool Started { get; set; }
     internal bool EnabledNotified { get; set; }
     internal bool PendingStart { get; set; }
+    internal bool DestroyNotified { get; set; }
+    internal bool HasOwner => _owner is not null;
     internal readonly int[] StepSlots = { -1, -1, -1 };
 
     // Engine components (colliders, cameras, renderers, lights) join the world's registries here.

@@ -16,6 +16,9 @@ public abstract class EngineObject
 
     internal bool IsDestroyed { get; set; }
 
+    // Being torn down: its hooks are running, it still reads as present, and further destroys are ignored.
+    internal bool Doomed { get; set; }
+
     /// <summary>True when the reference is present and not destroyed.</summary>
     public static bool Alive(EngineObject? o) => o is not null && !o.IsDestroyed;
 

@@ -55,7 +55,7 @@ public sealed class SceneObject : EngineObject
     }
 
     /// <summary>True when the object is in a running scene and active: its components live.</summary>
-    internal bool IsLive => scene is not null && !IsDestroyed && activeInHierarchy;
+    internal bool IsLive => scene is not null && !IsDestroyed && !Doomed && activeInHierarchy;
 
     public bool CompareTag(string t) => tag == t;
 

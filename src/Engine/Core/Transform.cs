@@ -45,7 +45,7 @@ public sealed class Transform : Component
     public Quaternion localRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); ChangeStamp++; }
+        set { _localRotation = Normalized(value); ChangeStamp++; }
     }
 
     public Vector3 localScale
@@ -178,6 +178,10 @@ public sealed class Transform : Component
         ChangeStamp++;
         sceneObject.OnParentChanged(oldParent);
     }
+
+    // A zero quaternion (a default value) would normalize to NaN; read it as no turn.
+    private static Quaternion Normalized(Quaternion q) =>
+        q.LengthSquared() > 1e-12f && float.IsFinite(q.LengthSquared()) ? Quaternion.Normalize(q) : Quaternion.Identity;
 
     private static float Div(float a, float b) => b == 0f ? a : a / b;
 

@@ -16,7 +16,7 @@ public sealed class World
     private readonly List<Component> _startBatch = new();
     private readonly HashSet<EngineObject> _destroyQueued = new();
     private readonly List<EngineObject> _destroyOrder = new();
-    private readonly List<(EngineObject target, float at)> _delayedDestroys = new();
+    private readonly List<(EngineObject target, double at)> _delayedDestroys = new();
     private float _fixedAccumulator;
 
     private static readonly Action<Component> RunUpdate = static c => c.Update();
@@ -108,7 +108,7 @@ public sealed class World
             _steps[StepKinds.FixedUpdate].Run(RunFixedUpdate);
             Physics.Step(Clock.fixedDeltaTime);
             Clock.inFixedStep = false;
-            Clock.fixedTime += Clock.fixedDeltaTime;
+            Clock.AdvanceFixedTime();
         }
         if (steps == 8) _fixedAccumulator = 0f;
     }
@@ -137,7 +137,7 @@ public sealed class World
 
     internal void RefreshEnabled(Component c)
     {
-        if (c.IsDestroyed || c.sceneObject.scene is null) return;
+        if (c.IsDestroyed || !c.HasOwner || c.sceneObject.scene is null) return;
         Reconcile(c);
     }
 
@@ -158,13 +158,13 @@ public sealed class World
     private void Reconcile(Component c)
     {
         if (c.IsDestroyed) return;
-        var live = c.sceneObject.IsLive;
+        var live = c.sceneObject.IsLive && !c.Doomed;
         if (live && !c.Awoken)
         {
             c.Awoken = true;
             c.Awake();
             if (c.IsDestroyed) return;
-            live = c.sceneObject.IsLive;
+            live = c.sceneObject.IsLive && !c.Doomed;
         }
         var on = live && c.SelfEnabled;
         if (on && !c.EnabledNotified)
@@ -190,6 +190,8 @@ public sealed class World
             c.EngineDisable(this);
             c.OnDisable();
         }
+        // An object switched off (or going away) ends its routines, even if reactivated later in the frame.
+        if (!live) Routines.StopAll(c);
     }
 
     // --- destruction -------------------------------------------------------------------------------
@@ -197,19 +199,19 @@ public sealed class World
     /// <summary>Destroys the object or component at the end of the frame (or after the delay).</summary>
     public void Destroy(EngineObject? o, float delay = 0f)
     {
-        if (!EngineObject.Alive(o)) return;
+        if (!EngineObject.Alive(o) || o!.Doomed) return;
         if (delay > 0f)
         {
-            _delayedDestroys.Add((o!, Clock.time + delay));
+            _delayedDestroys.Add((o, Clock.timeAsDouble + delay));
             return;
         }
-        if (_destroyQueued.Add(o!)) _destroyOrder.Add(o!);
+        if (_destroyQueued.Add(o)) _destroyOrder.Add(o);
     }
 
     /// <summary>Destroys at once: OnDisable and OnDestroy run now, the object reads as absent afterwards.</summary>
     public void DestroyImmediate(EngineObject? o)
     {
-        if (!EngineObject.Alive(o)) return;
+        if (!EngineObject.Alive(o) || o!.Doomed) return;
         switch (o)
         {
             case SceneObject so:
@@ -220,51 +222,82 @@ public sealed class World
                 break;
             case Component c:
                 DestroyComponent(c);
-                c.sceneObject.RemoveComponentEntry(c);
                 break;
             default:
-                o!.IsDestroyed = true;
+                o.IsDestroyed = true;
                 break;
         }
     }
 
+    // The whole hierarchy is switched off first, then told it is destroyed, parents before children, and only
+    // then reads as absent: an OnDestroy handler still sees its siblings, children and parent.
     private void DestroyObject(SceneObject so)
     {
+        var objects = new List<SceneObject>();
+        CollectDoomed(so, objects);
+        foreach (var o in objects) SwitchOff(o);
+        foreach (var o in objects)
+        {
+            var comps = o.components;
+            for (var i = 0; i < comps.Count; i++) NotifyDestroy(comps[i]);
+        }
+        foreach (var o in objects)
+        {
+            foreach (var c in o.components) MarkDestroyed(c);
+            o.IsDestroyed = true;
+        }
         var parent = so.transform.parent;
-        TearDown(so);
         if (parent is not null) parent.DetachChildFromList(so.transform);
         else so.scene?.RemoveRoot(so);
         so.transform.ClearParentLink();
     }
 
-    private void TearDown(SceneObject so)
+    private static void CollectDoomed(SceneObject so, List<SceneObject> into)
     {
-        foreach (var child in so.transform.children.ToArray()) TearDown(child.sceneObject);
-        foreach (var c in so.components.ToArray()) DestroyComponent(c);
-        so.IsDestroyed = true;
+        so.Doomed = true;
+        into.Add(so);
+        foreach (var c in so.components) c.Doomed = true;
+        foreach (var child in so.transform.children) CollectDoomed(child.sceneObject, into);
+    }
+
+    private void SwitchOff(SceneObject o)
+    {
+        var comps = o.components;
+        for (var i = 0; i < comps.Count; i++) Reconcile(comps[i]);
     }
 
     private void DestroyComponent(Component c)
     {
-        if (c.IsDestroyed) return;
-        if (c.EnabledNotified)
-        {
-            c.EnabledNotified = false;
-            for (var k = 0; k < StepKinds.Count; k++) _steps[k].Remove(c);
-            c.EngineDisable(this);
-            c.OnDisable();
-        }
-        if (c.Awoken) c.OnDestroy();
+        c.Doomed = true;
+        Reconcile(c);
+        NotifyDestroy(c);
+        MarkDestroyed(c);
+        if (c.HasOwner) c.sceneObject.RemoveComponentEntry(c);
+    }
+
+    private static void NotifyDestroy(Component c)
+    {
+        if (!c.Awoken || c.DestroyNotified || c.IsDestroyed) return;
+        c.DestroyNotified = true;
+        c.OnDestroy();
+    }
+
+    private void MarkDestroyed(Component c)
+    {
         Routines.StopAll(c);
         c.IsDestroyed = true;
     }
 
     private void FlushDestroys()
     {
-        for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
+        for (var i = 0; i < _delayedDestroys.Count;)
         {
             var (target, at) = _delayedDestroys[i];
-            if (at > Clock.time) continue;
+            if (at > Clock.timeAsDouble)
+            {
+                i++;
+                continue;
+            }
             _delayedDestroys.RemoveAt(i);
             Destroy(target);
         }
@@ -277,7 +310,11 @@ public sealed class World
     /// <summary>Destroys every object of a scene at once (scene unload).</summary>
     internal void DestroyScene(Scene scene)
     {
-        foreach (var root in scene.rootObjects.ToArray()) DestroyImmediate(root);
+        // Objects made by OnDestroy handlers while the scene goes away would otherwise live on in a dead scene.
+        for (var pass = 0; pass < 4 && scene.rootObjects.Count > 0; pass++)
+        {
+            foreach (var root in scene.rootObjects.ToArray()) DestroyImmediate(root);
+        }
         scene.isLoaded = false;
     }
 
@@ -365,7 +402,7 @@ public sealed class World
         {
             foreach (var c in o.components)
             {
-                if (c is T t && !c.IsDestroyed && (includeInactive || c.SelfEnabled || c is not Behaviour)) return t;
+                if (c is T t && !c.IsDestroyed) return t;
             }
         }
         return null;

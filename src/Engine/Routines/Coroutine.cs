@@ -15,7 +15,7 @@ public sealed class Coroutine : YieldInstruction
 
     internal Component? Owner { get; }
     internal object? Waiting { get; set; }
-    internal float WakeAt { get; set; }
+    internal double WakeAt { get; set; }
     internal int YieldFrame { get; set; }
 
     public bool isDone { get; internal set; }

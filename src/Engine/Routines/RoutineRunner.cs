@@ -35,6 +35,7 @@ public sealed class RoutineRunner
 
     public void StopAll(Component owner)
     {
+        if (Count == 0) return;
         for (var i = _running.Count - 1; i >= 0; i--)
         {
             if (ReferenceEquals(_running[i].Owner, owner)) Stop(_running[i]);
@@ -87,9 +88,9 @@ public sealed class RoutineRunner
             case null:
                 return true;
             case WaitForSeconds:
-                return clock.time >= co.WakeAt;
+                return clock.timeAsDouble >= co.WakeAt;
             case WaitForSecondsRealtime:
-                return clock.unscaledTime >= co.WakeAt;
+                return clock.unscaledTimeAsDouble >= co.WakeAt;
             case WaitUntil u:
                 return u.condition();
             case WaitWhile w:
@@ -109,7 +110,10 @@ public sealed class RoutineRunner
         while (co.Stack.Count > 0)
         {
             var top = co.Stack.Peek();
-            if (!top.MoveNext())
+            var more = top.MoveNext();
+            // Stopped from inside its own step (itself, or its owner going away): file it nowhere.
+            if (co.isDone) return;
+            if (!more)
             {
                 co.Stack.Pop();
                 continue;
@@ -121,10 +125,10 @@ public sealed class RoutineRunner
                     co.Stack.Push(nested);
                     continue;
                 case WaitForSeconds s:
-                    co.WakeAt = _world.Clock.time + s.seconds;
+                    co.WakeAt = _world.Clock.timeAsDouble + s.seconds;
                     break;
                 case WaitForSecondsRealtime r:
-                    co.WakeAt = _world.Clock.unscaledTime + r.seconds;
+                    co.WakeAt = _world.Clock.unscaledTimeAsDouble + r.seconds;
                     break;
                 case WaitUntil u when u.condition():
                     continue;

@@ -1,0 +1,26 @@
+using BenchmarkDotNet.Running;
+
+namespace Gridvale.Engine.Bench;
+
+public static class Program
+{
+    /// <summary>
+    /// "frame" and "rays" time plain loops in a few seconds; anything else goes to BenchmarkDotNet
+    /// (for example <c>--filter '*' --job short</c>).
+    /// </summary>
+    public static int Main(string[] args)
+    {
+        switch (args.FirstOrDefault())
+        {
+            case "frame":
+                PlainTimer.Frames();
+                return 0;
+            case "rays":
+                PlainTimer.Rays();
+                return 0;
+            default:
+                BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+                return 0;
+        }
+    }
+}
