@@ -82,6 +82,12 @@ public sealed partial class Tile
         }
     }
 
+    private void RefreshCells(Path cad)
+    {
+        UpdateCadastreRemove(cad);
+        UpdateCadastreAddPath(cad);
+    }
+
     public void UpdateCadastreRemove(Cadastre cad)
     {
         foreach (var level in cadastre)

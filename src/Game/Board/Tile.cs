@@ -162,7 +162,8 @@ public sealed partial class Tile : Behaviour
         var existing = paths.Find(p => p.roadType == _rtype);
         if (existing is null) return false;
         existing.Rotation(orientation, true);
-        existing.ChangeHeight(heigh);
+        // A height change registers the piece again; otherwise its cells must follow the turn here.
+        if (!existing.ChangeHeight(heigh)) RefreshCells(existing);
         return true;
     }
 }

@@ -187,6 +187,8 @@ public class TileListTests : IDisposable
         Assert.Equal(1, line.orientation);
         Assert.Equal(90f, line.transform.eulerAngles.Y, 3);
         Assert.Equal(new IVector2(-1, 0), line.pathToFollow.coordonateAdjIn);
+        // The tile's cells follow the turned piece.
+        Assert.Equal(new[] { 3, 4, 5 }, Enumerable.Range(0, 9).Where(j => tile.cadastre[0][j] == line).ToArray());
     }
 
     [Fact]
