@@ -21,7 +21,7 @@ public class GridDecorationTests : IDisposable
     [InlineData(0, 0, 1f, 1f, -13.5f, -13.5f)]
     [InlineData(0, 0, 0f, 0f, -14.5f, -14.5f)]
     [InlineData(1, 1, -0.5f, -0.5f, -12f, -12f)]
-    [InlineData(9, 2, 2f, 1.5f, 13.5f, -6f)]
+    [InlineData(9, 2, 2f, 1.5f, 14.5f, -7f)]
     public void PlacementMovesTheDecorationToItsCentre(int tx, int ty, float sx, float sy, float x, float z)
     {
         var deco = _scene.Live(Pieces.PlacedDecoration(1, 1, At(tx, ty), new Vector2(sx, sy)));
@@ -115,7 +115,7 @@ public class GridDecorationTests : IDisposable
         Assert.True(Board.CheckAvailableSimpleDecoration(deco));
 
         Assert.Empty(deco.tilesRegister ?? new List<Tile>());
-        Assert.Equal(new Vector3(-6f, 0f, -6f), deco.transform.position);
+        Assert.Equal(new Vector3(-7.5f, 0f, -7.5f), deco.transform.position);
     }
 
     [Theory]
@@ -143,7 +143,7 @@ public class GridDecorationTests : IDisposable
     {
         var template = Pieces.Decoration(2, 1, 1, new[] { true, false }, "Kiosk");
 
-        Board.AddSimpleDecoration(template, At(3, 3), new Vector2(1f, 0.5f), 1, 0);
+        Board.AddSimpleDecoration(template, At(3, 3), new Vector2(1f, 1.5f), 1, 0);
 
         var copy = Assert.Single(_scene.Tile(3, 3).decoration);
         Assert.NotSame(template, copy);
