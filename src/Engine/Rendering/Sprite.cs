@@ -35,5 +35,8 @@ public sealed class Sprite : EngineObject
     public float pixelsPerUnit { get; }
 
     /// <summary>The region as texture coordinates, 0..1 from the bottom-left.</summary>
-    public Rect uv => new(rect.x / texture.width, rect.y / texture.height, rect.width / texture.width, rect.height / texture.height);
+    public Rect uv =>
+        texture.width <= 0 || texture.height <= 0
+            ? new Rect(0, 0, 1, 1)
+            : new Rect(rect.x / texture.width, rect.y / texture.height, rect.width / texture.width, rect.height / texture.height);
 }
