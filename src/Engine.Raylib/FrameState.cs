@@ -1,7 +1,7 @@
 namespace Gridvale.Engine.Raylib;
 
-/// <summary>Whether the back buffer still holds the last drawn frame (it is undefined once presented).</summary>
+/// <summary>Whether the window's back buffer holds a finished frame (it is undefined once the frame is shown).</summary>
 internal static class FrameState
 {
-    public static bool Presented { get; set; } = true;
+    public static bool BackBufferHoldsFrame { get; set; }
 }

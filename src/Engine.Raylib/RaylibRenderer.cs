@@ -74,7 +74,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         if (Interface is not null) _ui.Paint(_world, Interface, GetScreenHeight());
         Rlgl.DrawRenderBatchActive();
         _gpu.EndFrame();
-        FrameState.Presented = false;
+        FrameState.BackBufferHoldsFrame = true;
         LastFrame = new RenderStats(_scene.DrawCalls, _batcher.Batches.Count, _batcher.BatchedRenderers, _batcher.Loose.Count,
             _batcher.Rebuilds, _gpu.MeshUploads, _gpu.TextureUploads, Interface is null ? 0 : _ui.Commands);
     }
@@ -123,12 +123,13 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     }
 
     /// <summary>
-    /// Writes a PNG of the last frame. Called between the world's step and the window's EndFrame it reads the
-    /// frame as drawn; after EndFrame the frame is drawn once more first. False when the file cannot be written.
+    /// Writes a PNG of the window. Called between the world's step and the window's EndFrame it saves the frame
+    /// as drawn; at any other time (after EndFrame, before the step) the world is drawn once more first.
+    /// False when the file cannot be written.
     /// </summary>
     public unsafe bool SaveScreenshot(string path)
     {
-        if (FrameState.Presented) RenderFrame();
+        if (!FrameState.BackBufferHoldsFrame) RenderFrame();
         Rlgl.DrawRenderBatchActive();
         var image = LoadImageFromScreen();
         try

@@ -75,14 +75,13 @@ public sealed class RaylibWindow : IDisposable
     {
         UpdateScreenSize();
         BeginDrawing();
-        FrameState.Presented = false;
     }
 
     /// <summary>Shows the frame and gathers the input events for the next one.</summary>
     public void EndFrame()
     {
         EndDrawing();
-        FrameState.Presented = true;
+        FrameState.BackBufferHoldsFrame = false;
     }
 
     public void Dispose()

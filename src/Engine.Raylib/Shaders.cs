@@ -56,7 +56,18 @@ internal static class Shaders
 
         void main()
         {
-            vec4 base = texture(texture0, v_uv0) * v_color * u_color;
+            vec4 texel;
+            if (u_mode == 2)
+            {
+                // one texel per square, never smoothed, whatever the texture's own filtering
+                ivec2 size = textureSize(texture0, 0);
+                texel = texelFetch(texture0, clamp(ivec2(floor(v_uv0 * vec2(size))), ivec2(0), size - ivec2(1)), 0);
+            }
+            else
+            {
+                texel = texture(texture0, v_uv0);
+            }
+            vec4 base = texel * v_color * u_color;
             if (base.a < u_cutoff) discard;
 
             if (u_mode == 2)
