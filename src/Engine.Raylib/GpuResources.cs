@@ -23,8 +23,6 @@ internal sealed class GpuResources : IDisposable
         _white = UploadTexture(new byte[] { 255, 255, 255, 255 }, 1, 1);
     }
 
-    public Rl.Texture2D White => _white;
-
     public int MeshUploads { get; private set; }
 
     public int TextureUploads { get; private set; }
