@@ -13,11 +13,12 @@ public static class GameScene
     public const string Name = "Game";
 
     private static readonly Color Sky = Color.Hex("#9ED8FF");
-    private static readonly Color WaterBlue = Color.Hex("#4FB6EC");
+    private static readonly Color WaterBlue = Color.Hex("#3C9BDC");
 
     public static void Build(Scene scene)
     {
-        RenderSettings.ambientLight = Color.Hex("#9AA6C0");
+        // Ambient and sun add up to about 1 on flat ground, so the paints show as they are picked.
+        RenderSettings.ambientLight = Color.Hex("#6A7088");
         BuildCamera(scene);
         BuildSun(scene);
         BuildWater(scene);
@@ -32,11 +33,11 @@ public static class GameScene
         camera.fieldOfView = 60f;
         camera.backgroundColor = Sky;
         // From the south-west corner, 50° down, the whole board in view at 16:9 with room for the interface.
-        var target = new Vector3(-3f, 0f, -3f);
+        var target = new Vector3(-2f, 0f, -2f);
         var pitch = 50f * MathEx.Deg2Rad;
         var yaw = 45f * MathEx.Deg2Rad;
         var toCamera = new Vector3(-MathF.Sin(yaw) * MathF.Cos(pitch), MathF.Sin(pitch), -MathF.Cos(yaw) * MathF.Cos(pitch));
-        cameraObject.transform.position = target + toCamera * 42f;
+        cameraObject.transform.position = target + toCamera * 35f;
         cameraObject.transform.LookAt(target);
         cameraObject.AddComponent<TouchEventManager>();
         cameraObject.AddComponent<CameraManager>();
@@ -48,7 +49,7 @@ public static class GameScene
         var sun = sunObject.AddComponent<Light>();
         sun.type = LightType.Directional;
         sun.color = Color.Hex("#FFF1D6");
-        sun.intensity = 1.1f;
+        sun.intensity = 0.72f;
         sunObject.transform.rotation = MathEx.LookRotation(new Vector3(0.35f, -1f, 0.55f));
     }
 
@@ -58,7 +59,7 @@ public static class GameScene
         var water = new SceneObject("Water", scene) { layer = GameLayers.Water };
         water.transform.position = new Vector3(0f, -0.15f - size.Y / 2f, 0f);
         water.AddComponent<MeshFilter>().sharedMesh = Primitives.Box(size, WaterBlue, "Water");
-        water.AddComponent<MeshRenderer>().sharedMaterial = new Material("Standard") { color = WaterBlue };
+        water.AddComponent<MeshRenderer>().sharedMaterial = new Material("Standard");
         water.AddComponent<BoxCollider>().size = size;
     }
 
