@@ -25,6 +25,8 @@ public abstract class Collider : Behaviour
     [NonSerialized] internal int SeenShapeVersion = -1;
     [NonSerialized] internal int SeenLayer;
     [NonSerialized] internal bool SeenTrigger;
+    [NonSerialized] internal Rigidbody? AttachedBody;
+    [NonSerialized] internal int SeenBodyVersion = -1;
 
     public bool isTrigger { get; set; }
 
@@ -35,6 +37,16 @@ public abstract class Collider : Behaviour
         {
             Refresh();
             return _bounds;
+        }
+    }
+
+    /// <summary>The rigid body this collider moves with: on its object or the nearest parent; none while it takes no part.</summary>
+    public Rigidbody? attachedRigidbody
+    {
+        get
+        {
+            Registry?.AttachToBody(this);
+            return Registry is null ? null : AttachedBody;
         }
     }
 

@@ -33,7 +33,8 @@ internal sealed class CollisionGrid
         public bool Oversized;
     }
 
-    public IReadOnlyList<int> Oversized => _oversized;
+    // A concrete list, so walking it needs no boxed enumerator.
+    public List<int> Oversized => _oversized;
 
     public ref Entry this[int id] => ref _entries[id];
 

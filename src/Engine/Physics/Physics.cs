@@ -12,6 +12,13 @@ public static class Physics
 
     private static PhysicsWorld W => World.Current.Physics;
 
+    /// <summary>The running world's pull on rigid bodies, (0, -9.81, 0) unless changed.</summary>
+    public static Vector3 gravity
+    {
+        get => W.gravity;
+        set => W.gravity = value;
+    }
+
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity) =>
         Raycast(ray, out hit, maxDistance, DefaultRaycastLayers);
 

@@ -3,13 +3,18 @@ using System.Numerics;
 namespace Gridvale.Engine;
 
 /// <summary>
-/// Colliders of the running world, ray casts, overlap queries and trigger reports. Queries see colliders
-/// where they stand at the moment of the call; trigger reports are worked out once per physics step.
+/// Colliders and rigid bodies of the running world: ray casts, overlap queries, trigger and contact reports.
+/// Queries see colliders where they stand at the moment of the call; bodies move, and reports are worked out,
+/// once per physics step.
 /// </summary>
 public sealed class PhysicsWorld
 {
     private readonly CollisionGrid _grid = new();
     private readonly TriggerTracker _triggers = new();
+    private readonly ContactTracker _contacts = new();
+    private readonly BodySolver _solver = new();
+    private readonly ReportDelivery _delivery = new();
+    private readonly List<Rigidbody> _bodies = new();
     private readonly LayerCollisionMatrix _layers = new();
     private readonly List<Collider> _live = new();
     private readonly List<Collider> _meshColliders = new();
@@ -20,6 +25,7 @@ public sealed class PhysicsWorld
     private int _nextId;
     private long _syncedStamp = -1;
     private bool _shapeEdited;
+    private int _bodyVersion;
 
     internal PhysicsWorld(World world)
     {
@@ -30,6 +36,11 @@ public sealed class PhysicsWorld
 
     /// <summary>Overlapping pairs with a trigger, as of the last physics step.</summary>
     public int triggerPairCount => _triggers.Count;
+
+    /// <summary>Touching solid pairs with a moving body, as of the last physics step.</summary>
+    public int contactCount => _contacts.Count;
+
+    public Vector3 gravity { get; set; } = new(0f, -9.81f, 0f);
 
     internal void Add(Collider c)
     {
@@ -42,6 +53,7 @@ public sealed class PhysicsWorld
         c.SeenShapeVersion = c.ShapeVersion;
         c.SeenLayer = c.sceneObject.layer;
         c.SeenTrigger = c.isTrigger;
+        c.SeenBodyVersion = -1;
         c.Moved = true;
         _grid.Insert(c);
         if (c is MeshCollider) _meshColliders.Add(c);
@@ -66,23 +78,65 @@ public sealed class PhysicsWorld
 
     internal void NoteShapeEdit() => _shapeEdited = true;
 
+    internal void AddBody(Rigidbody body)
+    {
+        if (body.Registry is not null) return;
+        body.Registry = this;
+        _bodies.Add(body);
+        _bodyVersion++;
+    }
+
+    internal void RemoveBody(Rigidbody body)
+    {
+        if (!ReferenceEquals(body.Registry, this)) return;
+        body.Registry = null;
+        body.Shapes.Clear();
+        _bodies.Remove(body);
+        _bodyVersion++;
+    }
+
+    /// <summary>Finds the body the collider moves with, after bodies came or went or the collider moved.</summary>
+    internal void AttachToBody(Collider c)
+    {
+        if (c.SeenBodyVersion == _bodyVersion && c.SeenShapeVersion == c.ShapeVersion) return;
+        c.SeenBodyVersion = _bodyVersion;
+        Rigidbody? found = null;
+        for (var t = c.transform; t is not null && found is null; t = t.parent)
+        {
+            var comps = t.sceneObject.components;
+            for (var i = 0; i < comps.Count && found is null; i++)
+            {
+                if (comps[i] is Rigidbody { Registry: not null } body) found = body;
+            }
+        }
+        if (ReferenceEquals(found, c.AttachedBody)) return;
+        c.AttachedBody = found;
+        c.Moved = true;
+    }
+
     /// <summary>Runs after the physics-step pass of the components: brings the shapes up to date and reports triggers.</summary>
     internal void Step(float dt)
     {
         SyncShapes();
+        foreach (var b in _bodies) b.Shapes.Clear();
         foreach (var c in _live)
         {
+            c.AttachedBody?.Shapes.Add(c);
             var layer = c.sceneObject.layer;
             if (layer == c.SeenLayer && c.isTrigger == c.SeenTrigger) continue;
             c.SeenLayer = layer;
             c.SeenTrigger = c.isTrigger;
             c.Moved = true;
         }
+        _contacts.BeginStep();
+        _solver.Step(_bodies, _grid, _layers, _contacts, gravity, dt);
         _triggers.Update(_live, _grid, _layers);
+        _contacts.EndStep();
         foreach (var c in _live) c.Moved = false;
         foreach (var id in _releasedIds) _freeIds.Push(id);
         _releasedIds.Clear();
-        _triggers.Dispatch();
+        _triggers.Dispatch(_delivery);
+        _contacts.Dispatch(_delivery);
     }
 
     private void SyncIfChanged()
@@ -104,6 +158,7 @@ public sealed class PhysicsWorld
         foreach (var c in _live)
         {
             c.Refresh();
+            AttachToBody(c);
             if (c.ShapeVersion == c.SeenShapeVersion) continue;
             c.SeenShapeVersion = c.ShapeVersion;
             c.Moved = true;

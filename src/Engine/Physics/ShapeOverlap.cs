@@ -42,17 +42,25 @@ internal static class ShapeOverlap
 
     public static float SegmentSegmentDistanceSquared(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2)
     {
+        ClosestPoints(p1, q1, p2, q2, out var c1, out var c2);
+        return Vector3.DistanceSquared(c1, c2);
+    }
+
+    /// <summary>The nearest points of two segments (either may be a single point).</summary>
+    public static void ClosestPoints(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2, out Vector3 c1, out Vector3 c2)
+    {
         var d1 = q1 - p1;
         var d2 = q2 - p2;
         var r = p1 - p2;
         var a = d1.LengthSquared();
         var e = d2.LengthSquared();
         var f = Vector3.Dot(d2, r);
-        if (a <= Epsilon && e <= Epsilon) return r.LengthSquared();
-        float s, t;
-        if (a <= Epsilon)
+        float s = 0f, t = 0f;
+        if (a <= Epsilon && e <= Epsilon)
         {
-            s = 0f;
+        }
+        else if (a <= Epsilon)
+        {
             t = Math.Clamp(f / e, 0f, 1f);
         }
         else
@@ -60,7 +68,6 @@ internal static class ShapeOverlap
             var c = Vector3.Dot(d1, r);
             if (e <= Epsilon)
             {
-                t = 0f;
                 s = Math.Clamp(-c / a, 0f, 1f);
             }
             else
@@ -81,14 +88,18 @@ internal static class ShapeOverlap
                 }
             }
         }
-        return Vector3.DistanceSquared(p1 + d1 * s, p2 + d2 * t);
+        c1 = p1 + d1 * s;
+        c2 = p2 + d2 * t;
     }
 
+    public static float SegmentBoxDistanceSquared(Vector3 p0, Vector3 p1, in WorldShape box) =>
+        PointBoxDistanceSquared(Vector3.Lerp(p0, p1, NearestOnSegmentToBox(p0, p1, box)), box);
+
     // The distance from a point moving along the segment to a box is convex, so a golden-section
-    // search finds its smallest value.
-    public static float SegmentBoxDistanceSquared(Vector3 p0, Vector3 p1, in WorldShape box)
+    // search finds where it is smallest.
+    public static float NearestOnSegmentToBox(Vector3 p0, Vector3 p1, in WorldShape box)
     {
-        if (Vector3.DistanceSquared(p0, p1) < Epsilon) return PointBoxDistanceSquared(p0, box);
+        if (Vector3.DistanceSquared(p0, p1) < Epsilon) return 0f;
         const float inv = 0.618034f;
         float lo = 0f, hi = 1f;
         var x1 = hi - inv * (hi - lo);
@@ -114,8 +125,10 @@ internal static class ShapeOverlap
                 f2 = PointBoxDistanceSquared(Vector3.Lerp(p0, p1, x2), box);
             }
         }
-        var ends = MathF.Min(PointBoxDistanceSquared(p0, box), PointBoxDistanceSquared(p1, box));
-        return MathF.Min(MathF.Min(f1, f2), ends);
+        var (best, at) = f1 <= f2 ? (f1, x1) : (f2, x2);
+        if (PointBoxDistanceSquared(p0, box) < best) (best, at) = (PointBoxDistanceSquared(p0, box), 0f);
+        if (PointBoxDistanceSquared(p1, box) < best) at = 1f;
+        return at;
     }
 
     // Separating axes: the 3 face normals of each box and the 9 cross products of their edges.

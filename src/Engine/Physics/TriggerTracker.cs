@@ -16,13 +16,6 @@ internal sealed class TriggerTracker
         Gone,
     }
 
-    private enum Report : byte
-    {
-        Enter,
-        Stay,
-        Exit,
-    }
-
     private struct Pair
     {
         public long Key;
@@ -35,13 +28,12 @@ internal sealed class TriggerTracker
         public readonly bool Ends => State is PairState.Pending or PairState.Gone;
     }
 
-    private readonly record struct Event(Collider Self, Collider Other, Report Kind);
+    private readonly record struct Event(Collider Self, Collider Other, ReportKind Kind);
 
     private readonly List<Pair> _pairs = new();
     private readonly Dictionary<long, int> _index = new();
     private readonly List<Collider> _candidates = new();
     private readonly List<Event> _events = new();
-    private readonly List<Component> _receivers = new();
     private int _step;
     private int _matrixVersion;
 
@@ -78,7 +70,7 @@ internal sealed class TriggerTracker
             // A collider that moved this step has already been tested against this one.
             if (ReferenceEquals(other, self) || other.StepMark == _step) continue;
             if (!self.SeenTrigger && !other.SeenTrigger) continue;
-            if (ReferenceEquals(other.sceneObject, self.sceneObject)) continue;
+            if (ReferenceEquals(other.sceneObject, self.sceneObject) || SameBody(self, other)) continue;
             if (!matrix.Collide(self.SeenLayer, other.SeenLayer)) continue;
             if (!ShapeOverlap.Test(self.Shape, other.Shape)) continue;
             var (a, b) = self.ProxyId < other.ProxyId ? (self, other) : (other, self);
@@ -95,24 +87,26 @@ internal sealed class TriggerTracker
         }
     }
 
+    private static bool SameBody(Collider a, Collider b) => a.AttachedBody is not null && ReferenceEquals(a.AttachedBody, b.AttachedBody);
+
     private void QueueReports()
     {
         _events.Clear();
         foreach (var p in _pairs)
         {
-            if (p.Ends) Queue(p, Report.Exit);
+            if (p.Ends) Queue(p, ReportKind.Exit);
         }
         foreach (var p in _pairs)
         {
-            if (p.State == PairState.New) Queue(p, Report.Enter);
+            if (p.State == PairState.New) Queue(p, ReportKind.Enter);
         }
         foreach (var p in _pairs)
         {
-            if (p.State is PairState.Kept or PairState.Found) Queue(p, Report.Stay);
+            if (p.State is PairState.Kept or PairState.Found) Queue(p, ReportKind.Stay);
         }
     }
 
-    private void Queue(in Pair p, Report kind)
+    private void Queue(in Pair p, ReportKind kind)
     {
         _events.Add(new Event(p.A, p.B, kind));
         _events.Add(new Event(p.B, p.A, kind));
@@ -140,39 +134,17 @@ internal sealed class TriggerTracker
     }
 
     /// <summary>
-    /// Delivers the queued reports to every component of each side's object, switched on or not. Handlers may
-    /// switch, move or destroy colliders: the queue is this step's picture and changes show in the next step.
-    /// Components of destroyed objects, and destroyed components, hear nothing.
+    /// Delivers the queued reports. Handlers may switch, move or destroy colliders: the queue is this step's
+    /// picture and changes show in the next step.
     /// </summary>
-    public void Dispatch()
+    public void Dispatch(ReportDelivery delivery)
     {
         var count = _events.Count;
-        for (var i = 0; i < count; i++) Deliver(_events[i]);
-        _events.Clear();
-    }
-
-    private void Deliver(in Event e)
-    {
-        var owner = e.Self.sceneObject;
-        if (owner.IsDestroyed) return;
-        _receivers.Clear();
-        _receivers.AddRange(owner.components);
-        foreach (var r in _receivers)
+        for (var i = 0; i < count; i++)
         {
-            if (r.IsDestroyed) continue;
-            switch (e.Kind)
-            {
-                case Report.Enter:
-                    r.OnTriggerEnter(e.Other);
-                    break;
-                case Report.Stay:
-                    r.OnTriggerStay(e.Other);
-                    break;
-                default:
-                    r.OnTriggerExit(e.Other);
-                    break;
-            }
+            var e = _events[i];
+            delivery.Trigger(e.Self, e.Other, e.Kind);
         }
-        _receivers.Clear();
+        _events.Clear();
     }
 }

@@ -20,10 +20,19 @@ public class LoadTests
         }
     }
 
-    /// <summary>A board of 2,000 still colliders (every fifth a trigger) and 50 triggers moving about.</summary>
+    /// <summary>A board of 2,000 still colliders (every fifth a trigger), 50 triggers moving about and 5 bodies resting on a floor.</summary>
     private static void FillBoard(PhysicsScene s, bool withColliders)
     {
         var rng = new Random(3);
+        if (withColliders)
+        {
+            s.Box("sea", new Vector3(0, -20, 0), new Vector3(500, 1, 500));
+            for (var i = 0; i < 5; i++)
+            {
+                var figure = s.Box($"figure {i}", new Vector3(i * 5 - 10, -19, 20), new Vector3(0.5f, 1, 0.5f));
+                figure.sceneObject.AddComponent<Rigidbody>();
+            }
+        }
         for (var i = 0; i < 2000; i++)
         {
             var o = new SceneObject($"piece {i}");
@@ -50,7 +59,9 @@ public class LoadTests
         s.Step(300); // one full turn of every mover, so the grid has made all its cells
         var before = GC.GetAllocatedBytesForCurrentThread();
         s.Step(200);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        if (withColliders) Assert.Equal(5, s.World.Physics.contactCount); // the figures rest on the sea
+        return allocated;
     }
 
     [Fact]
