@@ -33,11 +33,11 @@ public static class GameScene
         camera.fieldOfView = 60f;
         camera.backgroundColor = Sky;
         // From the south-west corner, 50° down, the whole board in view at 16:9 with room for the interface.
-        var target = new Vector3(-2f, 0f, -2f);
+        var target = new Vector3(-2.5f, 0f, -2.5f);
         var pitch = 50f * MathEx.Deg2Rad;
         var yaw = 45f * MathEx.Deg2Rad;
         var toCamera = new Vector3(-MathF.Sin(yaw) * MathF.Cos(pitch), MathF.Sin(pitch), -MathF.Cos(yaw) * MathF.Cos(pitch));
-        cameraObject.transform.position = target + toCamera * 35f;
+        cameraObject.transform.position = target + toCamera * 36f;
         cameraObject.transform.LookAt(target);
         cameraObject.AddComponent<TouchEventManager>();
         cameraObject.AddComponent<CameraManager>();
