@@ -12,6 +12,8 @@ public static class GameScene
 {
     public const string Name = "Game";
 
+    private const float ZoomedOut = 16f;
+
     private static readonly Color Sky = Color.Hex("#9ED8FF");
     private static readonly Color WaterBlue = Color.Hex("#3C9BDC");
 
@@ -29,18 +31,70 @@ public static class GameScene
     {
         var cameraObject = new SceneObject("Main Camera", scene) { tag = "MainCamera" };
         var camera = cameraObject.AddComponent<Camera>();
-        camera.orthographic = false;
-        camera.fieldOfView = 60f;
+        camera.orthographic = true;
+        camera.orthographicSize = ZoomedOut;
+        camera.nearClipPlane = 0.3f;
+        camera.farClipPlane = 200f;
         camera.backgroundColor = Sky;
-        // From the south-west corner, 50° down, the whole board in view at 16:9 with room for the interface.
-        var target = new Vector3(-2.5f, 0f, -2.5f);
-        var pitch = 50f * MathEx.Deg2Rad;
+        camera.cullingMask = ~(1 << GameLayers.InFrontOfUI);
+        // From the south-west corner, 45° down: the edit angle; the whole board fits at the zoomed-out size.
+        var pitch = 45f * MathEx.Deg2Rad;
         var yaw = 45f * MathEx.Deg2Rad;
         var toCamera = new Vector3(-MathF.Sin(yaw) * MathF.Cos(pitch), MathF.Sin(pitch), -MathF.Cos(yaw) * MathF.Cos(pitch));
-        cameraObject.transform.position = target + toCamera * 36f;
-        cameraObject.transform.LookAt(target);
+        cameraObject.transform.position = toCamera * 45f;
+        cameraObject.transform.LookAt(Vector3.Zero);
         cameraObject.AddComponent<TouchEventManager>();
-        cameraObject.AddComponent<CameraManager>();
+        var manager = cameraObject.AddComponent<CameraManager>();
+        manager.cameraZoomLevel = new[] { ZoomedOut, 9f };
+        manager.zoomInit = 26f;
+        manager.zoomInitSpeed = 1f;
+        // A quarter turn in 0.4 s and a tilt in about a third of a second keep the view brisk.
+        manager.angularSpeed = 225f;
+        manager.cameraOrientationX_Speed = 75f;
+        manager.secondCamera = BuildSecondCamera(cameraObject);
+        manager.colliderGridDelimitor = BuildEdges(scene);
+    }
+
+    /// <summary>Draws pieces lifted out of the palette over the interface; it follows the main camera's zoom.</summary>
+    private static Camera BuildSecondCamera(SceneObject main)
+    {
+        var o = new SceneObject("Second Camera", main.scene);
+        o.transform.SetParent(main.transform, false);
+        var camera = o.AddComponent<Camera>();
+        camera.orthographic = true;
+        camera.orthographicSize = ZoomedOut;
+        camera.depth = 1f;
+        camera.clearFlags = CameraClearFlags.Depth;
+        camera.cullingMask = 1 << GameLayers.InFrontOfUI;
+        camera.farClipPlane = 200f;
+        return camera;
+    }
+
+    /// <summary>
+    /// Flat strips just outside the board's south, west, north and east edges (in the order the camera's
+    /// quarter turns select them): a finger ray that leaves the board on the camera's side lands on them.
+    /// </summary>
+    private static SceneObject?[] BuildEdges(Scene scene)
+    {
+        var half = GameSettings.boardGameLineSize * 0.5f;
+        const float width = 20f;
+        var centres = new[]
+        {
+            new Vector3(0f, 0f, -half - width / 2f),
+            new Vector3(-half - width / 2f, 0f, 0f),
+            new Vector3(0f, 0f, half + width / 2f),
+            new Vector3(half + width / 2f, 0f, 0f),
+        };
+        var edges = new SceneObject?[4];
+        for (var i = 0; i < 4; i++)
+        {
+            var edge = new SceneObject("Board Edge " + i, scene);
+            edge.transform.position = centres[i];
+            var along = i % 2 == 0 ? new Vector3(2f * half + 2f * width, 0.01f, width) : new Vector3(width, 0.01f, 2f * half + 2f * width);
+            edge.AddComponent<BoxCollider>().size = along;
+            edges[i] = edge;
+        }
+        return edges;
     }
 
     private static void BuildSun(Scene scene)
