@@ -8,6 +8,7 @@ public static class ContentSetup
     public static void Install()
     {
         GameLayers.Define();
+        SoundBank.Register();
         SceneRegistry.Register(GameScene.Name, GameScene.Build);
     }
 }
