@@ -1,5 +1,6 @@
 using Gridvale.Engine;
 using Gridvale.Engine.Raylib;
+using Gridvale.Engine.Raylib.Audio;
 
 namespace Gridvale.Hosting;
 
@@ -40,6 +41,7 @@ public sealed class WindowFrontend : IFrontend
     public void Attach(World world)
     {
         _renderer = new RaylibRenderer(world) { Interface = world.Interface };
+        RaylibAudio.Start(world);
     }
 
     public void BeginFrame()
@@ -65,6 +67,7 @@ public sealed class WindowFrontend : IFrontend
     public void Dispose()
     {
         EndFrame();
+        RaylibAudio.Stop();
         _renderer?.Dispose();
         _window.Dispose();
     }

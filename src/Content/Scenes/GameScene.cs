@@ -21,6 +21,7 @@ public static class GameScene
     {
         // Ambient and sun add up to about 1 on flat ground, so the paints show as they are picked.
         RenderSettings.ambientLight = Color.Hex("#6A7088");
+        BuildAudio(scene);
         BuildCamera(scene);
         BuildSun(scene);
         BuildWater(scene);
@@ -53,6 +54,14 @@ public static class GameScene
         manager.cameraOrientationX_Speed = 75f;
         manager.secondCamera = BuildSecondCamera(cameraObject);
         manager.colliderGridDelimitor = BuildEdges(scene);
+        manager.audioListener = cameraObject.AddComponent<AudioListener>();
+    }
+
+    private static void BuildAudio(Scene scene)
+    {
+        var o = new SceneObject("AudioLink", scene);
+        o.AddComponent<AudioSource>().playOnAwake = false;
+        o.AddComponent<AudioLink>();
     }
 
     /// <summary>Draws pieces lifted out of the palette over the interface; it follows the main camera's zoom.</summary>
