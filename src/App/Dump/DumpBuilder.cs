@@ -20,9 +20,15 @@ public static class DumpBuilder
         Array.Empty<RailDump>(),
         Array.Empty<VehicleDump>(),
         Array.Empty<CharacterDump>(),
-        Camera: null,
+        Camera: ReadCamera(),
         Day: null,
         Widgets: InterfaceDump.ReadWidgets(world));
+
+    private static CameraDump? ReadCamera()
+    {
+        var manager = Camera.main?.GetComponent<CameraManager>();
+        return manager is null ? null : new CameraDump(manager.zoomLevel, manager.rotation, manager.status);
+    }
 
     public static string ToJson(GameDump dump) => JsonSerializer.Serialize(dump, Json);
 

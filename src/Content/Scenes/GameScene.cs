@@ -54,7 +54,10 @@ public static class GameScene
         manager.cameraOrientationX_Speed = 75f;
         manager.secondCamera = BuildSecondCamera(cameraObject);
         manager.colliderGridDelimitor = BuildEdges(scene);
-        manager.audioListener = cameraObject.AddComponent<AudioListener>();
+        // The manager moves the listener towards the board while zooming, so it stands on its own object.
+        var ears = new SceneObject("Audio Listener", scene);
+        ears.transform.position = cameraObject.transform.position;
+        manager.audioListener = ears.AddComponent<AudioListener>();
     }
 
     private static void BuildAudio(Scene scene)
