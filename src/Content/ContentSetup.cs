@@ -5,5 +5,6 @@ public static class ContentSetup
 {
     public static void Register()
     {
+        Gallery.GalleryScene.Register();
     }
 }
