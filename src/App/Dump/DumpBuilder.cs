@@ -22,13 +22,13 @@ public static class DumpBuilder
         Array.Empty<CharacterDump>(),
         Camera: null,
         Day: null,
-        Widgets: null);
+        Widgets: InterfaceDump.ReadWidgets(world));
 
     public static string ToJson(GameDump dump) => JsonSerializer.Serialize(dump, Json);
 
     public static void Write(World world, string path)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
         if (folder is not null) Directory.CreateDirectory(folder);
         File.WriteAllText(path, ToJson(Build(world)) + "\n");
     }
