@@ -54,9 +54,10 @@ public static class GalleryScene
         var lastRow = layout.Count == 0 ? 0f : layout.Max(p => p.Position.Z);
         var min = new Vector2(-Columns * ColumnSpacing * 0.5f - 4f, -10f);
         var max = new Vector2(Columns * ColumnSpacing * 0.5f + 4f, lastRow + 8f);
+        var margin = new Vector2(30f, 30f);
 
         Lighting();
-        KitObject.Create("Lawn", GalleryScenery.Lawn(min, max, 3f));
+        KitObject.Create("Lawn", GalleryScenery.Lawn(min - margin, max + margin, 3f));
         KitObject.Create("Hills", GalleryScenery.Surroundings(min, max, 7));
         var camera = MakeCamera(lastRow);
         var labels = MakeLabels(camera);
@@ -71,29 +72,44 @@ public static class GalleryScene
 
     private static void Stand(ArtEntry entry, Vector3 position, Mesh plinth, int index, GalleryLabels labels)
     {
-        var stand = KitObject.Create("Stand " + entry.Name, plinth);
+        var stand = new SceneObject("Stand " + entry.Name);
         stand.transform.position = position;
+        var mesh = entry.BuildMesh();
+        var radius = mesh is null ? GalleryScenery.PlinthRadius : StandRadius(mesh);
         var table = new SceneObject("Turntable " + entry.Name);
         table.transform.SetParent(stand.transform, false);
         table.transform.localPosition = new Vector3(0, GalleryScenery.PlinthHeight, 0);
         table.transform.localRotation = MathEx.Euler(0, 30f * index, 0);
         table.AddComponent<Turntable>();
-        entry.Create(table.transform);
+        if (mesh is null) entry.Create(table.transform);
+        else KitObject.Create(entry.Name, mesh, table.transform);
+
+        var disc = KitObject.Create("Plinth", plinth, stand.transform);
+        var k = radius / GalleryScenery.PlinthRadius;
+        disc.transform.localScale = new Vector3(k, 1f, k);
 
         var anchor = new SceneObject("Label Anchor " + entry.Name);
         anchor.transform.SetParent(stand.transform, false);
-        anchor.transform.localPosition = new Vector3(0, 0, -GalleryScenery.PlinthRadius - 0.4f);
+        anchor.transform.localPosition = new Vector3(0, 0, -radius - 0.3f);
         labels.Follow(anchor.transform, Tag(labels.canvas!.transform, entry.Name));
+    }
+
+    // Wide enough for the model to turn on without hanging over the edge.
+    private static float StandRadius(Mesh mesh)
+    {
+        var reach = 0f;
+        foreach (var v in mesh.vertices) reach = MathF.Max(reach, new Vector2(v.X, v.Z).Length());
+        return Math.Clamp(reach + 0.3f, 1.2f, GalleryScenery.PlinthRadius);
     }
 
     private static void Lighting()
     {
-        RenderSettings.ambientLight = new Color(0.58f, 0.6f, 0.68f);
+        RenderSettings.ambientLight = new Color(0.5f, 0.52f, 0.6f);
         var sun = new SceneObject("Sun");
         var light = sun.AddComponent<Light>();
         light.type = LightType.Directional;
         light.color = new Color(1f, 0.96f, 0.88f);
-        light.intensity = 1.05f;
+        light.intensity = 0.95f;
         sun.transform.rotation = MathEx.Euler(50f, -35f, 0f);
     }
 
@@ -106,8 +122,10 @@ public static class GalleryScene
         camera.farClipPlane = 300f;
         camera.backgroundColor = Palette.SkyBlue;
         var glide = obj.AddComponent<GalleryCamera>();
-        glide.firstRow = 2f;
-        glide.lastRow = Math.Max(2f, lastRow - 4f);
+        glide.distance = 27f;
+        glide.pitch = 48f;
+        glide.firstRow = 4f;
+        glide.lastRow = Math.Max(4f, lastRow - 4f);
         return camera;
     }
 
@@ -117,6 +135,7 @@ public static class GalleryScene
         var canvas = obj.AddComponent<Canvas>();
         var labels = obj.AddComponent<GalleryLabels>();
         labels.view = camera;
+        labels.range = 42f;
         labels.canvas = canvas;
         return labels;
     }

@@ -19,7 +19,8 @@ internal static class GalleryScenery
         {
             for (var j = 0; j < nz; j++)
             {
-                var color = (i + j) % 2 == 0 ? Palette.GrassGreen : Color.Lerp(Palette.GrassGreen, Palette.LimeGreen, 0.35f);
+                var lawn = Color.Lerp(Palette.GrassGreen, Palette.LeafGreen, 0.4f);
+                var color = (i + j) % 2 == 0 ? lawn : Color.Lerp(lawn, Palette.DarkGreen, 0.15f);
                 var x = min.X + (i + 0.5f) * square;
                 var z = min.Y + (j + 0.5f) * square;
                 b.Box(new Vector3(x, -0.1f, z), new Vector3(square, 0.2f, square), color);
@@ -34,8 +35,8 @@ internal static class GalleryScenery
         var random = new Random(seed);
         var b = new MeshBuilder();
         var centre = (min + max) * 0.5f;
-        var half = (max - min) * 0.5f + new Vector2(6f, 6f);
-        Color[] greens = { Palette.LeafGreen, Palette.GrassGreen, Palette.DarkGreen, Palette.MintGreen };
+        var half = (max - min) * 0.5f + new Vector2(12f, 12f);
+        Color[] greens = { Palette.LeafGreen, Palette.GrassGreen, Palette.DarkGreen, Color.Lerp(Palette.LeafGreen, Palette.DarkGreen, 0.5f) };
         for (var i = 0; i < 48; i++)
         {
             var a = 2f * MathF.PI * i / 48f;

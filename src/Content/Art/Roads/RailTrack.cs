@@ -48,7 +48,7 @@ internal static class RailTrack
         var step = centre.Length / count;
         foreach (var f in centre.Every(step, step * 0.5f))
         {
-            b.Box(f.At(new Vector3(0, BedTop + 0.035f, 0)), new Vector3(1.4f, 0.07f, 0.2f), Palette.WoodBrown);
+            b.Box(f.At(new Vector3(0, BedTop + 0.035f, 0)), new Vector3(1.4f, 0.07f, 0.2f), Palette.WoodDark);
         }
     }
 
