@@ -41,6 +41,8 @@ public static class GameScene
         cameraObject.transform.LookAt(target);
         cameraObject.AddComponent<TouchEventManager>();
         cameraObject.AddComponent<CameraManager>();
+        // Not the grass every square starts with, so the first stroke shows.
+        cameraObject.AddComponent<PaintGrid>().currentColorSelect = BoardPalette.Flowers;
     }
 
     private static void BuildSun(Scene scene)
