@@ -58,6 +58,8 @@ public static class GameScene
         var ears = new SceneObject("Audio Listener", scene);
         ears.transform.position = cameraObject.transform.position;
         manager.audioListener = ears.AddComponent<AudioListener>();
+        // Not the grass every square starts with, so the first stroke shows.
+        cameraObject.AddComponent<PaintGrid>().currentColorSelect = BoardPalette.Flowers;
     }
 
     private static void BuildAudio(Scene scene)
