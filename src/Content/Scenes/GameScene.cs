@@ -59,7 +59,23 @@ public static class GameScene
         ears.transform.position = cameraObject.transform.position;
         manager.audioListener = ears.AddComponent<AudioListener>();
         // Not the grass every square starts with, so the first stroke shows.
-        cameraObject.AddComponent<PaintGrid>().currentColorSelect = BoardPalette.Flowers;
+        var painter = cameraObject.AddComponent<PaintGrid>();
+        painter.currentColorSelect = BoardPalette.Flowers;
+        painter.soundToPlayOnPaintTile = SoundBank.Get("paint");
+        painter.Fx = BuildPaintEffect(scene);
+    }
+
+    /// <summary>A small puff of paint drops where the brush touches the ground.</summary>
+    private static ParticleSystem BuildPaintEffect(Scene scene)
+    {
+        var fx = new SceneObject("Paint FX", scene).AddComponent<ParticleSystem>();
+        fx.burstCount = 10;
+        fx.startLifetime = 0.45f;
+        fx.startSpeed = 2.5f;
+        fx.startSize = 0.22f;
+        fx.spread = 40f;
+        fx.gravity = 7f;
+        return fx;
     }
 
     private static void BuildAudio(Scene scene)

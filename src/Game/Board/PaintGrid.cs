@@ -12,20 +12,14 @@ public sealed class PaintGrid : GameState
     private const float RayLength = 100f;
     private const float NoStep = 0.00001f;
 
-    /// <summary>What the brush asks of its effect: play again from the start, in that colour when one is given.</summary>
-    public interface IPaintEffect
-    {
-        void Emit(Color? startColor);
-    }
-
     /// <summary>Paint index the brush lays; the interface's colour buttons set it.</summary>
     public int currentColorSelect;
 
-    /// <summary>The painting effect, moved under the finger for every square the brush touches and restarted there when it is an <see cref="IPaintEffect"/>.</summary>
-    public Component? Fx;
+    /// <summary>The painting effect, moved under the finger and replayed for every square the brush touches.</summary>
+    public ParticleSystem? Fx;
 
     /// <summary>The sound of a touched square, handed to the one-shot sound player.</summary>
-    public EngineObject? soundToPlayOnPaintTile;
+    public AudioClip? soundToPlayOnPaintTile;
 
     /// <summary>Board point under the finger at the previous frame; valid while <see cref="initHit"/>.</summary>
     public Vector3 lastHit;
@@ -140,13 +134,11 @@ public sealed class PaintGrid : GameState
         Fx.transform.position = at;
         // A paint the palette lacks has no colour: the effect keeps its own.
         var known = currentColorSelect >= 0 && currentColorSelect < board.textureMap.Length;
-        (Fx as IPaintEffect)?.Emit(known ? board.GetColorByID(currentColorSelect) : null);
+        if (known) Fx.startColor = board.GetColorByID(currentColorSelect);
+        Fx.Play();
     }
 
-    private void PlayPaintSound()
-    {
-        // Painting stays silent until the game has its one-shot sound player.
-    }
+    private void PlayPaintSound() => AudioLink.Play(soundToPlayOnPaintTile);
 
     private bool RaycastBoard(Vector3 screenPoint, out Vector3 point)
     {

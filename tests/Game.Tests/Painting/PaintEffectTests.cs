@@ -5,22 +5,17 @@ using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Painting;
 
-/// <summary>Stands in for the painting effect and writes down where and in which colour it was restarted.</summary>
-internal sealed class EffectProbe : Behaviour, PaintGrid.IPaintEffect
-{
-    public readonly List<(Vector3 at, Color? colour)> emits = new();
-
-    public void Emit(Color? startColor) => emits.Add((transform.position, startColor));
-}
-
 public class PaintEffectTests : IDisposable
 {
     private readonly PaintScene _scene = new();
-    private readonly EffectProbe _fx;
+    private static readonly Color Marker = new(0.1f, 0.2f, 0.3f);
+    private readonly ParticleSystem _fx;
 
     public PaintEffectTests()
     {
-        _fx = new SceneObject("Paint FX").AddComponent<EffectProbe>();
+        _fx = new SceneObject("Paint FX").AddComponent<ParticleSystem>();
+        _fx.startLifetime = 10f;
+        _fx.startColor = Marker;
         _scene.Painter.Fx = _fx;
     }
 
@@ -30,17 +25,29 @@ public class PaintEffectTests : IDisposable
     public void EverySquareTouchedRestartsTheEffectUnderTheFingerEvenWhenAlreadyPainted()
     {
         var finger = new Vector2(12.5f, 3.5f);
-        _scene.Stroke(finger);
-        _scene.Stroke(finger);
-
-        Assert.Equal(2, _fx.emits.Count);
         var flowers = _scene.Board.textureMap[BoardPalette.Flowers].color;
-        Assert.All(_fx.emits, e => Assert.Equal(flowers, e.colour));
-        Assert.All(_fx.emits, e =>
+        foreach (var round in new[] { "fresh square", "already painted" })
         {
-            Assert.Equal(_scene.World3(finger).X, e.at.X, 1);
-            Assert.Equal(_scene.World3(finger).Z, e.at.Z, 1);
-        });
+            _fx.Stop();
+            _scene.Stroke(finger);
+
+            Assert.True(_fx.isPlaying, round);
+            Assert.Equal(_fx.burstCount, _fx.particleCount);
+            Assert.Equal(flowers, _fx.startColor);
+            Assert.Equal(_scene.World3(finger).X, _fx.transform.position.X, 1);
+            Assert.Equal(_scene.World3(finger).Z, _fx.transform.position.Z, 1);
+        }
+    }
+
+    [Fact]
+    public void EverySquareTouchedAsksTheSoundPlayerForThePaintSound()
+    {
+        var clip = AudioClip.Create("brush", new float[4410], 1, 44100);
+        _scene.Painter.soundToPlayOnPaintTile = clip;
+
+        _scene.Stroke(new Vector2(12.5f, 3.5f));
+
+        Assert.Contains(_scene.World.FindObjectsOfType<AudioSource>(), a => a.clip == clip && a.isPlaying);
     }
 
     [Theory]
@@ -58,6 +65,7 @@ public class PaintEffectTests : IDisposable
         Assert.Equal(paint, _scene.PaintAt(12, 3));
         Assert.Equal(before, _scene.TexelAt(12, 3));
         Assert.Equal(1, _scene.ErrorLines(error));
-        Assert.Equal((Color?)null, Assert.Single(_fx.emits).colour);
+        Assert.True(_fx.isPlaying);
+        Assert.Equal(Marker, _fx.startColor);
     }
 }
