@@ -25,7 +25,8 @@ public sealed class PaintStroke : IDisposable
         ContentSetup.Install();
         _host = new HeadlessHost();
         _host.LoadScene("Game");
-        _host.Step();
+        var view = Camera.main!.GetComponent<CameraManager>()!;
+        _host.StepUntil(() => view.st == CameraManager.EStatus.Waiting, 240);
         _painter = Camera.main!.GetComponent<PaintGrid>()!;
         GameMode.instance.ChangeState(GameMode.States.PaintMode);
     }

@@ -33,6 +33,24 @@ public static class PlainTimer
         Console.WriteLine($"  {ms / rounds:F4} ms per {ColliderField.Rays} casts, {bytes / (double)(rounds * ColliderField.Rays):F1} bytes allocated/cast");
     }
 
+    public static void Camera()
+    {
+        using var camera = new CameraTurn();
+        WarmUpFor(() => camera.QuarterTurn());
+        const int turns = 40;
+        var frames = 0;
+        var (turnMs, turnBytes) = Measure(() =>
+        {
+            for (var i = 0; i < turns; i++) frames += camera.QuarterTurn();
+        });
+        var (idleMs, _) = Measure(() =>
+        {
+            for (var i = 0; i < frames; i++) camera.IdleFrame();
+        });
+        Console.WriteLine($"camera: {turns} quarter turns in the park scene, {frames / turns} frames each");
+        Console.WriteLine($"  {turnMs / frames:F4} ms per turning frame against {idleMs / frames:F4} ms at rest, {turnBytes / (double)frames:F1} bytes allocated/frame");
+    }
+
     private static void WarmUpFor(Action step)
     {
         var watch = Stopwatch.StartNew();
