@@ -11,7 +11,4 @@ public partial class Line
         TagentPrev = 3,
         TagentFull = 4,
     }
-
-    /// <summary>Segments that start at a <c>TagentNext</c> or <c>TagentFull</c> node are straight; their tangents are ignored.</summary>
-    public static bool IsStraight(EMode mode) => mode is EMode.TagentNext or EMode.TagentFull;
 }

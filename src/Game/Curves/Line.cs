@@ -114,6 +114,9 @@ public partial class Line : Behaviour
         }
     }
 
+    // Segments that start at a TagentNext or TagentFull node are straight; their tangents are ignored.
+    private static bool IsStraight(EMode mode) => mode is EMode.TagentNext or EMode.TagentFull;
+
     private int After(int i) => i + 1 < nodes.Count ? i + 1 : 0;
 
     private int Before(int i) => i > 0 ? i - 1 : nodes.Count - 1;
