@@ -1,9 +1,14 @@
+using Gridvale.Engine;
+
 namespace Gridvale.Content;
 
-/// <summary>Registers the game's layers, templates and scenes with the engine; the program calls it once at start.</summary>
+/// <summary>Makes the game's content known to the engine: named layers and scene builders. Safe to call again.</summary>
 public static class ContentSetup
 {
-    public static void Register()
+    public static void Install()
     {
+        GameLayers.Define();
+        SoundBank.Register();
+        SceneRegistry.Register(GameScene.Name, GameScene.Build);
     }
 }

@@ -20,15 +20,21 @@ public static class DumpBuilder
         Array.Empty<RailDump>(),
         Array.Empty<VehicleDump>(),
         Array.Empty<CharacterDump>(),
-        Camera: null,
+        Camera: ReadCamera(),
         Day: null,
-        Widgets: null);
+        Widgets: InterfaceDump.ReadWidgets(world));
+
+    private static CameraDump? ReadCamera()
+    {
+        var manager = Camera.main?.GetComponent<CameraManager>();
+        return manager is null ? null : new CameraDump(manager.zoomLevel, manager.rotation, manager.status);
+    }
 
     public static string ToJson(GameDump dump) => JsonSerializer.Serialize(dump, Json);
 
     public static void Write(World world, string path)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
         if (folder is not null) Directory.CreateDirectory(folder);
         File.WriteAllText(path, ToJson(Build(world)) + "\n");
     }

@@ -39,7 +39,9 @@ public sealed class GameRunner
             var frame = FramesRun;
             UpdateScreen();
             _script?.BeforeFrame(frame);
+            _frontend.BeginFrame();
             _world.Step(NextFrameTime());
+            _frontend.EndFrame();
             FramesRun++;
             _script?.AfterFrame(frame);
             if (_script?.QuitRequested == true || FramesRun >= frameBudget) return;

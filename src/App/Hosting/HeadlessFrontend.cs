@@ -25,6 +25,14 @@ public sealed class HeadlessFrontend : IFrontend
     {
     }
 
+    public void BeginFrame()
+    {
+    }
+
+    public void EndFrame()
+    {
+    }
+
     public void SaveScreenshot(string path) =>
         throw new InvalidOperationException("Nothing is drawn without a window");
 

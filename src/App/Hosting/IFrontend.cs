@@ -22,6 +22,12 @@ public interface IFrontend : IDisposable
     /// <summary>Hooks the world's drawing to this front end.</summary>
     void Attach(World world);
 
+    /// <summary>Opens the drawing of a frame; the world's step draws into it.</summary>
+    void BeginFrame();
+
+    /// <summary>Shows the frame and gathers the devices' input for the next one.</summary>
+    void EndFrame();
+
     /// <summary>Writes a PNG of the frame drawn last.</summary>
     void SaveScreenshot(string path);
 }

@@ -43,7 +43,7 @@ public static class Launcher
 
     private static int Play(Options options, Script? script, World world, TextWriter errors)
     {
-        ContentSetup.Register();
+        ContentSetup.Install();
         var scene = ChooseScene(options.Scene);
         if (options.Headless && options.ScreenshotPath is not null)
             errors.WriteLine("gridvale: warning: --screenshot: nothing is drawn with --headless, no picture written");

@@ -1,67 +1,74 @@
 using Gridvale.Engine;
-using Raylib_cs;
+using Gridvale.Engine.Raylib;
+using Gridvale.Engine.Raylib.Audio;
 
 namespace Gridvale.Hosting;
 
-/// <summary>The game's window. Until the scene renderer and device input are connected it shows the sky colour only.</summary>
+/// <summary>The game's window: the Raylib renderer draws the world and the player's mouse, keys and touches drive it.</summary>
 public sealed class WindowFrontend : IFrontend
 {
-    private static readonly Raylib_cs.Color Sky = new(128, 191, 242, 255);
+    private readonly RaylibWindow _window;
+    private readonly RaylibInput _input = new();
+    private RaylibRenderer? _renderer;
+    private bool _inFrame;
 
-    private WindowFrontend()
-    {
-    }
+    private WindowFrontend(RaylibWindow window) => _window = window;
 
     public static WindowFrontend Open(int width, int height)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            throw new DisplayUnavailableException("neither DISPLAY nor WAYLAND_DISPLAY is set");
-        // The library's own start-up chatter would drown the one message that matters when the window fails.
-        Raylib.SetTraceLogLevel(TraceLogLevel.None);
-        Raylib.SetConfigFlags(ConfigFlags.VSyncHint);
-        Raylib.InitWindow(width, height, "Gridvale");
-        if (!Raylib.IsWindowReady()) throw new DisplayUnavailableException("the display refused the window");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Escape is the game's back key, not a way out of the program.
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
-        return new WindowFrontend();
+        try
+        {
+            var window = RaylibWindow.Open(width, height);
+            window.SetTargetFrameRate(60);
+            return new WindowFrontend(window);
+        }
+        catch (NoDisplayException e)
+        {
+            throw new DisplayUnavailableException(e.Detail ?? e.Message);
+        }
     }
 
-    public int Width => Raylib.GetScreenWidth();
+    public int Width => Screen.width;
 
-    public int Height => Raylib.GetScreenHeight();
+    public int Height => Screen.height;
 
-    public IInputSource? PlayerInput => null;
+    public IInputSource? PlayerInput => _input;
 
-    public bool CloseRequested => Raylib.WindowShouldClose();
+    public bool CloseRequested => _window.ShouldClose;
 
     public bool CanScreenshot => true;
 
-    public void Attach(World world) => world.Render = Draw;
+    public void Attach(World world)
+    {
+        _renderer = new RaylibRenderer(world) { Interface = world.Interface };
+        RaylibAudio.Start(world);
+    }
+
+    public void BeginFrame()
+    {
+        _window.BeginFrame();
+        _inFrame = true;
+    }
+
+    public void EndFrame()
+    {
+        if (!_inFrame) return;
+        _window.EndFrame();
+        _inFrame = false;
+    }
 
     public void SaveScreenshot(string path)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (folder is not null) Directory.CreateDirectory(folder);
-        var image = Raylib.LoadImageFromScreen();
-        try
-        {
-            if (!Raylib.ExportImage(image, path)) throw new IOException($"Couldn't write the picture '{path}'");
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        if (_renderer?.SaveScreenshot(path) != true) throw new IOException($"Couldn't write the picture '{path}'");
     }
 
-    private static void Draw()
+    public void Dispose()
     {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Sky);
-        Raylib.EndDrawing();
+        EndFrame();
+        RaylibAudio.Stop();
+        _renderer?.Dispose();
+        _window.Dispose();
     }
-
-    public void Dispose() => Raylib.CloseWindow();
 }

@@ -14,6 +14,25 @@ public sealed class Transform : Component
     /// <summary>Bumped on every change of any transform; renderers use it to know when static batches are stale.</summary>
     public static long ChangeStamp { get; private set; }
 
+    // The global stamp at this transform's own last change; the newest along the parent chain tells
+    // whether the world placement may have changed (physics keeps still colliders where they are).
+    private long _stamp;
+
+    internal long HierarchyStamp
+    {
+        get
+        {
+            var s = _stamp;
+            for (var p = _parent; p is not null; p = p._parent)
+            {
+                if (p._stamp > s) s = p._stamp;
+            }
+            return s;
+        }
+    }
+
+    private void Changed() => _stamp = ++ChangeStamp;
+
     public Transform? parent
     {
         get => _parent;
@@ -39,19 +58,19 @@ public sealed class Transform : Component
     public Vector3 localPosition
     {
         get => _localPosition;
-        set { _localPosition = value; ChangeStamp++; }
+        set { _localPosition = value; Changed(); }
     }
 
     public Quaternion localRotation
     {
         get => _localRotation;
-        set { _localRotation = Normalized(value); ChangeStamp++; }
+        set { _localRotation = Normalized(value); Changed(); }
     }
 
     public Vector3 localScale
     {
         get => _localScale;
-        set { _localScale = value; ChangeStamp++; }
+        set { _localScale = value; Changed(); }
     }
 
     public Vector3 localEulerAngles
@@ -175,7 +194,7 @@ public sealed class Transform : Component
                 localScale = worldScale;
             }
         }
-        ChangeStamp++;
+        Changed();
         sceneObject.OnParentChanged(oldParent);
     }
 
@@ -237,6 +256,6 @@ public sealed class Transform : Component
         _localPosition = source._localPosition;
         _localRotation = source._localRotation;
         _localScale = source._localScale;
-        ChangeStamp++;
+        Changed();
     }
 }

@@ -5,7 +5,7 @@ namespace Gridvale.Engine;
 /// <summary>
 /// The running game: its scenes, clock, random source, log, physics, input and routines, and the frame loop.
 /// Frame order: input and the interface's widget events, fixed steps (physics step, triggers, contacts), starts,
-/// updates, routines, late updates, render, end-of-frame routines, destroy queue.
+/// updates, routines, late updates, render, end-of-frame routines, destroy queue, sound playback.
 /// </summary>
 public sealed class World
 {
@@ -34,6 +34,7 @@ public sealed class World
         Interface = new InterfaceSystem(this);
         Scenes = new SceneLoader(this);
         Rendering = new RenderRegistry();
+        Audio = new AudioMixerState();
         PersistentScene = new Scene("DontDestroyOnLoad");
         ActiveScene = new Scene("Untitled");
         _current = this;
@@ -58,6 +59,7 @@ public sealed class World
     public InterfaceSystem Interface { get; }
     public SceneLoader Scenes { get; }
     public RenderRegistry Rendering { get; }
+    public AudioMixerState Audio { get; }
 
     /// <summary>Draws the frame between the late steps and the end-of-frame routines; set by the host.</summary>
     public Action? Render { get; set; }
@@ -94,6 +96,7 @@ public sealed class World
         Render?.Invoke();
         Routines.ResumeEndOfFrame();
         FlushDestroys();
+        Audio.Step(Clock.unscaledDeltaTime);
     }
 
     private void RunFixedSteps(float dt)

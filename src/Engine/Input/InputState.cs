@@ -58,7 +58,8 @@ public sealed class InputState
     {
         Array.Copy(_raw.mouseButtons, _previousButtons, _previousButtons.Length);
         _previousKeys.Clear();
-        _previousKeys.UnionWith(_raw.keys);
+        // A plain loop: UnionWith takes the set as IEnumerable and would box its enumerator every frame.
+        foreach (var k in _raw.keys) _previousKeys.Add(k);
 
         var source = Source;
         // A source that goes away (or is swapped) takes its fingers with it: they are cancelled, not lifted.

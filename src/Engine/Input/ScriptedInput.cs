@@ -8,7 +8,8 @@ namespace Gridvale.Engine;
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
-    private readonly SortedDictionary<int, Vector2> _fingers = new();
+    // Kept sorted by finger id; a plain list so polling allocates nothing.
+    private readonly List<RawPointer> _fingers = new();
     private readonly HashSet<Key> _pressedOnce = new();
     private readonly HashSet<Key> _held = new();
     private float _wheel;
@@ -17,13 +18,35 @@ public sealed class ScriptedInput : IInputSource
 
     public void Down(float x, float y, int finger = 0)
     {
-        _fingers[finger] = new Vector2(x, y);
+        var i = IndexOf(finger);
+        if (i >= 0) _fingers[i] = new RawPointer(finger, new Vector2(x, y));
+        else _fingers.Insert(InsertionPoint(finger), new RawPointer(finger, new Vector2(x, y)));
         if (finger == 0) _mouse = new Vector2(x, y);
     }
 
     public void Move(float x, float y, int finger = 0) => Down(x, y, finger);
 
-    public void Up(int finger = 0) => _fingers.Remove(finger);
+    public void Up(int finger = 0)
+    {
+        var i = IndexOf(finger);
+        if (i >= 0) _fingers.RemoveAt(i);
+    }
+
+    private int IndexOf(int finger)
+    {
+        for (var i = 0; i < _fingers.Count; i++)
+        {
+            if (_fingers[i].id == finger) return i;
+        }
+        return -1;
+    }
+
+    private int InsertionPoint(int finger)
+    {
+        var i = 0;
+        while (i < _fingers.Count && _fingers[i].id < finger) i++;
+        return i;
+    }
 
     /// <summary>Every finger is dropped at once; the next frame reports their touches as cancelled.</summary>
     public void Cancel()
@@ -41,13 +64,13 @@ public sealed class ScriptedInput : IInputSource
 
     public void Release(Key key) => _held.Remove(key);
 
-    public bool IsDown(int finger = 0) => _fingers.ContainsKey(finger);
+    public bool IsDown(int finger = 0) => IndexOf(finger) >= 0;
 
     public void Poll(RawInput raw)
     {
         raw.Clear();
-        foreach (var (id, pos) in _fingers) raw.pointers.Add(new RawPointer(id, pos));
-        raw.mouseButtons[0] = _fingers.ContainsKey(0);
+        raw.pointers.AddRange(_fingers);
+        raw.mouseButtons[0] = IsDown(0);
         raw.mousePosition = _mouse;
         raw.wheel = _wheel;
         _wheel = 0f;

@@ -12,15 +12,52 @@ public sealed class Mesh : EngineObject
     public Vector3[] vertices
     {
         get => _vertices;
-        set { _vertices = value; version++; RecalculateBounds(); }
+        set { _vertices = value ?? Array.Empty<Vector3>(); version++; RecalculateBounds(); }
     }
 
-    public int[] triangles { get; set; } = Array.Empty<int>();
-    public Vector2[] uv { get; set; } = Array.Empty<Vector2>();
-    public Vector2[] uv2 { get; set; } = Array.Empty<Vector2>();
-    public Vector3[] normals { get; set; } = Array.Empty<Vector3>();
-    public Vector4[] tangents { get; set; } = Array.Empty<Vector4>();
-    public Color[] colors { get; set; } = Array.Empty<Color>();
+    private int[] _triangles = Array.Empty<int>();
+    private Vector2[] _uv = Array.Empty<Vector2>();
+    private Vector2[] _uv2 = Array.Empty<Vector2>();
+    private Vector3[] _normals = Array.Empty<Vector3>();
+    private Vector4[] _tangents = Array.Empty<Vector4>();
+    private Color[] _colors = Array.Empty<Color>();
+
+    // Every array assignment counts as a change, so a backend never draws stale buffers.
+    public int[] triangles
+    {
+        get => _triangles;
+        set { _triangles = value ?? Array.Empty<int>(); version++; }
+    }
+
+    public Vector2[] uv
+    {
+        get => _uv;
+        set { _uv = value ?? Array.Empty<Vector2>(); version++; }
+    }
+
+    public Vector2[] uv2
+    {
+        get => _uv2;
+        set { _uv2 = value ?? Array.Empty<Vector2>(); version++; }
+    }
+
+    public Vector3[] normals
+    {
+        get => _normals;
+        set { _normals = value ?? Array.Empty<Vector3>(); version++; }
+    }
+
+    public Vector4[] tangents
+    {
+        get => _tangents;
+        set { _tangents = value ?? Array.Empty<Vector4>(); version++; }
+    }
+
+    public Color[] colors
+    {
+        get => _colors;
+        set { _colors = value ?? Array.Empty<Color>(); version++; }
+    }
 
     public int vertexCount => _vertices.Length;
 
@@ -49,7 +86,6 @@ public sealed class Mesh : EngineObject
         }
         for (var i = 0; i < n.Length; i++) n[i] = MathEx.SafeNormalize(n[i]);
         normals = n;
-        version++;
     }
 
     public void RecalculateBounds()

@@ -1,8 +1,20 @@
 namespace Gridvale.Engine;
 
-/// <summary>Scene-wide lighting: ambient colour and the sky material.</summary>
+/// <summary>The running world's lighting: ambient colour and the sky material.</summary>
 public static class RenderSettings
 {
-    public static Color ambientLight { get; set; } = new(0.45f, 0.45f, 0.5f);
-    public static Material? skybox { get; set; }
+    private static RenderRegistry R => World.Current.Rendering;
+
+    public static Color ambientLight
+    {
+        get => R.ambientLight;
+        set => R.ambientLight = value;
+    }
+
+    /// <summary>The sky: "_Color" is the top of the gradient, "_Color2" its bottom.</summary>
+    public static Material? skybox
+    {
+        get => R.skybox;
+        set => R.skybox = value;
+    }
 }

@@ -246,4 +246,30 @@ public sealed class TouchDispatchTests : TouchScene
 
         Assert.Equal(new Vector3(500f, 500f, 0f), manager.lastInputOnWorld);
     }
+
+    [Fact]
+    public void A_press_that_starts_on_the_interface_is_not_dispatched_but_its_lift_still_releases()
+    {
+        var kiosk = Box("Kiosk");
+        Probe(kiosk, "kiosk");
+        var ui = new SceneObject("Interface");
+        ui.AddComponent<Canvas>();
+        var panel = new SceneObject("Panel");
+        panel.transform.SetParent(ui.transform, false);
+        var rect = panel.AddComponent<RectTransform>();
+        rect.anchorMin = new Vector2(0.5f, 0.5f);
+        rect.anchorMax = new Vector2(0.5f, 0.5f);
+        rect.sizeDelta = new Vector2(100f, 100f);
+        panel.AddComponent<Image>();
+        host.Step();
+        Press(ScreenOf(kiosk));
+        var pressedOverPanel = log.ToArray();
+        manager.ForceRegisterTouch(kiosk.GetComponent<TouchProbe>()!, false);
+
+        Lift();
+
+        Assert.Empty(pressedOverPanel);
+        Assert.False(manager.hitSomething);
+        Assert.Equal(new[] { "kiosk release" }, log);
+    }
 }

@@ -1,0 +1,63 @@
+using Gridvale.Engine;
+
+namespace Gridvale.Content;
+
+/// <summary>
+/// The game's sounds, synthesised once on first use and kept: one clip for each action, and two music loops.
+/// Scenes find them as resources under "Sounds" ("Sounds/paint").
+/// </summary>
+public static class SoundBank
+{
+    public const string Folder = "Sounds";
+
+    public const string Paint = "paint";
+    public const string Build = "build";
+    public const string Delete = "delete";
+    public const string Drag = "drag";
+    public const string Drop = "drop";
+    public const string Fail = "fail";
+    public const string Turn = "turn";
+    public const string VehicleStart = "vehicleStart";
+    public const string VehicleStop = "vehicleStop";
+    public const string Landing = "landing";
+    public const string Day = "day";
+    public const string Night = "night";
+    public const string MusicPlay = "musicPlay";
+    public const string MusicConstruction = "musicConstruction";
+
+    private static readonly (string name, Func<AudioClip> make)[] Recipes =
+    {
+        (Paint, EffectSounds.Paint), (Build, EffectSounds.Build), (Delete, EffectSounds.Delete), (Drag, EffectSounds.Drag),
+        (Drop, EffectSounds.Drop), (Fail, EffectSounds.Fail), (Turn, EffectSounds.Turn), (VehicleStart, EffectSounds.VehicleStart),
+        (VehicleStop, EffectSounds.VehicleStop), (Landing, EffectSounds.Landing), (Day, EffectSounds.Day), (Night, EffectSounds.Night),
+        (MusicPlay, MusicLoops.Play), (MusicConstruction, MusicLoops.Construction),
+    };
+
+    private static readonly Lazy<Dictionary<string, AudioClip>> Clips = new(Synthesise);
+
+    /// <summary>Every sound's name, short sounds first, then the music.</summary>
+    public static IEnumerable<string> Names => Recipes.Select(r => r.name);
+
+    /// <summary>True for the looping music clips.</summary>
+    public static bool IsMusic(string name) => name is MusicPlay or MusicConstruction;
+
+    /// <summary>The sound of that name; a name the bank doesn't know is a mistake in the content.</summary>
+    public static AudioClip Get(string name) =>
+        Clips.Value.TryGetValue(name, out var clip)
+            ? clip
+            : throw new KeyNotFoundException($"No sound '{name}' (the sounds are {string.Join(", ", Names)})");
+
+    /// <summary>Puts every sound in the resource store under "Sounds".</summary>
+    public static void Register()
+    {
+        foreach (var name in Names) Resources.Register(Folder, Get(name));
+    }
+
+    // The clips don't depend on one another, so they are made side by side.
+    private static Dictionary<string, AudioClip> Synthesise()
+    {
+        var clips = new AudioClip[Recipes.Length];
+        Parallel.For(0, Recipes.Length, i => clips[i] = Recipes[i].make());
+        return Recipes.Select((r, i) => (r.name, clip: clips[i])).ToDictionary(p => p.name, p => p.clip);
+    }
+}

@@ -1,0 +1,165 @@
+using Raylib_cs;
+using Rl = Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Gridvale.Engine.Raylib;
+
+/// <summary>
+/// GPU copies of meshes, textures and render targets, uploaded once and again only when their version
+/// changes. Copies of destroyed or long-unused objects are released.
+/// </summary>
+internal sealed class GpuResources : IDisposable
+{
+    private const int UnusedFramesBeforeRelease = 600;
+
+    private readonly Dictionary<Mesh, MeshEntry> _meshes = new();
+    private readonly Dictionary<Texture2D, TextureEntry> _textures = new();
+    private readonly Dictionary<RenderTexture, Rl.RenderTexture2D> _targets = new();
+    private readonly Rl.Texture2D _white;
+    private int _frame;
+
+    public GpuResources()
+    {
+        _white = UploadTexture(new byte[] { 255, 255, 255, 255 }, 1, 1);
+    }
+
+    public int MeshUploads { get; private set; }
+
+    public int TextureUploads { get; private set; }
+
+    public List<Rl.Mesh> MeshOf(Mesh mesh)
+    {
+        if (!_meshes.TryGetValue(mesh, out var e))
+        {
+            e = new MeshEntry();
+            _meshes[mesh] = e;
+        }
+        if (e.version != mesh.version || e.pieces is null)
+        {
+            if (e.pieces is not null) MeshBuilder.Unload(e.pieces);
+            e.pieces = MeshBuilder.Upload(mesh);
+            e.version = mesh.version;
+            MeshUploads++;
+        }
+        e.lastUsed = _frame;
+        return e.pieces;
+    }
+
+    /// <summary>The GPU texture of a texture (white when there is none).</summary>
+    public Rl.Texture2D TextureOf(Texture? texture) => texture switch
+    {
+        Texture2D t => TextureOf(t),
+        RenderTexture rt => TargetOf(rt).Texture,
+        _ => _white,
+    };
+
+    public Rl.RenderTexture2D TargetOf(RenderTexture rt)
+    {
+        if (_targets.TryGetValue(rt, out var target)) return target;
+        target = LoadRenderTexture(rt.width, rt.height);
+        SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        _targets[rt] = target;
+        return target;
+    }
+
+    /// <summary>Releases what belongs to destroyed objects, and meshes and textures unused for a while.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % 60 != 0) return;
+        foreach (var (mesh, e) in _meshes.ToArray())
+        {
+            if (mesh.IsAlive && _frame - e.lastUsed < UnusedFramesBeforeRelease) continue;
+            if (e.pieces is not null) MeshBuilder.Unload(e.pieces);
+            _meshes.Remove(mesh);
+        }
+        foreach (var (tex, e) in _textures.ToArray())
+        {
+            if (tex.IsAlive && _frame - e.lastUsed < UnusedFramesBeforeRelease) continue;
+            UnloadTexture(e.gpu);
+            _textures.Remove(tex);
+        }
+        foreach (var (rt, target) in _targets.ToArray())
+        {
+            if (rt.IsAlive) continue;
+            UnloadRenderTexture(target);
+            _targets.Remove(rt);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _meshes.Values)
+        {
+            if (e.pieces is not null) MeshBuilder.Unload(e.pieces);
+        }
+        foreach (var e in _textures.Values) UnloadTexture(e.gpu);
+        foreach (var t in _targets.Values) UnloadRenderTexture(t);
+        _meshes.Clear();
+        _textures.Clear();
+        _targets.Clear();
+        UnloadTexture(_white);
+    }
+
+    private Rl.Texture2D TextureOf(Texture2D t)
+    {
+        if (_textures.TryGetValue(t, out var e))
+        {
+            if (e.version != t.version)
+            {
+                var bytes = t.GetRawTextureData();
+                if (e.gpu.Width == t.width && e.gpu.Height == t.height)
+                {
+                    UpdateTexture(e.gpu, bytes);
+                }
+                else
+                {
+                    UnloadTexture(e.gpu);
+                    e.gpu = UploadTexture(bytes, t.width, t.height);
+                }
+                ApplySampling(e.gpu, t);
+                e.version = t.version;
+                TextureUploads++;
+            }
+        }
+        else
+        {
+            e = new TextureEntry { gpu = UploadTexture(t.GetRawTextureData(), t.width, t.height), version = t.version };
+            ApplySampling(e.gpu, t);
+            _textures[t] = e;
+            TextureUploads++;
+        }
+        e.lastUsed = _frame;
+        return e.gpu;
+    }
+
+    private static void ApplySampling(Rl.Texture2D gpu, Texture t)
+    {
+        SetTextureFilter(gpu, t.filterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        SetTextureWrap(gpu, TextureWrap.Clamp);
+    }
+
+    private static unsafe Rl.Texture2D UploadTexture(byte[] rgba, int width, int height)
+    {
+        fixed (byte* p = rgba)
+        {
+            var image = new Rl.Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            return LoadTextureFromImage(image);
+        }
+    }
+
+    private sealed class MeshEntry
+    {
+        public List<Rl.Mesh>? pieces;
+        public int version;
+        public int lastUsed;
+    }
+
+    private sealed class TextureEntry
+    {
+        public Rl.Texture2D gpu;
+        public int version;
+        public int lastUsed;
+    }
+}

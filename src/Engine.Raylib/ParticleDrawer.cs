@@ -1,0 +1,57 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Gridvale.Engine.Raylib;
+
+/// <summary>
+/// Draws the live particles of a world as flat quads facing the camera, unlit, in their own colours.
+/// Call it inside a camera's scene pass, with that camera's matrices set and after the solid geometry:
+/// particles are hidden by what stands in front of them but write no depth, so they never cut into each other.
+/// </summary>
+public static class ParticleDrawer
+{
+    private static readonly List<Particle> Live = new();
+
+    /// <summary>Draws every switched-on particle system whose layer the camera shows; answers the quads drawn.</summary>
+    public static int Draw(World world, Camera camera)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(camera);
+        var systems = ParticleSystem.ActiveSystems(world);
+        if (systems.Count == 0) return 0;
+        var right = camera.transform.right;
+        var up = camera.transform.up;
+        var quads = 0;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        foreach (var system in systems)
+        {
+            if ((camera.cullingMask & (1 << system.sceneObject.layer)) == 0) continue;
+            system.GetParticles(Live);
+            foreach (var p in Live) quads += Quad(p, right, up);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        return quads;
+    }
+
+    private static int Quad(Particle p, Vector3 right, Vector3 up)
+    {
+        if (p.size <= 0f || p.color.a <= 0f) return 0;
+        var r = right * (p.size * 0.5f);
+        var u = up * (p.size * 0.5f);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(p.color.R8, p.color.G8, p.color.B8, p.color.A8);
+        Vertex(p.position - r - u);
+        Vertex(p.position + r - u);
+        Vertex(p.position + r + u);
+        Vertex(p.position - r + u);
+        Rlgl.End();
+        return 1;
+    }
+
+    private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
+}

@@ -1,0 +1,205 @@
+using Raylib_cs;
+using Rl = Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Gridvale.Engine.Raylib;
+
+/// <summary>
+/// Draws a world in the open window: every switched-on camera by depth (those with a target texture into it
+/// first), then the interface on top. It becomes the world's Render step and its drawing backend, so
+/// Camera.Render and Texture2D.ReadPixels work. Needs an open RaylibWindow.
+/// </summary>
+public sealed class RaylibRenderer : IRenderBackend, IDisposable
+{
+    private readonly World _world;
+    private readonly GpuResources _gpu;
+    private readonly StaticBatcher _batcher;
+    private readonly ScenePass _scene;
+    private readonly UiPainter _ui;
+    private readonly List<Camera> _cameras = new();
+    private readonly Action _render;
+    private long _preparedStamp = -1;
+    private int _preparedFrame = -1;
+    private int _preparedVersion = -1;
+    private bool _disposed;
+
+    public RaylibRenderer(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (!IsWindowReady()) throw new InvalidOperationException("Open the RaylibWindow before creating the renderer");
+        _world = world;
+        _gpu = new GpuResources();
+        _batcher = new StaticBatcher();
+        _scene = new ScenePass(_gpu, _batcher);
+        _ui = new UiPainter(_gpu);
+        _render = RenderFrame;
+        world.Render = _render;
+        world.Rendering.Backend = this;
+    }
+
+    /// <summary>The interface drawn over the scene every frame, if any.</summary>
+    public IUiDrawSource? Interface { get; set; }
+
+    /// <summary>Merging still renderers by material; on by default.</summary>
+    public bool StaticBatching
+    {
+        get => _batcher.Enabled;
+        set => _batcher.Enabled = value;
+    }
+
+    public RenderStats LastFrame { get; private set; }
+
+    /// <summary>Draws the whole frame into the window's back buffer; the world calls it once per frame.</summary>
+    public void RenderFrame()
+    {
+        _scene.DrawCalls = 0;
+        Prepare();
+        var registry = _world.Rendering;
+        registry.GetCamerasByDepth(_cameras);
+        foreach (var cam in _cameras)
+        {
+            if (cam.targetTexture is not null) DrawIntoTexture(cam);
+        }
+
+        var covered = false;
+        foreach (var cam in _cameras)
+        {
+            if (cam.targetTexture is not null) continue;
+            if (!covered && !ClearsWholeWindow(cam)) ClearBackground(Rl.Color.Black);
+            covered = true;
+            DrawIntoWindow(cam);
+        }
+        if (!covered) ClearBackground(Rl.Color.Black);
+
+        if (Interface is not null) _ui.Paint(_world, Interface, GetScreenHeight());
+        Rlgl.DrawRenderBatchActive();
+        _gpu.EndFrame();
+        FrameState.BackBufferHoldsFrame = true;
+        LastFrame = new RenderStats(_scene.DrawCalls, _batcher.Batches.Count, _batcher.BatchedRenderers, _batcher.Loose.Count,
+            _batcher.Rebuilds, _gpu.MeshUploads, _gpu.TextureUploads, Interface is null ? 0 : _ui.Commands);
+    }
+
+    /// <summary>Draws one camera now, into its target texture or over the window's current picture.</summary>
+    public void RenderCamera(Camera camera)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        Prepare();
+        if (camera.targetTexture is not null) DrawIntoTexture(camera);
+        else DrawIntoWindow(camera);
+    }
+
+    /// <summary>RGBA bytes of a render texture (or the window when none), rows from the bottom.</summary>
+    public unsafe byte[] ReadPixels(RenderTexture? source, out int width, out int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var fromWindow = source is null;
+        var image = fromWindow ? LoadImageFromScreen() : LoadImageFromTexture(_gpu.TargetOf(source!).Texture);
+        try
+        {
+            width = image.Width;
+            height = image.Height;
+            var stride = width * 4;
+            var bytes = new byte[stride * height];
+            var data = new ReadOnlySpan<byte>(image.Data, bytes.Length);
+            if (!fromWindow) return data.ToArray();
+            // The window comes back top row first.
+            for (var y = 0; y < height; y++) data.Slice((height - 1 - y) * stride, stride).CopyTo(bytes.AsSpan(y * stride));
+            return bytes;
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    /// <summary>Reads a render texture into a texture of its size and applies it.</summary>
+    public void ReadInto(RenderTexture source, Texture2D destination)
+    {
+        var bytes = ReadPixels(source, out var w, out var h);
+        if (w != destination.width || h != destination.height)
+            throw new ArgumentException($"The texture is {destination.width}x{destination.height}, the target {w}x{h}", nameof(destination));
+        destination.LoadRawTextureData(bytes);
+        destination.Apply();
+    }
+
+    /// <summary>
+    /// Writes a PNG of the window. Called between the world's step and the window's EndFrame it saves the frame
+    /// as drawn; at any other time (after EndFrame, before the step) the world is drawn once more first.
+    /// False when the file cannot be written.
+    /// </summary>
+    public unsafe bool SaveScreenshot(string path)
+    {
+        if (!FrameState.BackBufferHoldsFrame) RenderFrame();
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        try
+        {
+            int size;
+            byte* png;
+            fixed (byte* type = ".png\0"u8) png = ExportImageToMemory(image, (sbyte*)type, &size);
+            if (png is null) return false;
+            try
+            {
+                var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+                if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+                File.WriteAllBytes(path, new ReadOnlySpan<byte>(png, size).ToArray());
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return false;
+            }
+            finally
+            {
+                MemFree(png);
+            }
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        if (_world.Render == _render) _world.Render = null;
+        if (ReferenceEquals(_world.Rendering.Backend, this)) _world.Rendering.Backend = null;
+        // Once the window has closed its GPU context is gone, and everything uploaded went with it.
+        if (!IsWindowReady()) return;
+        _batcher.Dispose();
+        _scene.Dispose();
+        _gpu.Dispose();
+    }
+
+    // Once per frame, and again only when something moved or joined since (a picture taken at the frame's end).
+    private void Prepare()
+    {
+        var registry = _world.Rendering;
+        var frame = _world.Clock.frameCount;
+        if (frame == _preparedFrame && Transform.ChangeStamp == _preparedStamp && registry.renderersVersion == _preparedVersion) return;
+        _batcher.Update(registry, frame);
+        _preparedFrame = frame;
+        _preparedStamp = Transform.ChangeStamp;
+        _preparedVersion = registry.renderersVersion;
+    }
+
+    private void DrawIntoTexture(Camera cam)
+    {
+        var rt = cam.targetTexture!;
+        BeginTextureMode(_gpu.TargetOf(rt));
+        _scene.Draw(cam, _world.Rendering, rt.width, rt.height, 1f);
+        EndTextureMode();
+    }
+
+    private void DrawIntoWindow(Camera cam)
+    {
+        var scale = (float)GetRenderWidth() / Math.Max(1, GetScreenWidth());
+        _scene.Draw(cam, _world.Rendering, GetScreenWidth(), GetScreenHeight(), scale);
+        Rlgl.Viewport(0, 0, GetRenderWidth(), GetRenderHeight());
+    }
+
+    private static bool ClearsWholeWindow(Camera cam) =>
+        cam.clearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox && cam.rect == new Rect(0, 0, 1, 1);
+}

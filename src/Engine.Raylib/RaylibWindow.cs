@@ -1,0 +1,100 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Gridvale.Engine.Raylib;
+
+/// <summary>
+/// The game's native window. One frame of the program runs between BeginFrame and EndFrame:
+/// <code>
+/// using var window = RaylibWindow.Open(1280, 720);      // NoDisplayException when there is no display
+/// using var renderer = new RaylibRenderer(world);        // draws in world.Render
+/// world.Input.Source = new RaylibInput();
+/// while (!window.ShouldClose)
+/// {
+///     window.BeginFrame();
+///     world.Step(window.FrameTime);
+///     window.EndFrame();
+/// }
+/// </code>
+/// </summary>
+public sealed class RaylibWindow : IDisposable
+{
+    public const string Title = "Gridvale";
+
+    private static RaylibWindow? _open;
+    private bool _closed;
+
+    private RaylibWindow(bool msaa)
+    {
+        Msaa = msaa;
+    }
+
+    /// <summary>The open window, if any.</summary>
+    public static RaylibWindow? Current => _open;
+
+    /// <summary>Why no window can open here, or null when a display is reachable.</summary>
+    public static string? FindDisplayProblem() => DisplayProbe.FindProblem();
+
+    /// <summary>
+    /// Opens the resizable window and sets Screen.width/height. Escape is left to the game.
+    /// Throws NoDisplayException (its message is the advice to print) when no display is reachable.
+    /// </summary>
+    public static RaylibWindow Open(int width = 1280, int height = 720, bool msaa = false, TraceLogLevel logLevel = TraceLogLevel.Warning)
+    {
+        if (_open is not null) throw new InvalidOperationException("The window is already open");
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        var problem = DisplayProbe.FindProblem();
+        if (problem is not null) throw new NoDisplayException(problem);
+
+        SetTraceLogLevel(logLevel);
+        var flags = ConfigFlags.ResizableWindow;
+        if (msaa) flags |= ConfigFlags.Msaa4xHint;
+        SetConfigFlags(flags);
+        InitWindow(width, height, Title);
+        if (!IsWindowReady()) throw new NoDisplayException("the window could not be created");
+        SetExitKey(KeyboardKey.Null);
+        _open = new RaylibWindow(msaa);
+        UpdateScreenSize();
+        return _open;
+    }
+
+    public bool Msaa { get; }
+
+    /// <summary>True once the user asked to close the window.</summary>
+    public bool ShouldClose => !_closed && WindowShouldClose();
+
+    /// <summary>Seconds the previous frame took, for real-time runs.</summary>
+    public float FrameTime => GetFrameTime();
+
+    /// <summary>Caps the frame rate (0: as fast as possible).</summary>
+    public void SetTargetFrameRate(int fps) => SetTargetFPS(fps);
+
+    /// <summary>Starts a frame: keeps Screen.width/height current and opens the drawing of the frame.</summary>
+    public void BeginFrame()
+    {
+        UpdateScreenSize();
+        BeginDrawing();
+    }
+
+    /// <summary>Shows the frame and gathers the input events for the next one.</summary>
+    public void EndFrame()
+    {
+        EndDrawing();
+        FrameState.BackBufferHoldsFrame = false;
+    }
+
+    public void Dispose()
+    {
+        if (_closed) return;
+        _closed = true;
+        _open = null;
+        CloseWindow();
+    }
+
+    private static void UpdateScreenSize()
+    {
+        Screen.width = Math.Max(1, GetScreenWidth());
+        Screen.height = Math.Max(1, GetScreenHeight());
+    }
+}

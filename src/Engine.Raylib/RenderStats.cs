@@ -1,0 +1,12 @@
+namespace Gridvale.Engine.Raylib;
+
+/// <summary>What the last frame cost: draw calls, how many renderers were merged, uploads so far.</summary>
+public readonly record struct RenderStats(
+    int drawCalls,
+    int batches,
+    int batchedRenderers,
+    int singleRenderers,
+    int batchRebuilds,
+    int meshUploads,
+    int textureUploads,
+    int interfaceCommands);

@@ -1,0 +1,224 @@
+using System.Numerics;
+using Raylib_cs;
+using Rl = Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Gridvale.Engine.Raylib;
+
+/// <summary>
+/// Draws the scene through one camera: clear or sky, then the batches, the single renderers and the
+/// see-through ones back to front, all with the scene shader.
+/// <para>
+/// Our world is left-handed and the camera's clip space runs x right, y up and z into the view, which is also
+/// the GPU's own; so the world goes in as it is. The only difference left is which winding faces the viewer:
+/// the mesh builder turns every triangle round on upload, and mirrored placements cull the other side.
+/// </para>
+/// </summary>
+internal sealed class ScenePass : IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly GpuResources _gpu;
+    private readonly StaticBatcher _batcher;
+    private readonly Rl.Shader _shader;
+    private Rl.Material _material;
+    private readonly int _locColor, _locMode, _locSquareQt, _locCutoff, _locLightDir, _locLightColor, _locAmbient;
+    private readonly List<(float depth, RendererState state)> _transparent = new();
+    private Vector4 _lastColor = new(float.NaN);
+    private int _lastMode = -1;
+    private float _lastSquareQt = float.NaN;
+    private float _lastCutoff = float.NaN;
+
+    public ScenePass(GpuResources gpu, StaticBatcher batcher)
+    {
+        _gpu = gpu;
+        _batcher = batcher;
+        _shader = LoadShaderFromMemory(Shaders.Vertex, Shaders.Fragment);
+        if (!IsShaderValid(_shader)) throw new InvalidOperationException("The scene shader failed to build");
+        _material = LoadMaterialDefault();
+        _material.Shader = _shader;
+        _locColor = GetShaderLocation(_shader, "u_color");
+        _locMode = GetShaderLocation(_shader, "u_mode");
+        _locSquareQt = GetShaderLocation(_shader, "u_squareQt");
+        _locCutoff = GetShaderLocation(_shader, "u_cutoff");
+        _locLightDir = GetShaderLocation(_shader, "u_lightDir");
+        _locLightColor = GetShaderLocation(_shader, "u_lightColor");
+        _locAmbient = GetShaderLocation(_shader, "u_ambient");
+    }
+
+    public int DrawCalls { get; set; }
+
+    /// <summary>
+    /// Draws the camera into the current target. targetWidth/Height are the target's size in the units of the
+    /// 2D drawing (window pixels, or the texture's size); scale turns them into framebuffer pixels.
+    /// </summary>
+    public void Draw(Camera camera, RenderRegistry registry, int targetWidth, int targetHeight, float scale)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var r = camera.pixelRect;
+        int vx = (int)MathF.Round(r.x * scale), vy = (int)MathF.Round(r.y * scale);
+        int vw = Math.Max(1, (int)MathF.Round(r.width * scale)), vh = Math.Max(1, (int)MathF.Round(r.height * scale));
+        Rlgl.Viewport(vx, vy, vw, vh);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(vx, vy, vw, vh);
+        Clear(camera, registry, targetWidth, targetHeight);
+
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelView = Rlgl.GetMatrixModelview();
+        // raylib's matrices are the transposes of System.Numerics ones (column vectors against row vectors).
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.projectionMatrix));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.worldToCameraMatrix));
+        Rlgl.EnableDepthTest();
+        SetLighting(registry);
+
+        var view = new ViewVolume(camera);
+        DrawBatches(camera.cullingMask, view);
+        DrawLoose(camera, view);
+        DrawTransparent();
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
+        Rlgl.DisableScissorTest();
+    }
+
+    public void Dispose()
+    {
+        // The default texture and shader belong to raylib; leave them out of the unload.
+        unsafe
+        {
+            _material.Maps[0].Texture = new Rl.Texture2D { Id = Rlgl.GetTextureIdDefault() };
+        }
+        _material.Shader = new Rl.Shader { Id = Rlgl.GetShaderIdDefault() };
+        UnloadMaterial(_material);
+        UnloadShader(_shader);
+    }
+
+    private void Clear(Camera camera, RenderRegistry registry, int width, int height)
+    {
+        switch (camera.clearFlags)
+        {
+            case CameraClearFlags.SolidColor:
+                ClearBackground(ToRl(camera.backgroundColor));
+                break;
+            case CameraClearFlags.Skybox:
+                var sky = registry.skybox;
+                if (sky is null)
+                {
+                    ClearBackground(ToRl(camera.backgroundColor));
+                    break;
+                }
+                var bottom = sky.HasProperty("_Color2") ? sky.GetColor("_Color2") : sky.color;
+                ClearBackground(ToRl(bottom));
+                // With the depth test off the gradient leaves the cleared depth alone.
+                DrawRectangleGradientV(0, 0, width, height, ToRl(sky.color), ToRl(bottom));
+                Rlgl.DrawRenderBatchActive();
+                break;
+            case CameraClearFlags.Depth:
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    private void SetLighting(RenderRegistry registry)
+    {
+        var light = registry.mainLight;
+        var dir = light is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f)) : MathEx.SafeNormalize(light.transform.forward);
+        var c = light is null ? Color.black : light.color * light.intensity;
+        var a = registry.ambientLight;
+        SetShaderValue(_shader, _locLightDir, dir, ShaderUniformDataType.Vec3);
+        SetShaderValue(_shader, _locLightColor, new Vector3(c.r, c.g, c.b), ShaderUniformDataType.Vec3);
+        SetShaderValue(_shader, _locAmbient, new Vector3(a.r, a.g, a.b), ShaderUniformDataType.Vec3);
+    }
+
+    private void DrawBatches(int mask, ViewVolume view)
+    {
+        foreach (var b in _batcher.Batches)
+        {
+            if ((mask & (1 << b.key.layer)) == 0 || !view.MaySee(b.bounds)) continue;
+            SetLook(b.key.kind, Color.white, 0f, 0f);
+            SetTexture(_gpu.TextureOf(b.key.texture));
+            foreach (var piece in b.pieces) DrawPiece(piece, Matrix4x4.Identity);
+        }
+    }
+
+    private void DrawLoose(Camera camera, ViewVolume view)
+    {
+        _transparent.Clear();
+        var mask = camera.cullingMask;
+        var eye = camera.transform.position;
+        var forward = camera.transform.forward;
+        foreach (var s in _batcher.Loose)
+        {
+            if ((mask & (1 << s.layer)) == 0 || !view.MaySee(s.bounds)) continue;
+            if (ShaderKinds.IsTransparent(s.material!))
+            {
+                _transparent.Add((Vector3.Dot(s.matrix.Translation - eye, forward), s));
+                continue;
+            }
+            DrawState(s);
+        }
+    }
+
+    private void DrawTransparent()
+    {
+        if (_transparent.Count == 0) return;
+        _transparent.Sort(static (a, b) => b.depth.CompareTo(a.depth));
+        Rlgl.DisableDepthMask();
+        foreach (var (_, s) in _transparent) DrawState(s);
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawState(RendererState s)
+    {
+        var m = s.material!;
+        var kind = ShaderKinds.Of(m);
+        SetLook(kind, m.color, kind == ShaderKind.Grid ? m.GetInt("_squareQt") : 0f, m.HasFloat("_Cutoff") ? m.GetFloat("_Cutoff") : 0f);
+        SetTexture(_gpu.TextureOf(m.mainTexture));
+        var mirrored = s.matrix.GetDeterminant() < 0f;
+        if (mirrored) Rlgl.SetCullFace(CullFront);
+        foreach (var piece in _gpu.MeshOf(s.mesh!)) DrawPiece(piece, s.matrix);
+        if (mirrored) Rlgl.SetCullFace(CullBack);
+    }
+
+    private void DrawPiece(Rl.Mesh piece, Matrix4x4 model)
+    {
+        DrawMesh(piece, _material, Matrix4x4.Transpose(model));
+        DrawCalls++;
+    }
+
+    private void SetLook(ShaderKind kind, Color color, float squareQt, float cutoff)
+    {
+        var c = new Vector4(color.r, color.g, color.b, color.a);
+        if (c != _lastColor)
+        {
+            SetShaderValue(_shader, _locColor, c, ShaderUniformDataType.Vec4);
+            _lastColor = c;
+        }
+        if ((int)kind != _lastMode)
+        {
+            SetShaderValue(_shader, _locMode, (int)kind, ShaderUniformDataType.Int);
+            _lastMode = (int)kind;
+        }
+        if (squareQt != _lastSquareQt)
+        {
+            SetShaderValue(_shader, _locSquareQt, squareQt, ShaderUniformDataType.Float);
+            _lastSquareQt = squareQt;
+        }
+        if (cutoff != _lastCutoff)
+        {
+            SetShaderValue(_shader, _locCutoff, cutoff, ShaderUniformDataType.Float);
+            _lastCutoff = cutoff;
+        }
+    }
+
+    private unsafe void SetTexture(Rl.Texture2D texture) => _material.Maps[0].Texture = texture;
+
+    public static Rl.Color ToRl(Color c) => new(c.R8, c.G8, c.B8, c.A8);
+}

@@ -1,0 +1,25 @@
+namespace Gridvale.Engine.Raylib;
+
+/// <summary>The looks of the scene shader, chosen from a material's shader name.</summary>
+internal enum ShaderKind
+{
+    Lit = 0,
+    Unlit = 1,
+    Grid = 2,
+}
+
+internal static class ShaderKinds
+{
+    public const string GridShaderName = "Custom/GridShader";
+
+    public static ShaderKind Of(Material material)
+    {
+        var name = material.shaderName;
+        if (name == GridShaderName) return ShaderKind.Grid;
+        return name.Contains("Unlit", StringComparison.OrdinalIgnoreCase) ? ShaderKind.Unlit : ShaderKind.Lit;
+    }
+
+    /// <summary>Blended after the opaque geometry, back to front.</summary>
+    public static bool IsTransparent(Material material) =>
+        material.color.a < 0.999f || material.shaderName.Contains("Transparent", StringComparison.OrdinalIgnoreCase);
+}

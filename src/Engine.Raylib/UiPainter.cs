@@ -1,0 +1,79 @@
+using System.Numerics;
+using Rl = Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Gridvale.Engine.Raylib;
+
+/// <summary>Draws the interface's draw list over the scene, in window pixels (ours count y from the bottom).</summary>
+internal sealed class UiPainter
+{
+    private readonly GpuResources _gpu;
+    private readonly List<UiDrawCommand> _commands = new();
+
+    public UiPainter(GpuResources gpu) => _gpu = gpu;
+
+    public int Commands { get; private set; }
+
+    public void Paint(World world, IUiDrawSource source, int screenHeight)
+    {
+        _commands.Clear();
+        source.BuildDrawList(world, _commands);
+        Commands = _commands.Count;
+        foreach (var c in _commands)
+        {
+            var dest = new Rl.Rectangle(c.rect.x, screenHeight - c.rect.y - c.rect.height, c.rect.width, c.rect.height);
+            switch (c.kind)
+            {
+                case UiDrawKind.Image:
+                    PaintImage(c, dest);
+                    break;
+                case UiDrawKind.Text:
+                    PaintText(c, dest);
+                    break;
+            }
+        }
+    }
+
+    private void PaintImage(UiDrawCommand c, Rl.Rectangle dest)
+    {
+        var tint = ScenePass.ToRl(c.color);
+        if (c.texture is null)
+        {
+            DrawRectangleRec(dest, tint);
+            return;
+        }
+        var tex = _gpu.TextureOf(c.texture);
+        var uv = c.uv == default ? new Rect(0, 0, 1, 1) : c.uv;
+        // Our texel rows run from the bottom; a negative source height shows the region the right way up.
+        var src = new Rl.Rectangle(uv.x * tex.Width, uv.y * tex.Height, uv.width * tex.Width, -uv.height * tex.Height);
+        DrawTexturePro(tex, src, dest, Vector2.Zero, 0f, tint);
+    }
+
+    private static void PaintText(UiDrawCommand c, Rl.Rectangle dest)
+    {
+        if (string.IsNullOrEmpty(c.text)) return;
+        var font = GetFontDefault();
+        var size = c.fontSize > 0f ? c.fontSize : 14f;
+        // The built-in font is drawn 10 pixels high; its letter spacing grows with the size.
+        var spacing = size / 10f;
+        var measured = MeasureTextEx(font, c.text, size, spacing);
+        var (h, v) = Split(c.alignment);
+        var x = dest.X + h * (dest.Width - measured.X);
+        var y = dest.Y + v * (dest.Height - measured.Y);
+        DrawTextEx(font, c.text, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, ScenePass.ToRl(c.color));
+    }
+
+    // Horizontal and vertical placement, 0 (left / top) to 1 (right / bottom), in raylib's top-down terms.
+    private static (float h, float v) Split(TextAnchor a) => a switch
+    {
+        TextAnchor.UpperLeft => (0f, 0f),
+        TextAnchor.UpperCenter => (0.5f, 0f),
+        TextAnchor.UpperRight => (1f, 0f),
+        TextAnchor.MiddleLeft => (0f, 0.5f),
+        TextAnchor.MiddleCenter => (0.5f, 0.5f),
+        TextAnchor.MiddleRight => (1f, 0.5f),
+        TextAnchor.LowerLeft => (0f, 1f),
+        TextAnchor.LowerCenter => (0.5f, 1f),
+        _ => (1f, 1f),
+    };
+}

@@ -1,0 +1,303 @@
+using System.Numerics;
+
+namespace Gridvale.Engine;
+
+/// <summary>
+/// Broad phase: a uniform grid of cubic cells, kept in a hash so objects may sit anywhere. A collider is listed
+/// by its identity in every cell its bounds touch; one too large for that (a sea around the board) is kept aside
+/// and every query looks at it. Bounds live in one dense table, so a query walks compact memory and touches a
+/// collider only once its box is met. Cells stay once made, so colliders moving to and fro allocate nothing.
+/// </summary>
+internal sealed class CollisionGrid
+{
+    public const float CellSize = 4f;
+    private const float InverseCell = 1f / CellSize;
+    private const long MaxCellsPerCollider = 512;
+    private const int Limit = (1 << 20) - 1;
+
+    private readonly Dictionary<long, Cell> _cells = new();
+    private readonly List<int> _oversized = new();
+    private Entry[] _entries = new Entry[256];
+    private GridSpan _occupied;
+    private bool _hasCells;
+    private int _mark;
+
+    /// <summary>What the grid keeps of one collider, under its identity.</summary>
+    internal struct Entry
+    {
+        public Collider? Collider;
+        public Vector3 Min;
+        public Vector3 Max;
+        public GridSpan Cells;
+        public int Mark;
+        public bool Oversized;
+    }
+
+    // A concrete list, so walking it needs no boxed enumerator.
+    public List<int> Oversized => _oversized;
+
+    public ref Entry this[int id] => ref _entries[id];
+
+    /// <summary>A fresh mark for a query that must look at each collider once.</summary>
+    public int NextMark() => ++_mark;
+
+    public void Insert(Collider c)
+    {
+        var id = c.ProxyId;
+        if (id >= _entries.Length) Array.Resize(ref _entries, Math.Max(id + 1, _entries.Length * 2));
+        ref var e = ref _entries[id];
+        e = new Entry { Collider = c, Min = c.BoundsMin, Max = c.BoundsMax };
+        File(id, ref e);
+    }
+
+    public void Remove(Collider c)
+    {
+        ref var e = ref _entries[c.ProxyId];
+        Unfile(c.ProxyId, e);
+        e = default;
+    }
+
+    /// <summary>Takes the collider's new bounds, filing it again only when it covers other cells.</summary>
+    public void Update(Collider c)
+    {
+        var id = c.ProxyId;
+        ref var e = ref _entries[id];
+        e.Min = c.BoundsMin;
+        e.Max = c.BoundsMax;
+        if (!e.Oversized && IsFinite(e.Min, e.Max) && SpanOf(e.Min, e.Max) == e.Cells) return;
+        Unfile(id, e);
+        File(id, ref e);
+    }
+
+    private void File(int id, ref Entry e)
+    {
+        var span = SpanOf(e.Min, e.Max);
+        e.Oversized = !IsFinite(e.Min, e.Max) || span.CellCount > MaxCellsPerCollider;
+        if (e.Oversized)
+        {
+            _oversized.Add(id);
+            return;
+        }
+        e.Cells = span;
+        for (var x = span.MinX; x <= span.MaxX; x++)
+        for (var y = span.MinY; y <= span.MaxY; y++)
+        for (var z = span.MinZ; z <= span.MaxZ; z++)
+        {
+            var key = Key(x, y, z);
+            if (!_cells.TryGetValue(key, out var cell))
+            {
+                cell = new Cell();
+                _cells.Add(key, cell);
+            }
+            cell.Add(id);
+        }
+        _occupied = _hasCells ? _occupied.Union(span) : span;
+        _hasCells = true;
+    }
+
+    private void Unfile(int id, in Entry e)
+    {
+        if (e.Oversized)
+        {
+            _oversized.Remove(id);
+            return;
+        }
+        var span = e.Cells;
+        for (var x = span.MinX; x <= span.MaxX; x++)
+        for (var y = span.MinY; y <= span.MaxY; y++)
+        for (var z = span.MinZ; z <= span.MaxZ; z++)
+        {
+            if (_cells.TryGetValue(Key(x, y, z), out var cell)) cell.Remove(id);
+        }
+    }
+
+    /// <summary>Every collider whose bounds meet the box, each once, oversized ones first.</summary>
+    public void Query(Vector3 min, Vector3 max, List<Collider> results)
+    {
+        results.Clear();
+        var mark = NextMark();
+        foreach (var id in _oversized) Collect(id, min, max, mark, results);
+        if (!_hasCells) return;
+        var span = IsFinite(min, max) ? SpanOf(min, max).Intersect(_occupied) : _occupied;
+        if (span.IsEmpty) return;
+        if (span.CellCount > _cells.Count)
+        {
+            foreach (var cell in _cells.Values) Collect(cell, min, max, mark, results);
+            return;
+        }
+        for (var x = span.MinX; x <= span.MaxX; x++)
+        for (var y = span.MinY; y <= span.MaxY; y++)
+        for (var z = span.MinZ; z <= span.MaxZ; z++)
+        {
+            if (_cells.TryGetValue(Key(x, y, z), out var cell)) Collect(cell, min, max, mark, results);
+        }
+    }
+
+    private void Collect(Cell cell, Vector3 min, Vector3 max, int mark, List<Collider> results)
+    {
+        var items = cell.Items;
+        for (var i = 0; i < cell.Count; i++) Collect(items[i], min, max, mark, results);
+    }
+
+    private void Collect(int id, Vector3 min, Vector3 max, int mark, List<Collider> results)
+    {
+        ref var e = ref _entries[id];
+        if (e.Mark == mark) return;
+        e.Mark = mark;
+        if (e.Min.X <= max.X && e.Max.X >= min.X && e.Min.Y <= max.Y && e.Max.Y >= min.Y && e.Min.Z <= max.Z && e.Max.Z >= min.Z)
+        {
+            results.Add(e.Collider!);
+        }
+    }
+
+    /// <summary>Walks the cells along a ray, nearest first, within the occupied part of the grid.</summary>
+    public RayWalk Walk(Vector3 origin, Vector3 direction, float maxDistance)
+    {
+        if (!_hasCells) return default;
+        var min = new Vector3(_occupied.MinX, _occupied.MinY, _occupied.MinZ) * CellSize;
+        var max = new Vector3(_occupied.MaxX + 1, _occupied.MaxY + 1, _occupied.MaxZ + 1) * CellSize;
+        if (!ClipToBox(origin, direction, min, max, maxDistance, out var t0, out var t1)) return default;
+        return new RayWalk(this, origin, direction, t0, t1);
+    }
+
+    private Cell? CellAt(int x, int y, int z) => _cells.TryGetValue(Key(x, y, z), out var cell) ? cell : null;
+
+    private static bool ClipToBox(Vector3 o, Vector3 d, Vector3 min, Vector3 max, float maxDistance, out float t0, out float t1)
+    {
+        t0 = 0f;
+        t1 = maxDistance;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var oa = Get(o, axis);
+            var da = Get(d, axis);
+            var lo = Get(min, axis);
+            var hi = Get(max, axis);
+            if (MathF.Abs(da) < 1e-12f)
+            {
+                if (oa < lo || oa > hi) return false;
+                continue;
+            }
+            var ta = (lo - oa) / da;
+            var tb = (hi - oa) / da;
+            if (ta > tb) (ta, tb) = (tb, ta);
+            t0 = MathF.Max(t0, ta);
+            t1 = MathF.Min(t1, tb);
+            if (t0 > t1) return false;
+        }
+        return true;
+    }
+
+    private static float Get(Vector3 v, int axis) => axis switch { 0 => v.X, 1 => v.Y, _ => v.Z };
+
+    private static bool IsFinite(Vector3 min, Vector3 max) =>
+        float.IsFinite(min.X) && float.IsFinite(min.Y) && float.IsFinite(min.Z) &&
+        float.IsFinite(max.X) && float.IsFinite(max.Y) && float.IsFinite(max.Z);
+
+    private static int CellOf(float v) => (int)Math.Clamp(MathF.Floor(v * InverseCell), -Limit, Limit);
+
+    private static GridSpan SpanOf(Vector3 min, Vector3 max) =>
+        new(CellOf(min.X), CellOf(min.Y), CellOf(min.Z), CellOf(max.X), CellOf(max.Y), CellOf(max.Z));
+
+    private static long Key(int x, int y, int z) =>
+        ((long)(x + Limit + 1) << 42) | ((long)(y + Limit + 1) << 21) | (long)(z + Limit + 1);
+
+    /// <summary>The identities of the colliders listed in one cell.</summary>
+    internal sealed class Cell
+    {
+        public int[] Items = new int[8];
+        public int Count;
+
+        public void Add(int id)
+        {
+            if (Count == Items.Length) Array.Resize(ref Items, Count * 2);
+            Items[Count++] = id;
+        }
+
+        public void Remove(int id)
+        {
+            for (var i = 0; i < Count; i++)
+            {
+                if (Items[i] != id) continue;
+                Items[i] = Items[--Count];
+                return;
+            }
+        }
+    }
+
+    /// <summary>Steps through grid cells in the order a ray crosses them (three-dimensional digital differential analysis).</summary>
+    internal struct RayWalk
+    {
+        private readonly CollisionGrid? _grid;
+        private readonly int _stepX, _stepY, _stepZ;
+        private readonly float _deltaX, _deltaY, _deltaZ;
+        private readonly float _end;
+        private int _x, _y, _z;
+        private float _nextX, _nextY, _nextZ;
+        private float _t;
+
+        public RayWalk(CollisionGrid grid, Vector3 o, Vector3 d, float start, float end)
+        {
+            _grid = grid;
+            _end = end;
+            _t = start;
+            var p = o + d * start;
+            var occ = grid._occupied;
+            _x = Math.Clamp(CellOf(p.X), occ.MinX, occ.MaxX);
+            _y = Math.Clamp(CellOf(p.Y), occ.MinY, occ.MaxY);
+            _z = Math.Clamp(CellOf(p.Z), occ.MinZ, occ.MaxZ);
+            Axis(o.X, d.X, _x, out _stepX, out _nextX, out _deltaX);
+            Axis(o.Y, d.Y, _y, out _stepY, out _nextY, out _deltaY);
+            Axis(o.Z, d.Z, _z, out _stepZ, out _nextZ, out _deltaZ);
+        }
+
+        private static void Axis(float o, float d, int cell, out int step, out float next, out float delta)
+        {
+            if (d > 1e-12f)
+            {
+                step = 1;
+                next = ((cell + 1) * CellSize - o) / d;
+                delta = CellSize / d;
+            }
+            else if (d < -1e-12f)
+            {
+                step = -1;
+                next = (cell * CellSize - o) / d;
+                delta = -CellSize / d;
+            }
+            else
+            {
+                step = 0;
+                next = float.PositiveInfinity;
+                delta = float.PositiveInfinity;
+            }
+        }
+
+        /// <summary>The next cell (null when nothing was ever filed there) and the distance at which the ray enters it.</summary>
+        public bool Next(out Cell? cell, out float enter)
+        {
+            cell = null;
+            enter = _t;
+            if (_grid is null || _t > _end || !_grid._occupied.Contains(_x, _y, _z)) return false;
+            cell = _grid.CellAt(_x, _y, _z);
+            if (_nextX <= _nextY && _nextX <= _nextZ)
+            {
+                _t = _nextX;
+                _x += _stepX;
+                _nextX += _deltaX;
+            }
+            else if (_nextY <= _nextZ)
+            {
+                _t = _nextY;
+                _y += _stepY;
+                _nextY += _deltaY;
+            }
+            else
+            {
+                _t = _nextZ;
+                _z += _stepZ;
+                _nextZ += _deltaZ;
+            }
+            return true;
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Gridvale.Engine;
+
+internal enum ReportKind : byte
+{
+    Enter,
+    Stay,
+    Exit,
+}

@@ -1,0 +1,105 @@
+namespace Vantoro.Gridvale;
+
+// Which piece fills each of the tile's 27 cells: cadastre[level][square], square = row × 3 + column.
+public sealed partial class Tile
+{
+    private static int Levels => GameSettings.maximumHeightofCadastre;
+
+    private static int Squares => GameSettings.squaresByTile;
+
+    /// <summary>Road pieces never block each other here, and nothing blocks the centre square.</summary>
+    public bool GetCadastreOccupation(Path toAdd)
+    {
+        for (var j = 0; j < Squares; j++)
+        {
+            var holder = cadastre[0][j];
+            if (j == 4 || !toAdd.CellAt(j) || holder == null) continue;
+            if (holder.GetComponent<Path>() is null) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Any piece, road pieces included, blocks a decoration.</summary>
+    public bool GetCadastreOccupation(Decoration decorationObj)
+    {
+        for (var j = 0; j < Squares; j++)
+        {
+            var square = BoardSquare(j);
+            if (!decorationObj.isInCadastre(square)) continue;
+            for (var l = 0; l < decorationObj.levelQt && l < Levels; l++)
+            {
+                if (decorationObj.CadastreValueAt(square, l) && cadastre[l][j] != null) return false;
+            }
+        }
+        return true;
+    }
+
+    public bool GetCadastreOccupationExeptPath(Cadastre toAdd, Path except)
+    {
+        for (var l = 0; l < Levels; l++)
+        {
+            for (var j = 0; j < Squares; j++)
+            {
+                var holder = cadastre[l][j];
+                if (toAdd.CellAt(Squares * l + j) && holder != null && holder != except) return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Enters the decoration's cells; on a taken cell this tile's entries of it are rolled back.</summary>
+    public bool SetDecorationInCadastre(Decoration decorationObj)
+    {
+        for (var j = 0; j < Squares; j++)
+        {
+            var square = BoardSquare(j);
+            if (!decorationObj.isInCadastre(square)) continue;
+            for (var l = 0; l < decorationObj.levelQt && l < Levels; l++)
+            {
+                if (!decorationObj.CadastreValueAt(square, l)) continue;
+                if (cadastre[l][j] != null)
+                {
+                    UpdateCadastreRemove(decorationObj);
+                    return false;
+                }
+                cadastre[l][j] = decorationObj;
+            }
+        }
+        decorationObj.AddTileRegister(this);
+        AddDecoration(decorationObj);
+        return true;
+    }
+
+    // The caller has tested first; a cell held by another road piece is overwritten.
+    private void UpdateCadastreAddPath(Path cad)
+    {
+        for (var l = 0; l < cad.levelQt && l < Levels; l++)
+        {
+            for (var j = 0; j < cad.cadastreSize && j < Squares; j++)
+            {
+                if (cad.CellAt(l * cad.cadastreSize + j)) cadastre[l][j] = cad;
+            }
+        }
+    }
+
+    private void RefreshCells(Path cad)
+    {
+        UpdateCadastreRemove(cad);
+        UpdateCadastreAddPath(cad);
+    }
+
+    public void UpdateCadastreRemove(Cadastre cad)
+    {
+        foreach (var level in cadastre)
+        {
+            for (var j = 0; j < level.Length; j++)
+            {
+                if (ReferenceEquals(level[j], cad)) level[j] = null;
+            }
+        }
+    }
+
+    private IVector2 BoardSquare(int j) =>
+        new(position.x * GameSettings.squaresByTileLine + j % GameSettings.squaresByTileLine,
+            position.y * GameSettings.squaresByTileLine + j / GameSettings.squaresByTileLine);
+}

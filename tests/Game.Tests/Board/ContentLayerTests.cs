@@ -1,0 +1,24 @@
+using Gridvale.Content;
+using Gridvale.Engine;
+using Xunit;
+
+namespace Vantoro.Gridvale.Tests.Board;
+
+public class ContentLayerTests
+{
+    [Fact]
+    public void TheGamesLayersAreNamedOnFreeNumbers()
+    {
+        ContentSetup.Install();
+        string[] names = { "Grid", "Water", "Vehicule", "VehiculeDetector", "InFrontOfUI", "onlyDay", "onlyNight" };
+
+        var numbers = names.Select(Layers.NameToLayer).ToArray();
+
+        Assert.All(numbers, n => Assert.InRange(n, 0, 31));
+        Assert.Equal(numbers.Length, numbers.Distinct().Count());
+        Assert.Equal(4, Layers.NameToLayer("Water"));
+        Assert.Equal(2, Layers.NameToLayer("Ignore Raycast"));
+        Assert.DoesNotContain(numbers, n => n is 0 or 1 or 2 or 5);
+        Assert.True(SceneRegistry.Exists("Game"));
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Gridvale.Content;
+using Gridvale.Engine;
+using Xunit;
+
+namespace Vantoro.Gridvale.Tests.Board;
+
+public class GameSceneTests : IDisposable
+{
+    private readonly BoardScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
+
+    private SceneObject Find(string name) => _scene.World.Find(name) ?? throw new InvalidOperationException(name);
+
+    [Fact]
+    public void TheCameraLooksDownOnTheWholeBoard()
+    {
+        var cameraObject = Find("Main Camera");
+        var camera = cameraObject.GetComponent<Camera>()!;
+
+        Assert.Same(camera, Camera.main);
+        Assert.Equal("MainCamera", cameraObject.tag);
+        Assert.True(camera.orthographic);
+        camera.orthographicSize = cameraObject.GetComponent<CameraManager>()!.cameraZoomLevel[0];
+        Assert.NotNull(cameraObject.GetComponent<TouchEventManager>());
+        Assert.NotNull(cameraObject.GetComponent<CameraManager>());
+        var down = MathEx.Angle(cameraObject.transform.forward, new Vector3(cameraObject.transform.forward.X, 0f, cameraObject.transform.forward.Z));
+        Assert.InRange(down, 40f, 55f);
+        foreach (var corner in new[] { new Vector3(-15, 0, -15), new Vector3(15, 0, -15), new Vector3(-15, 0, 15), new Vector3(15, 0, 15) })
+        {
+            var p = camera.WorldToScreenPoint(corner);
+            Assert.InRange(p.X, 0f, 1280f);
+            Assert.InRange(p.Y, 0f, 720f);
+        }
+    }
+
+    [Fact]
+    public void WaterSurroundsTheBoardJustBelowIt()
+    {
+        var water = Find("Water");
+        var collider = water.GetComponent<BoxCollider>()!;
+
+        Assert.Equal("Water", Layers.LayerToName(water.layer));
+        Assert.True(collider.bounds.max.Y < 0f);
+        Assert.True(collider.bounds.max.Y > -1f);
+        Assert.True(collider.bounds.min.X < -15f && collider.bounds.max.Z > 15f);
+        Assert.NotNull(water.GetComponent<MeshRenderer>()!.sharedMaterial);
+    }
+
+    [Fact]
+    public void AWarmSunLightsThePark()
+    {
+        var sun = Find("Directional Light").GetComponent<Light>()!;
+
+        Assert.Equal(LightType.Directional, sun.type);
+        Assert.True(sun.color.r >= sun.color.b);
+        Assert.True(sun.sceneObject.transform.forward.Y < 0f);
+    }
+
+    [Fact]
+    public void TheBoardCarriesAGrassFirstToyPalette()
+    {
+        var board = Find("Grid").GetComponent<Grid>()!;
+        var palette = board.textureMap;
+
+        Assert.Same(_scene.Board, board);
+        Assert.True(palette.Length >= 8);
+        Assert.All(palette, paint => Assert.InRange(paint.textures.Length, 3, 5));
+        var grass = palette[5].color;
+        Assert.True(grass.g > grass.r && grass.g > grass.b);
+        Assert.Equal(palette.Length, palette.Select(p => p.color).Distinct().Count());
+        Assert.Equal(BoardPalette.Grass, Tile.initialColor);
+    }
+}

@@ -1,0 +1,17 @@
+using Xunit;
+
+namespace Vantoro.Gridvale.Tests.Board;
+
+public class GameSettingsTests
+{
+    [Fact]
+    public void SettingsDeriveTheBoardSizes()
+    {
+        Assert.Equal(3f, GameSettings.tileSize);
+        Assert.Equal(30f, GameSettings.boardGameLineSize);
+        Assert.Equal(9, GameSettings.squaresByTile);
+        Assert.Equal(30, GameSettings.squareByLine);
+        Assert.Same(GameSettings.instance, GameSettings.instance);
+        Assert.False(GameSettings.instance.isNewGame);
+    }
+}

@@ -1,0 +1,309 @@
+using Gridvale.Engine;
+using Xunit;
+
+namespace Vantoro.Gridvale.Tests.Board;
+
+public class TileListTests : IDisposable
+{
+    private readonly World _world = new();
+
+    public void Dispose() => World.ClearCurrent();
+
+    private bool Logged(string text) => _world.DebugLog.Contains(text);
+
+    [Fact]
+    public void AddPathRegistersCentresAndParentsThePiece()
+    {
+        var tile = Pieces.Tile(3, 7);
+        tile.transform.position = new System.Numerics.Vector3(-4.5f, 0f, 7.5f);
+        var line = Pieces.Line();
+        line.tileID = new IVector2(3, 7);
+
+        Assert.True(tile.AddPath(line, false));
+
+        Assert.Same(line, tile.GetPath(0));
+        Assert.Same(tile.transform, line.transform.parent);
+        Assert.Equal(tile.transform.position, line.transform.position);
+        Assert.Same(line, tile.cadastre[0][1]);
+        Assert.Same(line, tile.cadastre[0][7]);
+        Assert.Null(tile.cadastre[0][0]);
+        Assert.False(Logged("FULL"));
+    }
+
+    [Fact]
+    public void AddPathKeepsAnExistingParentUnlessAskedToMoveIt()
+    {
+        var tile = Pieces.Tile(0, 0);
+        var holder = SceneObject.CreateDetached("Holder");
+        var kept = Pieces.Line();
+        kept.transform.SetParent(holder.transform, false);
+        var moved = Pieces.Line();
+        moved.transform.SetParent(holder.transform, false);
+
+        tile.AddPath(kept, false);
+        tile.AddPath(moved, true);
+
+        Assert.Same(holder.transform, kept.transform.parent);
+        Assert.Same(tile.transform, moved.transform.parent);
+    }
+
+    [Fact]
+    public void ASecondRoadPieceLogsFullAndIsStillAdded()
+    {
+        var tile = Pieces.Tile(0, 0);
+        var first = Pieces.Line();
+        var second = Pieces.Turn();
+        tile.AddPath(first, true);
+
+        Assert.True(tile.AddPath(second, true));
+
+        Assert.True(Logged("FULL"));
+        Assert.Equal(2, tile.pathQuantity);
+        // The later piece overwrites the cells they share.
+        Assert.Same(second, tile.cadastre[0][1]);
+        Assert.Same(first, tile.cadastre[0][7]);
+    }
+
+    [Fact]
+    public void APieceForAnotherTileIsForcedInWithAnError()
+    {
+        var tile = Pieces.Tile(2, 2);
+        var line = Pieces.Line();
+        line.tileID = new IVector2(5, 5);
+
+        Assert.True(tile.AddPath(line, true));
+
+        Assert.True(Logged("Force Register a bad place structure in the Tile"));
+        Assert.Equal(1, tile.pathQuantity);
+    }
+
+    [Fact]
+    public void RemovePathByIndexPastTheEndDoesNothing()
+    {
+        var tile = Pieces.Tile(0, 0);
+        var line = Pieces.Line();
+        tile.AddPath(line, true);
+
+        tile.RemovePath(5, true);
+        tile.RemovePath(-1, true);
+        _world.Step(1f / 60f);
+
+        Assert.Equal(1, tile.pathQuantity);
+        Assert.True(line.IsAlive);
+        Assert.Same(line, tile.cadastre[0][4]);
+    }
+
+    [Fact]
+    public void RemovePathByIndexLogsClearsAndDestroysAtTheEndOfTheFrame()
+    {
+        var tile = Pieces.Tile(0, 0);
+        var line = Pieces.Line("Road A");
+        tile.AddPath(line, true);
+
+        tile.RemovePath(0, true);
+
+        Assert.True(Logged("Remove path Road A"));
+        Assert.Equal(0, tile.pathQuantity);
+        Assert.All(tile.cadastre[0], Assert.Null);
+        Assert.True(line.IsAlive);
+        _world.Step(1f / 60f);
+        Assert.False(line.IsAlive);
+    }
+
+    [Fact]
+    public void RemovePathByReferenceKeepsThePieceUnlessAskedAndIgnoresStrangers()
+    {
+        var tile = Pieces.Tile(0, 0);
+        var line = Pieces.Line();
+        var stranger = Pieces.Turn();
+        tile.AddPath(line, true);
+
+        tile.RemovePath(stranger, true);
+        tile.RemovePath(line, false);
+        _world.Step(1f / 60f);
+
+        Assert.Equal(0, tile.pathQuantity);
+        Assert.True(line.IsAlive);
+        Assert.True(stranger.IsAlive);
+        Assert.All(tile.cadastre[0], Assert.Null);
+    }
+
+    [Fact]
+    public void GetAllPathIsACopy()
+    {
+        var tile = Pieces.Tile(0, 0);
+        tile.AddPath(Pieces.Line(), true);
+
+        var all = tile.GetAllPath();
+        tile.RemovePath(0, false);
+
+        Assert.Single(all);
+        Assert.Equal(0, tile.pathQuantity);
+    }
+
+    [Fact]
+    public void RoadTypeQueries()
+    {
+        var tile = Pieces.Tile(0, 0);
+        var end = Pieces.LineEnd();
+        end.currentHeight = 2;
+        tile.AddPath(end, true);
+
+        Assert.Equal(-1, tile.GetRoadTypeHeight(Path.ERoadDirectionType.Turn));
+        Assert.Equal(2, tile.GetRoadTypeHeight(Path.ERoadDirectionType.LineEnd));
+        Assert.True(tile.ContaintRoadType(Path.ERoadDirectionType.LineEnd));
+        Assert.False(tile.ContaintRoadType(Path.ERoadDirectionType.Line));
+    }
+
+    [Theory]
+    // piece height, relative in-end height, asked height, asked offset, connected
+    [InlineData(0, 0, 0, 0, -1, true)]
+    [InlineData(1, 0, 0, 0, -1, false)]
+    [InlineData(1, 0, 1, 0, -1, true)]
+    [InlineData(0, 1, 1, 0, -1, true)]
+    [InlineData(0, 0, 0, 0, 1, true)]
+    [InlineData(0, 0, 0, 1, 0, false)]
+    public void IsConnectToAnEndFacingTheAskingTileAtItsHeight(int pieceHeight, int heightIn, int height, int dx, int dy,
+        bool connected)
+    {
+        var tile = Pieces.Tile(4, 4);
+        var line = Pieces.Road(Path.ERoadDirectionType.Line, new IVector2(0, -1), new IVector2(0, 1), Pieces.NorthSouth, heightIn);
+        line.currentHeight = pieceHeight;
+        tile.AddPath(line, true);
+
+        Assert.Equal(connected, tile.isConnectTo(height, new IVector2(dx, dy)));
+    }
+
+    [Fact]
+    public void AlreadyExistTurnsTheExistingPieceOfThatType()
+    {
+        var tile = Pieces.Tile(0, 0);
+        var line = Pieces.Line();
+        tile.AddPath(line, true);
+
+        Assert.True(tile.AlreadyExist(Path.ERoadDirectionType.Line, 1, 0));
+        Assert.False(tile.AlreadyExist(Path.ERoadDirectionType.Turn, 1, 0));
+
+        Assert.Equal(1, line.orientation);
+        Assert.Equal(90f, line.transform.eulerAngles.Y, 3);
+        Assert.Equal(new IVector2(-1, 0), line.pathToFollow.coordonateAdjIn);
+        // The tile's cells follow the turned piece.
+        Assert.Equal(new[] { 3, 4, 5 }, Enumerable.Range(0, 9).Where(j => tile.cadastre[0][j] == line).ToArray());
+    }
+
+    [Fact]
+    public void AddDecorationListsOnce()
+    {
+        var tile = Pieces.Tile(0, 0);
+        var deco = Pieces.Decoration(1, 1, 1);
+
+        tile.AddDecoration(deco);
+        tile.AddDecoration(deco);
+
+        Assert.Equal(1, tile.decorationQuantity);
+        Assert.Same(deco, tile.GetDecoration(0));
+    }
+
+    [Fact]
+    public void RemoveDecorationByReferenceIgnoresADecorationTheTileDoesNotList()
+    {
+        var here = Pieces.Tile(0, 0);
+        var there = Pieces.Tile(1, 0);
+        var deco = Pieces.PlacedDecoration(1, 1, new IVector2(1, 0), new(1, 1));
+        Assert.True(there.SetDecorationInCadastre(deco));
+
+        here.RemoveDecoration(deco, true);
+        _world.Step(1f / 60f);
+
+        Assert.True(deco.IsAlive);
+        Assert.Same(deco, there.cadastre[0][4]);
+        Assert.True(deco.IsRegisterIn(there));
+    }
+
+    [Fact]
+    public void RemoveDecorationWithPropagationTakesItOffEveryTileAndDestroysIt()
+    {
+        var left = Pieces.Tile(0, 0);
+        var right = Pieces.Tile(1, 0);
+        // 2 × 1 across the edge between the two tiles: squares 2 and 3 of row 1.
+        var deco = Pieces.PlacedDecoration(2, 1, new IVector2(0, 0), new(2.5f, 1));
+        Assert.True(left.SetDecorationInCadastre(deco));
+        Assert.True(right.SetDecorationInCadastre(deco));
+
+        left.RemoveDecoration(0, true);
+
+        Assert.Equal(0, left.decorationQuantity);
+        Assert.Equal(0, right.decorationQuantity);
+        Assert.Null(left.cadastre[0][5]);
+        Assert.Null(right.cadastre[0][3]);
+        Assert.Empty(deco.tilesRegister!);
+        _world.Step(1f / 60f);
+        Assert.False(deco.IsAlive);
+    }
+
+    [Fact]
+    public void RemoveDecorationWithoutPropagationLeavesItOnOtherTiles()
+    {
+        var left = Pieces.Tile(0, 0);
+        var right = Pieces.Tile(1, 0);
+        var deco = Pieces.PlacedDecoration(2, 1, new IVector2(0, 0), new(2.5f, 1));
+        left.SetDecorationInCadastre(deco);
+        right.SetDecorationInCadastre(deco);
+
+        left.RemoveDecoration(deco, false);
+        _world.Step(1f / 60f);
+
+        Assert.Null(left.cadastre[0][5]);
+        Assert.Same(deco, right.cadastre[0][3]);
+        Assert.True(deco.IsAlive);
+    }
+
+    [Fact]
+    public void CleanAllDestroysRoadPiecesThenDecorations()
+    {
+        var tile = Pieces.Tile(0, 0);
+        var line = Pieces.Line();
+        var deco = Pieces.PlacedDecoration(1, 1, new IVector2(0, 0), new(0, 0));
+        tile.AddPath(line, true);
+        tile.SetDecorationInCadastre(deco);
+
+        tile.CleanAll();
+        _world.Step(1f / 60f);
+
+        Assert.Equal((0, 0), (tile.pathQuantity, tile.decorationQuantity));
+        Assert.False(line.IsAlive);
+        Assert.False(deco.IsAlive);
+        Assert.All(tile.cadastre.SelectMany(level => level), Assert.Null);
+    }
+
+    [Fact]
+    public void SquaresStartUnpaintedAndRecordTheirPaint()
+    {
+        var tile = Pieces.Tile(0, 0);
+
+        tile.SetTexture(8, 3);
+
+        Assert.Equal(new[] { 0, 0, 0, 0, 0, 0, 0, 0, 3 }, Enumerable.Range(0, 9).Select(tile.GetTextureID).ToArray());
+    }
+
+    [Fact]
+    public void BadIndicesAreIgnoredWithALogLine()
+    {
+        var tile = Pieces.Tile(2, 3);
+        tile.AddPath(Pieces.Line(), true);
+        tile.AddDecoration(Pieces.Decoration(1, 1, 1));
+
+        Assert.Null(tile.GetPath(1));
+        Assert.Null(tile.GetPath(-1));
+        Assert.Null(tile.GetDecoration(1));
+        tile.RemoveDecoration(3, true);
+        Assert.Equal(0, tile.GetTextureID(9));
+        Assert.Equal(0, tile.GetTextureID(-1));
+        tile.SetTexture(9, 4);
+        tile.SetTexture(-1, 4);
+
+        Assert.Equal(1, tile.decorationQuantity);
+        Assert.All(Enumerable.Range(0, 9), j => Assert.Equal(0, tile.GetTextureID(j)));
+        Assert.Equal(8, _world.DebugLog.Lines.Count(l => l.level == LogLevel.Error && l.text.StartsWith("Tile 2x3 has no")));
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Gridvale.Engine;
+using Xunit;
+
+namespace Vantoro.Gridvale.Tests.Cameras;
+
+public sealed class CameraTiltTests : IDisposable
+{
+    private readonly CameraRig _rig = new CameraRig().Started();
+
+    public void Dispose() => _rig.Dispose();
+
+    private CameraManager Manager => _rig.Manager;
+
+    private Transform Cam => _rig.CameraTransform;
+
+    private void AssertView(float pitch, float yaw)
+    {
+        Assert.Equal(pitch, Cam.eulerAngles.X, 3);
+        Assert.Equal(0f, MathEx.DeltaAngle(Cam.eulerAngles.Y, yaw), 3);
+        Assert.Equal(0f, Cam.eulerAngles.Z, 3);
+        var expected = CameraRig.Pose(pitch, yaw, 30f);
+        Assert.True(Vector3.Distance(expected, Cam.position) < 1e-3f, $"camera at {Cam.position}, expected {expected}");
+    }
+
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(60f)]
+    [InlineData(45f)]
+    public void ATiltSwingsTheCameraAboutTheCentrePointToThePitchAsked(float pitch)
+    {
+        Manager.RotationX(pitch);
+        Assert.Equal(CameraManager.EStatus.RotatingX, Manager.st);
+        var frames = _rig.Settle();
+
+        Assert.InRange(frames, 1, 22);
+        AssertView(pitch, CameraRig.StartYaw);
+        Assert.True(_rig.CentreOnFloor().Length() < 1e-3f);
+    }
+
+    [Fact]
+    public void ATiltAskedForDuringATurnWaitsForTheTurnToEnd()
+    {
+        Manager.TurnClockSide();
+        _rig.Host.Step(3);
+
+        Manager.RotationX(20f);
+
+        Assert.Equal(CameraManager.EStatus.Turning, Manager.st);
+        Assert.Equal(CameraRig.StartPitch, Cam.eulerAngles.X, 3);
+        Assert.True(_rig.Host.StepUntil(() => Manager.st == CameraManager.EStatus.RotatingX));
+        AssertView(CameraRig.StartPitch, CameraRig.StartYaw + 90f);
+        _rig.Settle();
+        AssertView(20f, CameraRig.StartYaw + 90f);
+    }
+
+    [Fact]
+    public void ATiltAskedForDuringATiltRunsFromWhereTheFirstEnds()
+    {
+        Manager.RotationX(20f);
+        _rig.Host.Step(5);
+
+        Manager.RotationX(58f);
+        _rig.Settle();
+
+        AssertView(58f, CameraRig.StartYaw);
+    }
+
+    [Fact]
+    public void ALaterTiltReplacesOneStillWaiting()
+    {
+        Manager.TurnUnClockSide();
+        Manager.RotationX(20f);
+        Manager.RotationX(30f);
+        _rig.Settle();
+
+        AssertView(30f, CameraRig.StartYaw - 90f);
+    }
+
+    [Fact]
+    public void EditAndPlayAnglesGoBackAndForthWithoutDriftWhateverTheFrameTimes()
+    {
+        var frameTimes = new[] { 0.011f, 0.019f, 0.023f, 0.016f, 0.031f };
+        for (var i = 0; i < 40; i++)
+        {
+            if (i % 3 == 0) Manager.RotationX(i % 2 == 0 ? Manager.cameraOrientationX_Play : Manager.cameraOrientationX_Edit);
+            _rig.World.Step(frameTimes[i % frameTimes.Length]);
+        }
+        Manager.RotationX(Manager.cameraOrientationX_Play);
+        _rig.Settle();
+
+        AssertView(Manager.cameraOrientationX_Play, CameraRig.StartYaw);
+    }
+}

@@ -1,0 +1,33 @@
+using Gridvale.Content;
+using Gridvale.Engine;
+using Xunit;
+
+namespace Vantoro.Gridvale.Tests.Cameras;
+
+public sealed class ParkCameraTests : IDisposable
+{
+    private readonly HeadlessHost _host;
+
+    public ParkCameraTests()
+    {
+        ContentSetup.Install();
+        _host = new HeadlessHost();
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void OpeningAParkRunsTheOpeningZoomOnTheBoard()
+    {
+        _host.LoadScene("Game");
+        var manager = Camera.main!.GetComponent<CameraManager>()!;
+
+        Assert.Equal(CameraManager.EStatus.ZoomingIntro, manager.st);
+        Assert.False(_host.World.DebugLog.Contains("Error, can't find floor"));
+        Assert.True(_host.StepUntil(() => manager.st == CameraManager.EStatus.Waiting, 70));
+        Assert.Equal(1f, manager.currentZoomLevel);
+        Assert.Equal(0, manager.zoomLevel);
+        Assert.Equal("Waiting", manager.status);
+        Assert.Equal(0, manager.rotation);
+    }
+}
