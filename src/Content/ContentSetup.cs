@@ -10,5 +10,6 @@ public static class ContentSetup
         GameLayers.Define();
         SoundBank.Register();
         SceneRegistry.Register(GameScene.Name, GameScene.Build);
+        Gallery.GalleryScene.Register();
     }
 }

@@ -9,9 +9,17 @@ public sealed partial class MeshBuilder
     /// Extrudes a cross-section along a path. Profile points are (side, up) in each frame of the path; faces
     /// look to the right of the profile's direction of travel, so a closed profile listed counter-clockwise
     /// (side to the right, up up, looking along the path) faces outward. Caps close a closed convex profile's ends.
+    /// Points that would fall below <paramref name="floor"/> (a height in the builder's space) are lifted onto it,
+    /// so a ramp's deck can rest on the ground instead of sinking into it.
     /// </summary>
-    public void Sweep(SweepPath path, IReadOnlyList<Vector2> profile, Color color, bool closed = false, bool caps = false)
+    public void Sweep(SweepPath path, IReadOnlyList<Vector2> profile, Color color, bool closed = false, bool caps = false, float floor = float.NegativeInfinity)
     {
+        Vector3 Point(SweepFrame f, Vector2 p)
+        {
+            var v = f.Position + f.Right * p.X + f.Up * p.Y;
+            return v.Y < floor ? v with { Y = floor } : v;
+        }
+
         if (profile.Count < 2) return;
         var frames = path.Frames;
         var edges = closed ? profile.Count : profile.Count - 1;
@@ -37,5 +45,18 @@ public sealed partial class MeshBuilder
         }
     }
 
-    private static Vector3 Point(SweepFrame f, Vector2 p) => f.Position + f.Right * p.X + f.Up * p.Y;
+    /// <summary>
+    /// The same sweep cut into stripes of about <paramref name="stripeLength"/> (a whole number of them along
+    /// the path), coloured in turn from <paramref name="colors"/>; each stripe is closed on its own when capped.
+    /// </summary>
+    public void StripedSweep(SweepPath path, IReadOnlyList<Vector2> profile, IReadOnlyList<Color> colors, float stripeLength, bool closed = false, bool caps = false, float floor = float.NegativeInfinity)
+    {
+        if (colors.Count == 0) return;
+        var count = Math.Max(1, (int)MathF.Round(path.Length / MathF.Max(1e-3f, stripeLength)));
+        var step = path.Length / count;
+        for (var i = 0; i < count; i++)
+        {
+            Sweep(path.Slice(i * step, (i + 1) * step), profile, colors[i % colors.Count], closed, caps, floor);
+        }
+    }
 }

@@ -37,7 +37,7 @@ public sealed partial class MeshBuilder
         var wa = Vector3.Transform(a, _frame);
         var wb = Vector3.Transform(b, _frame);
         var wc = Vector3.Transform(c, _frame);
-        if (Vector3.Cross(wb - wa, wc - wa).LengthSquared() < 1e-14f) return;
+        if (Vector3.Cross(wb - wa, wc - wa).LengthSquared() < 1e-10f) return;
         if (_mirrored)
         {
             (wb, wc) = (wc, wb);

@@ -30,7 +30,7 @@ public static class Palette
     public static Color Sand => Color.Hex("#F2DDA4");
     public static Color Brick => Color.Hex("#D9694A");
     public static Color Stone => Color.Hex("#BFC4CC");
-    public static Color Gravel => Color.Hex("#A89F97");
+    public static Color Gravel => Color.Hex("#8A8690");
     public static Color Asphalt => Color.Hex("#5B6170");
     public static Color AsphaltDark => Color.Hex("#474C59");
     public static Color Steel => Color.Hex("#D7DEE8");
