@@ -1,5 +1,7 @@
 using System.Numerics;
+using Gridvale.Content;
 using Gridvale.Content.Art.Decorations;
+using Gridvale.Content.Gallery;
 using Gridvale.Content.Kit;
 using Gridvale.Engine;
 using Xunit;
@@ -54,8 +56,8 @@ public sealed class DecorArtTests
     [Theory]
     [InlineData("Carousel", "Top", PartMotion.Kind.Spin)]
     [InlineData("Carousel", "Horse3", PartMotion.Kind.Bob)]
-    [InlineData("FerrisWheel", "Wheel", PartMotion.Kind.Spin)]
-    [InlineData("FerrisWheel", "Cabin5", PartMotion.Kind.Hang)]
+    [InlineData("Ferris Wheel", "Wheel", PartMotion.Kind.Spin)]
+    [InlineData("Ferris Wheel", "Cabin5", PartMotion.Kind.Hang)]
     [InlineData("Swings", "Seat1", PartMotion.Kind.Swing)]
     [InlineData("Fountain", "Jet", PartMotion.Kind.Bob)]
     public void Moving_parts_are_parts_of_their_own(string piece, string part, PartMotion.Kind move)
@@ -70,7 +72,7 @@ public sealed class DecorArtTests
     [Fact]
     public void Ferris_cabins_hang_level_and_below_their_hinge_while_the_wheel_turns()
     {
-        var model = DecorationArt.Find("FerrisWheel")!.Build();
+        var model = DecorationArt.Find("Ferris Wheel")!.Build();
 
         foreach (var phase in new[] { 0f, 0.2f, 0.5f, 0.85f })
         {
@@ -85,14 +87,14 @@ public sealed class DecorArtTests
 
     public static IEnumerable<object[]> LitPieces() => new[]
     {
-        new object[] { "HouseYellow", "Windows" },
-        new object[] { "HouseBlue", "Windows" },
-        new object[] { "HousePink", "Windows" },
+        new object[] { "Yellow House", "Windows" },
+        new object[] { "Blue House", "Windows" },
+        new object[] { "Pink House", "Windows" },
         new object[] { "Shop", "Windows" },
         new object[] { "Cafe", "Windows" },
         new object[] { "Station", "Windows" },
         new object[] { "Lamp", "Glass" },
-        new object[] { "FerrisWheel", "Bulbs" },
+        new object[] { "Ferris Wheel", "Bulbs" },
     };
 
     [Theory]
@@ -128,9 +130,9 @@ public sealed class DecorArtTests
     public void Registered_pieces_build_in_the_scene_with_their_layers_and_materials()
     {
         using var host = new HeadlessHost();
-        Layers.Define(12, "onlyDay");
-        Layers.Define(13, "onlyNight");
-        DecorationArt.Register();
+        GameLayers.Define();
+        // Through the gallery, so the shared catalogue keeps the order the program gives it.
+        GalleryScene.Register();
         var shelf = new SceneObject("Shelf");
 
         foreach (var art in DecorationArt.All)
@@ -148,29 +150,19 @@ public sealed class DecorArtTests
             foreach (var r in renderers)
             {
                 var part = parts.First(p => p.Name == r.sceneObject.name);
-                var expectedLayer = part.Light switch { PartLight.DayOnly => 12, PartLight.NightOnly => 13, _ => Layers.Default };
+                var expectedLayer = part.Light switch { PartLight.DayOnly => Layers.NameToLayer("onlyDay"), PartLight.NightOnly => Layers.NameToLayer("onlyNight"), _ => Layers.Default };
                 Assert.Equal(expectedLayer, r.sceneObject.layer);
+                Assert.Equal(part.Light != PartLight.NightOnly, r.sceneObject.activeSelf);
                 Assert.Equal(part.Glows ? GlowMaterials.UnlitShader : KitMaterials.LitShader, r.sharedMaterial!.shaderName);
             }
         }
     }
 
     [Fact]
-    public void A_model_with_day_or_night_parts_refuses_to_build_before_those_layers_exist()
-    {
-        using var host = new HeadlessHost();
-        Layers.Reset();
-
-        Assert.Throws<InvalidOperationException>(() => SceneryArt.Lamp().Create());
-        Assert.NotNull(SceneryArt.TreePine().Create());
-    }
-
-    [Fact]
     public void A_template_copy_lives_outside_every_scene_with_its_parts_in_place()
     {
         using var host = new HeadlessHost();
-        Layers.Define(12, "onlyDay");
-        Layers.Define(13, "onlyNight");
+        GameLayers.Define();
 
         var template = RideArt.Carousel().CreateDetached();
 

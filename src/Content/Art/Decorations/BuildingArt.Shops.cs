@@ -46,9 +46,9 @@ public static partial class BuildingArt
         for (var i = -3; i <= 3; i++) b.Box(Placement.At(i * 0.4f, 0.081f, -0.7f), new Vector3(0.02f, 0.005f, 1.38f), Palette.WoodBrown);
         const float houseZ = 0.62f;
         b.Box(Placement.At(0f, 0.73f, houseZ), new Vector3(2.4f, 1.3f, 1.2f), Palette.MintGreen);
-        CornerTrims(b, 1.2f, 0.6f, 0.08f, 1.3f, Palette.White);
         using (b.Push(Placement.At(0f, 0f, houseZ)))
         {
+            CornerTrims(b, 1.2f, 0.6f, 0.08f, 1.3f, Palette.White);
             DecorShapes.GableRoof(b, 1.38f, 2.4f, 1.2f, 0.5f, Palette.MintGreen, Palette.CandyPink, 0.1f);
             Cup(b, new Vector3(0f, 1.96f, 0f));
         }
@@ -76,46 +76,54 @@ public static partial class BuildingArt
 
     /// <summary>
     /// A station for one rail side: a long platform with a yellow edge towards −z, a brick-skirted building with a
-    /// clock tower at the back, a green canopy on posts, a bench and a name board; lamps under the canopy glow at night.
+    /// clock tower on its left half, a green canopy on posts over a bench on its right half, and a name board.
+    /// The windows and the canopy's lamps glow at night.
     /// </summary>
     public static ModelPart Station()
     {
         var b = new MeshBuilder();
         b.Box(Placement.At(0f, 0.15f, 0f), new Vector3(5.8f, 0.3f, 2.8f), Palette.Stone);
         b.Box(Placement.At(0f, 0.305f, -1.28f), new Vector3(5.8f, 0.012f, 0.14f), Palette.SunnyYellow);
-        const float houseZ = 0.75f;
-        b.Box(Placement.At(0f, 1.05f, houseZ), new Vector3(3f, 1.5f, 1.1f), Palette.Cream);
-        b.Box(Placement.At(0f, 0.5f, houseZ), new Vector3(3.04f, 0.4f, 1.14f), Palette.Brick);
-        CornerTrims(b, 1.5f, 0.55f, 0.3f, 1.5f, Palette.Brick);
-        using (b.Push(Placement.At(0f, 0f, houseZ)))
+        var house = new Vector3(-1.35f, 0f, 0.55f);
+        const float halfWidth = 1.35f;
+        const float halfDepth = 0.75f;
+        var front = house.Z - halfDepth;
+        b.Box(Placement.At(house + new Vector3(0f, 1.05f, 0f)), new Vector3(2f * halfWidth, 1.5f, 2f * halfDepth), Palette.Cream);
+        b.Box(Placement.At(house + new Vector3(0f, 0.5f, 0f)), new Vector3(2f * halfWidth + 0.04f, 0.4f, 2f * halfDepth + 0.04f), Palette.Brick);
+        using (b.Push(Placement.At(house)))
         {
-            DecorShapes.GableRoof(b, 1.8f, 3f, 1.1f, 0.55f, Palette.Cream, Palette.CherryRed, 0.08f);
-            ClockTower(b, 2.05f);
+            CornerTrims(b, halfWidth, halfDepth, 0.3f, 1.5f, Palette.Brick);
+            DecorShapes.GableRoof(b, 1.8f, 2f * halfWidth, 2f * halfDepth, 0.6f, Palette.Cream, Palette.CherryRed, 0.1f);
+            ClockTower(b, 2.1f);
         }
-        Canopy(b, houseZ - 0.55f);
-        DecorShapes.Door(b, new Vector3(0f, 0.3f, houseZ - 0.55f), South, 0.5f, 0.85f, Palette.OceanBlue, Palette.White);
+        DecorShapes.Door(b, new Vector3(house.X, 0.3f, front), South, 0.5f, 0.85f, Palette.OceanBlue, Palette.White);
         var windows = new[]
         {
-            new WindowSpot(new Vector3(-0.9f, 1f, houseZ - 0.55f), South, 0.45f, 0.5f),
-            new WindowSpot(new Vector3(0.9f, 1f, houseZ - 0.55f), South, 0.45f, 0.5f),
-            new WindowSpot(new Vector3(-1.5f, 1.05f, houseZ), West, 0.35f, 0.4f),
-            new WindowSpot(new Vector3(1.5f, 1.05f, houseZ), East, 0.35f, 0.4f),
+            new WindowSpot(new Vector3(house.X - 0.8f, 1.05f, front), South, 0.45f, 0.5f),
+            new WindowSpot(new Vector3(house.X + 0.8f, 1.05f, front), South, 0.45f, 0.5f),
+            new WindowSpot(new Vector3(house.X - halfWidth, 1.05f, house.Z), West, 0.4f, 0.45f),
+            new WindowSpot(new Vector3(house.X + halfWidth, 1.05f, house.Z), East, 0.4f, 0.45f),
         };
         DecorShapes.WindowFrames(b, windows, Palette.White);
-        PlatformBench(b, new Vector3(-2f, 0.3f, -0.05f));
-        NameBoard(b, new Vector3(2f, 1.25f, -1.05f));
-        var lamps = new[] { new Vector3(-1.2f, 1.48f, -0.95f), new Vector3(1.2f, 1.48f, -0.95f) };
-        foreach (var l in lamps) DecorShapes.Rod(b, l, l + new Vector3(0f, 0.2f, 0f), 0.015f, Palette.Charcoal, 4);
+        foreach (var x in new[] { house.X - 1.1f, house.X + 1.1f }) Pot(b, new Vector3(x, 0.3f, front - 0.3f));
+        var shelter = new Vector3(1.55f, 0f, -0.1f);
+        Canopy(b, shelter);
+        PlatformBench(b, shelter + new Vector3(0f, 0.3f, 0.35f));
+        NameBoard(b, shelter + new Vector3(0f, 1.3f, -0.8f));
+        var lamps = new[] { shelter + new Vector3(-0.6f, 1.42f, -0.2f), shelter + new Vector3(0.6f, 1.42f, -0.2f) };
+        foreach (var l in lamps) DecorShapes.Rod(b, l, l + new Vector3(0f, 0.3f, 0f), 0.015f, Palette.Charcoal, 4);
         var lit = DecorShapes.DayAndNight("Windows", (m, c) =>
         {
             DecorShapes.WindowGlass(m, windows, c);
-            foreach (var l in lamps) m.Sphere(Placement.At(l), 0.09f, c, 1);
+            foreach (var l in lamps) m.Sphere(Placement.At(l), 0.1f, c, 1);
         }, Palette.Glass, DecorShapes.WindowLight);
+        var facingRails = MathEx.AngleAxis(180f, Vector3.UnitY);
+        var seat = shelter + new Vector3(0f, 0.55f, 0.35f);
         return new ModelPart("Station", b.ToMesh("Station")).With(lit).With(
-            new ModelPart("Hotspot") { Position = new Vector3(0f, 0.3f, houseZ - 0.45f), Rotation = MathEx.AngleAxis(180f, Vector3.UnitY) },
-            new ModelPart("Exit") { Position = new Vector3(0f, 0.3f, -0.6f) },
-            new ModelPart("Seat0") { Position = new Vector3(-2.2f, 0.55f, -0.05f), Rotation = MathEx.AngleAxis(180f, Vector3.UnitY) },
-            new ModelPart("Seat1") { Position = new Vector3(-1.8f, 0.55f, -0.05f), Rotation = MathEx.AngleAxis(180f, Vector3.UnitY) });
+            new ModelPart("Hotspot") { Position = new Vector3(house.X, 0.3f, front + 0.1f), Rotation = facingRails },
+            new ModelPart("Exit") { Position = new Vector3(house.X, 0.3f, front - 0.5f) },
+            new ModelPart("Seat0") { Position = seat - new Vector3(0.2f, 0f, 0f), Rotation = facingRails },
+            new ModelPart("Seat1") { Position = seat + new Vector3(0.2f, 0f, 0f), Rotation = facingRails });
     }
 
     // Stripes of two colours sloping from the wall down to a front edge, with a flap under each stripe.
@@ -191,21 +199,20 @@ public static partial class BuildingArt
         b.Sphere(Placement.At(0f, bottom + 1.22f, 0f), 0.05f, Palette.Gold, 0);
     }
 
-    // A green canopy over the platform, sloping down from the building's front, on iron posts.
-    private static void Canopy(MeshBuilder b, float wallZ)
+    // A green pitched canopy on four iron posts, standing on the platform around the point.
+    private static void Canopy(MeshBuilder b, Vector3 centre)
     {
-        const float frontZ = -1.3f;
-        const float topY = 1.85f;
-        const float frontY = 1.65f;
-        foreach (var x in new[] { -2.5f, -1.5f, 1.5f, 2.5f })
+        const float top = 1.66f;
+        foreach (var x in new[] { -1f, 1f })
         {
-            DecorShapes.Rod(b, new Vector3(x, 0.3f, frontZ + 0.2f), new Vector3(x, frontY + 0.02f, frontZ + 0.2f), 0.05f, Palette.Iron, 8);
+            foreach (var z in new[] { -0.8f, 0.8f })
+            {
+                DecorShapes.Rod(b, centre + new Vector3(x, 0.3f, z), centre + new Vector3(x, top + 0.02f, z), 0.05f, Palette.Iron, 8);
+            }
         }
-        var length = MathF.Sqrt((topY - frontY) * (topY - frontY) + (wallZ - frontZ) * (wallZ - frontZ));
-        var tilt = -MathF.Atan2(topY - frontY, wallZ - frontZ);
-        var centre = new Vector3(0f, (topY + frontY) * 0.5f, (wallZ + frontZ) * 0.5f);
-        b.Box(new Placement(centre, Quaternion.CreateFromAxisAngle(Vector3.UnitX, tilt), Vector3.One), new Vector3(5.6f, 0.07f, length), Palette.LeafGreen);
-        b.Box(Placement.At(0f, frontY - 0.05f, frontZ - 0.01f), new Vector3(5.6f, 0.1f, 0.04f), Palette.White);
+        using var _ = b.Push(Placement.At(centre));
+        b.Box(Placement.At(0f, top - 0.02f, 0f), new Vector3(2.1f, 0.05f, 1.7f), Palette.White);
+        DecorShapes.RoofPanels(b, top, 2.3f, 1.9f, 0.35f, Palette.LeafGreen, 0.1f);
     }
 
     // A two-seat bench facing the rails.

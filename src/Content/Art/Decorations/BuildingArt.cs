@@ -12,9 +12,9 @@ public static partial class BuildingArt
 {
     public static IReadOnlyList<DecorArt> Pieces { get; } = new[]
     {
-        new DecorArt("HouseYellow", DecorArt.Buildings, 2, 2, HouseYellow),
-        new DecorArt("HouseBlue", DecorArt.Buildings, 3, 3, HouseBlue),
-        new DecorArt("HousePink", DecorArt.Buildings, 3, 2, HousePink),
+        new DecorArt("Yellow House", DecorArt.Buildings, 2, 2, HouseYellow),
+        new DecorArt("Blue House", DecorArt.Buildings, 3, 3, HouseBlue),
+        new DecorArt("Pink House", DecorArt.Buildings, 3, 2, HousePink),
         new DecorArt("Shop", DecorArt.Buildings, 3, 3, Shop),
         new DecorArt("Cafe", DecorArt.Buildings, 3, 3, Cafe),
         new DecorArt("Station", DecorArt.Buildings, 6, 3, Station),
@@ -48,7 +48,7 @@ public static partial class BuildingArt
         };
         DecorShapes.WindowFrames(b, windows, Palette.White);
         foreach (var x in new[] { -0.48f, 0.48f }) FlowerBox(b, new Vector3(x, 0.55f, -0.77f), 0.36f);
-        return House("HouseYellow", b, windows, new Vector3(0f, 0.1f, -0.62f), new Vector3(0f, 0.1f, -1.15f));
+        return House("Yellow House", b, windows, new Vector3(0f, 0.1f, -0.62f), new Vector3(0f, 0.1f, -1.15f));
     }
 
     /// <summary>A tall two-storey house: sky-blue walls with a white band, navy roof, yellow door under a little porch.</summary>
@@ -85,7 +85,7 @@ public static partial class BuildingArt
             foreach (var x in new[] { -0.55f, 0.55f }) windows.Add(new WindowSpot(new Vector3(x, y, 1.05f), North, 0.34f, 0.36f));
         }
         DecorShapes.WindowFrames(b, windows, Palette.White);
-        return House("HouseBlue", b, windows, new Vector3(0f, 0.12f, -0.95f), new Vector3(0f, 0.1f, -1.45f));
+        return House("Blue House", b, windows, new Vector3(0f, 0.12f, -0.95f), new Vector3(0f, 0.1f, -1.45f));
     }
 
     /// <summary>A long bungalow: blush walls, grape hipped roof, lilac shutters.</summary>
@@ -118,7 +118,7 @@ public static partial class BuildingArt
                 b.Box(Placement.At(x + side * 0.33f, 0.68f, -0.665f), new Vector3(0.1f, 0.38f, 0.03f), Palette.Lilac);
             }
         }
-        return House("HousePink", b, windows, new Vector3(0f, 0.1f, -0.57f), new Vector3(0f, 0.1f, -0.95f));
+        return House("Pink House", b, windows, new Vector3(0f, 0.1f, -0.57f), new Vector3(0f, 0.1f, -0.95f));
     }
 
     // The body with its window pair and the two anchors a character spot needs.

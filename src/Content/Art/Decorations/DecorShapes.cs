@@ -5,7 +5,7 @@ using Gridvale.Engine;
 namespace Gridvale.Content.Art.Decorations;
 
 /// <summary>Shapes the buildings, rides and scenery share: roofs, beams, striped cones, windows, doors, day and night pairs.</summary>
-public static class DecorShapes
+internal static class DecorShapes
 {
     /// <summary>A placement at the point turned about y so that its +z looks along <paramref name="outward"/>.</summary>
     public static Placement Facing(Vector3 at, Vector3 outward) =>
@@ -38,6 +38,13 @@ public static class DecorShapes
         var prism = new Vector3(width, rise, halfDepth);
         b.Wedge(Placement.At(0f, baseY + rise * 0.5f, -depth * 0.25f), prism, gable);
         b.Wedge(new Placement(new Vector3(0f, baseY + rise * 0.5f, depth * 0.25f), MathEx.AngleAxis(180f, Vector3.UnitY), Vector3.One), prism, gable);
+        RoofPanels(b, baseY, width, depth, rise, roof, overhang, thickness);
+    }
+
+    /// <summary>The two sloping panels and the ridge of a pitched roof, without gable ends: canopies and shelters.</summary>
+    public static void RoofPanels(MeshBuilder b, float baseY, float width, float depth, float rise, Color roof, float overhang, float thickness = 0.08f)
+    {
+        var halfDepth = depth * 0.5f;
         var theta = MathF.Atan2(rise, halfDepth);
         var slope = MathF.Sqrt(rise * rise + halfDepth * halfDepth);
         foreach (var side in new[] { -1f, 1f })

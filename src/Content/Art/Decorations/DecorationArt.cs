@@ -12,7 +12,7 @@ public static class DecorationArt
     public static DecorArt? Find(string name) => All.FirstOrDefault(a => a.Name == name);
 
     /// <summary>Puts every piece in the art catalogue under its family.</summary>
-    public static void Register()
+    public static void AddToCatalogue()
     {
         foreach (var art in All) ArtCatalogue.Add(art.Family, art.Name, parent => art.Build().Create(parent));
     }

@@ -93,6 +93,8 @@ public sealed class ModelPart
     {
         var obj = make(Name);
         obj.layer = LayerOf(Light);
+        // Parks and the gallery start by day; the day/night manager switches these on when night falls.
+        if (Light == PartLight.NightOnly) obj.SetActive(false);
         if (Mesh is not null) KitObject.Dress(obj, Mesh, Glows ? GlowMaterials.Glow : KitMaterials.Lit);
         foreach (var child in _children)
         {
@@ -104,13 +106,10 @@ public sealed class ModelPart
         return obj;
     }
 
-    private static int LayerOf(PartLight light)
+    private static int LayerOf(PartLight light) => light switch
     {
-        if (light == PartLight.Always) return Layers.Default;
-        var name = light == PartLight.DayOnly ? "onlyDay" : "onlyNight";
-        var layer = Layers.NameToLayer(name);
-        // A part on the default layer would show day and night alike: better to stop at once.
-        if (layer < 0) throw new InvalidOperationException("The layer \"" + name + "\" is not defined yet");
-        return layer;
-    }
+        PartLight.DayOnly => GameLayers.OnlyDay,
+        PartLight.NightOnly => GameLayers.OnlyNight,
+        _ => Layers.Default,
+    };
 }

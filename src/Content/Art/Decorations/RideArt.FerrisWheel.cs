@@ -47,7 +47,7 @@ public static partial class RideArt
                 Motion = PartMotion.Hang(),
             }.With(new ModelPart("Rider") { Position = new Vector3(0f, -0.45f, 0f) }));
         }
-        return new ModelPart("FerrisWheel", b.ToMesh("FerrisWheel")).With(wheel);
+        return new ModelPart("Ferris Wheel", b.ToMesh("Ferris Wheel")).With(wheel);
     }
 
     // A point of the wheel's circle in its own plane (x, y), the first one straight up.

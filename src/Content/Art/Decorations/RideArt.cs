@@ -14,7 +14,7 @@ public static partial class RideArt
     public static IReadOnlyList<DecorArt> Pieces { get; } = new[]
     {
         new DecorArt("Carousel", DecorArt.Rides, 4, 4, Carousel),
-        new DecorArt("FerrisWheel", DecorArt.Rides, 5, 3, FerrisWheel),
+        new DecorArt("Ferris Wheel", DecorArt.Rides, 5, 3, FerrisWheel),
         new DecorArt("Swings", DecorArt.Rides, 3, 2, Swings),
     };
 
@@ -54,13 +54,13 @@ public static partial class RideArt
         {
             foreach (var z in new[] { -0.78f, 0.78f })
             {
-                DecorShapes.Rod(b, new Vector3(x, 0.03f, z), new Vector3(x, barY, 0f), 0.055f, Palette.TomatoRed, 8);
+                DecorShapes.Rod(b, new Vector3(x, 0.03f, z), new Vector3(x, barY, 0f), 0.07f, Palette.TomatoRed, 8);
                 b.Box(Placement.At(x, 0.02f, z * 0.97f), new Vector3(0.16f, 0.04f, 0.16f), Palette.Iron);
             }
             DecorShapes.Rod(b, new Vector3(x, 0.7f, -0.5f), new Vector3(x, 0.7f, 0.5f), 0.04f, Palette.TomatoRed, 6);
         }
-        DecorShapes.Rod(b, new Vector3(-1.3f, barY, 0f), new Vector3(1.3f, barY, 0f), 0.06f, Palette.SunnyYellow, 8);
-        foreach (var x in new[] { -1.3f, 1.3f }) b.Sphere(Placement.At(x, barY, 0f), 0.08f, Palette.SunnyYellow, 1);
+        DecorShapes.Rod(b, new Vector3(-1.3f, barY, 0f), new Vector3(1.3f, barY, 0f), 0.075f, Palette.SunnyYellow, 8);
+        foreach (var x in new[] { -1.3f, 1.3f }) b.Sphere(Placement.At(x, barY, 0f), 0.1f, Palette.SunnyYellow, 1);
         var seats = new[] { Palette.SkyBlue, Palette.LimeGreen };
         var xs = new[] { -0.55f, 0.55f };
         foreach (var x in xs) b.Box(Placement.At(x, 0.01f, 0f), new Vector3(0.7f, 0.02f, 1.2f), Palette.Sand);
@@ -128,10 +128,10 @@ public static partial class RideArt
         var b = new MeshBuilder();
         foreach (var x in new[] { -0.22f, 0.22f })
         {
-            DecorShapes.Rod(b, new Vector3(x, -0.02f, 0f), new Vector3(x, -1.38f, 0f), 0.015f, Palette.Iron, 4);
+            DecorShapes.Rod(b, new Vector3(x, -0.02f, 0f), new Vector3(x, -1.37f, 0f), 0.02f, Palette.Iron, 4);
             b.Torus(new Placement(new Vector3(x, 0f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * 0.5f), Vector3.One), 0.075f, 0.015f, Palette.Iron, 8, 4);
         }
-        b.Box(Placement.At(0f, -1.4f, 0f), new Vector3(0.55f, 0.06f, 0.26f), color);
+        b.ChamferBox(Placement.At(0f, -1.4f, 0f), new Vector3(0.55f, 0.08f, 0.28f), 0.025f, color);
         return b.ToMesh("Seat");
     }
 }

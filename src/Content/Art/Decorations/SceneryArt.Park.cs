@@ -37,8 +37,9 @@ public static partial class SceneryArt
         }
 
         var jet = new MeshBuilder();
-        jet.Cone(Placement.At(0f, 0.14f, 0f), 0.06f, 0.28f, Palette.Glass, 8);
-        jet.Sphere(Placement.At(0f, 0.27f, 0f), 0.045f, Palette.Glass, 0);
+        jet.Frustum(Placement.At(0f, 0.12f, 0f), 0.07f, 0.04f, 0.24f, Palette.Glass, 8);
+        jet.Sphere(Placement.At(0f, 0.27f, 0f).Scaled(1f, 0.8f, 1f), 0.09f, Palette.Glass, 1);
+        for (var i = 0; i < 5; i++) jet.Sphere(Placement.At(DecorShapes.Around(i, 5) * 0.1f + new Vector3(0f, 0.22f, 0f)), 0.045f, Palette.Water, 0);
 
         return new ModelPart("Fountain", b.ToMesh("Fountain")).With(
             new ModelPart("Water", w.ToMesh("Water")),
@@ -49,21 +50,21 @@ public static partial class SceneryArt
     public static ModelPart Lamp()
     {
         var b = new MeshBuilder();
-        b.Cylinder(Placement.At(0f, 0.06f, 0f), 0.14f, 0.12f, Palette.Charcoal, 8);
-        b.Cylinder(Placement.At(0f, 0.8f, 0f), 0.045f, 1.4f, Palette.Charcoal, 8);
-        b.Torus(Placement.At(0f, 1.3f, 0f), 0.05f, 0.02f, Palette.Gold, 8, 4);
-        b.Box(Placement.At(0f, 1.52f, 0f), new Vector3(0.22f, 0.04f, 0.22f), Palette.Charcoal);
-        foreach (var x in new[] { -0.1f, 0.1f })
+        b.Cylinder(Placement.At(0f, 0.07f, 0f), 0.17f, 0.14f, Palette.Charcoal, 8);
+        b.Cylinder(Placement.At(0f, 0.8f, 0f), 0.06f, 1.4f, Palette.Charcoal, 8);
+        b.Torus(Placement.At(0f, 1.25f, 0f), 0.065f, 0.025f, Palette.Gold, 8, 4);
+        b.Box(Placement.At(0f, 1.52f, 0f), new Vector3(0.3f, 0.05f, 0.3f), Palette.Charcoal);
+        foreach (var x in new[] { -0.13f, 0.13f })
         {
-            foreach (var z in new[] { -0.1f, 0.1f })
+            foreach (var z in new[] { -0.13f, 0.13f })
             {
-                DecorShapes.Rod(b, new Vector3(x, 1.54f, z), new Vector3(x, 1.82f, z), 0.014f, Palette.Charcoal, 4);
+                DecorShapes.Rod(b, new Vector3(x, 1.54f, z), new Vector3(x, 1.87f, z), 0.018f, Palette.Charcoal, 4);
             }
         }
-        b.Frustum(new Placement(new Vector3(0f, 1.88f, 0f), MathEx.AngleAxis(45f, Vector3.UnitY), Vector3.One), 0.2f, 0.03f, 0.12f, Palette.Charcoal, 4);
-        b.Sphere(Placement.At(0f, 1.96f, 0f), 0.03f, Palette.Gold, 0);
+        b.Frustum(new Placement(new Vector3(0f, 1.94f, 0f), MathEx.AngleAxis(45f, Vector3.UnitY), Vector3.One), 0.27f, 0.04f, 0.15f, Palette.Charcoal, 4);
+        b.Sphere(Placement.At(0f, 2.04f, 0f), 0.04f, Palette.Gold, 0);
         var glass = DecorShapes.DayAndNight("Glass",
-            (m, c) => m.Box(Placement.At(0f, 1.68f, 0f), new Vector3(0.18f, 0.26f, 0.18f), c), Palette.Glass, DecorShapes.LampLight);
+            (m, c) => m.Box(Placement.At(0f, 1.7f, 0f), new Vector3(0.24f, 0.32f, 0.24f), c), Palette.Glass, DecorShapes.LampLight);
         return new ModelPart("Lamp", b.ToMesh("Lamp")).With(glass);
     }
 

@@ -9,9 +9,9 @@ public static partial class SceneryArt
 {
     public static IReadOnlyList<DecorArt> Pieces { get; } = new[]
     {
-        new DecorArt("TreeRound", DecorArt.Scenery, 1, 1, TreeRound),
-        new DecorArt("TreePine", DecorArt.Scenery, 1, 1, TreePine),
-        new DecorArt("TreeApple", DecorArt.Scenery, 2, 2, TreeApple),
+        new DecorArt("Round Tree", DecorArt.Scenery, 1, 1, TreeRound),
+        new DecorArt("Pine Tree", DecorArt.Scenery, 1, 1, TreePine),
+        new DecorArt("Apple Tree", DecorArt.Scenery, 2, 2, TreeApple),
         new DecorArt("Bush", DecorArt.Scenery, 1, 1, Bush),
         new DecorArt("Flowers", DecorArt.Scenery, 1, 1, Flowers),
         new DecorArt("Fountain", DecorArt.Scenery, 2, 2, Fountain),
@@ -19,14 +19,17 @@ public static partial class SceneryArt
         new DecorArt("Bench", DecorArt.Scenery, 2, 1, Bench),
     };
 
+    // A light leaf green for the sunny side of crowns; the palette's lime reads as yellow on a crown.
+    private static Color FreshGreen => Color.Lerp(Palette.LeafGreen, Palette.LimeGreen, 0.45f);
+
     /// <summary>A lollipop tree: a tapered trunk and a round green crown.</summary>
     public static ModelPart TreeRound()
     {
         var b = new MeshBuilder();
         b.Frustum(Placement.At(0f, 0.35f, 0f), 0.1f, 0.07f, 0.7f, Palette.WoodBrown, 8);
         b.Sphere(Placement.At(0f, 1.05f, 0f).Scaled(1f, 1.08f, 1f), 0.42f, Palette.LeafGreen, 1);
-        b.Sphere(Placement.At(0.14f, 1.28f, -0.14f), 0.2f, Palette.LimeGreen, 1);
-        return new ModelPart("TreeRound", b.ToMesh("TreeRound"));
+        b.Sphere(Placement.At(0.14f, 1.28f, -0.14f), 0.2f, FreshGreen, 1);
+        return new ModelPart("Round Tree", b.ToMesh("Round Tree"));
     }
 
     /// <summary>A fir: three stacked cones on a short trunk.</summary>
@@ -37,7 +40,7 @@ public static partial class SceneryArt
         b.Cone(Placement.At(0f, 0.7f, 0f), 0.44f, 0.75f, Palette.DarkGreen, 9);
         b.Cone(Placement.At(0f, 1.1f, 0f), 0.34f, 0.65f, Palette.LeafGreen, 9);
         b.Cone(Placement.At(0f, 1.45f, 0f), 0.24f, 0.55f, Palette.DarkGreen, 9);
-        return new ModelPart("TreePine", b.ToMesh("TreePine"));
+        return new ModelPart("Pine Tree", b.ToMesh("Pine Tree"));
     }
 
     /// <summary>A big apple tree: a stout trunk with two branches under a cloud of green balls dotted with red apples.</summary>
@@ -50,10 +53,10 @@ public static partial class SceneryArt
         var crown = new (Vector3 Centre, float Radius, Color Color)[]
         {
             (new Vector3(0f, 1.55f, 0f), 0.6f, Palette.LeafGreen),
-            (new Vector3(0.42f, 1.32f, 0.15f), 0.42f, Palette.LimeGreen),
+            (new Vector3(0.42f, 1.32f, 0.15f), 0.42f, FreshGreen),
             (new Vector3(-0.4f, 1.36f, -0.1f), 0.45f, Palette.LeafGreen),
             (new Vector3(0.05f, 1.3f, -0.42f), 0.4f, Palette.DarkGreen),
-            (new Vector3(-0.05f, 1.95f, 0.1f), 0.42f, Palette.LimeGreen),
+            (new Vector3(-0.05f, 1.95f, 0.1f), 0.42f, FreshGreen),
         };
         foreach (var (centre, radius, color) in crown) b.Sphere(Placement.At(centre), radius, color, 1);
         var apples = new[]
@@ -65,9 +68,9 @@ public static partial class SceneryArt
         foreach (var (ball, towards) in apples)
         {
             var (centre, radius, _) = crown[ball];
-            b.Sphere(Placement.At(centre + Vector3.Normalize(towards) * (radius * 0.97f)), 0.06f, Palette.TomatoRed, 0);
+            b.Sphere(Placement.At(centre + Vector3.Normalize(towards) * (radius * 0.95f)), 0.085f, Palette.TomatoRed, 1);
         }
-        return new ModelPart("TreeApple", b.ToMesh("TreeApple"));
+        return new ModelPart("Apple Tree", b.ToMesh("Apple Tree"));
     }
 
     /// <summary>A low bush of three green balls with a few small blossoms.</summary>
@@ -76,9 +79,9 @@ public static partial class SceneryArt
         var b = new MeshBuilder();
         var balls = new (Vector3 Centre, float Radius, Color Color)[]
         {
-            (new Vector3(-0.15f, 0.25f, 0.05f), 0.26f, Palette.LeafGreen),
-            (new Vector3(0.17f, 0.23f, -0.05f), 0.24f, Palette.DarkGreen),
-            (new Vector3(0f, 0.37f, 0.02f), 0.25f, Palette.LeafGreen),
+            (new Vector3(-0.15f, 0.28f, 0.06f), 0.3f, Palette.LeafGreen),
+            (new Vector3(0.15f, 0.26f, -0.08f), 0.28f, Palette.DarkGreen),
+            (new Vector3(0.02f, 0.42f, 0.02f), 0.28f, FreshGreen),
         };
         foreach (var (centre, radius, color) in balls) b.Sphere(Placement.At(centre).Scaled(1f, 0.9f, 1f), radius, color, 1);
         var blossoms = new[]
@@ -92,7 +95,7 @@ public static partial class SceneryArt
             var (centre, radius, _) = balls[ball];
             var d = Vector3.Normalize(towards);
             var at = centre + new Vector3(d.X, d.Y * 0.9f, d.Z) * (radius * 0.98f);
-            b.Sphere(Placement.At(at), 0.04f, i++ % 2 == 0 ? Palette.White : Palette.CandyPink, 0);
+            b.Sphere(Placement.At(at), 0.05f, i++ % 2 == 0 ? Palette.White : Palette.CandyPink, 0);
         }
         return new ModelPart("Bush", b.ToMesh("Bush"));
     }
