@@ -1,4 +1,6 @@
 using System.Numerics;
+using Gridvale.Content.Art.Characters;
+using Gridvale.Content.Art.Decorations;
 using Gridvale.Content.Art.Roads;
 using Gridvale.Content.Art.Vehicles;
 using Gridvale.Content.Kit;
@@ -26,6 +28,8 @@ public static class GalleryScene
     {
         VehicleArt.AddToCatalogue();
         RoadArt.AddToCatalogue();
+        DecorationArt.AddToCatalogue();
+        CharacterArt.AddToCatalogue();
         SceneRegistry.Register(SceneName, Build);
     }
 

@@ -1,0 +1,16 @@
+using Gridvale.Engine;
+
+namespace Gridvale.Content.Art.Decorations;
+
+/// <summary>
+/// The material of lit windows and lamp glass at night: unlit, so the vertex colour shows at full strength
+/// while the park around it is dark. Made on first use, like the kit's own materials.
+/// </summary>
+public static class GlowMaterials
+{
+    public const string UnlitShader = "Custom/Unlit";
+
+    private static Material? _glow;
+
+    public static Material Glow => _glow ??= new Material(UnlitShader) { name = "Toy Glow", color = Color.white };
+}
