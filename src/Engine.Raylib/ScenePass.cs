@@ -76,6 +76,7 @@ internal sealed class ScenePass : IDisposable
         DrawBatches(camera.cullingMask, view);
         DrawLoose(camera, view);
         DrawTransparent();
+        ParticleDrawer.Draw(World.Current, camera);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);

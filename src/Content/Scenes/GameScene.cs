@@ -69,10 +69,10 @@ public static class GameScene
     private static ParticleSystem BuildPaintEffect(Scene scene)
     {
         var fx = new SceneObject("Paint FX", scene).AddComponent<ParticleSystem>();
-        fx.burstCount = 10;
-        fx.startLifetime = 0.45f;
-        fx.startSpeed = 2.5f;
-        fx.startSize = 0.22f;
+        fx.burstCount = 12;
+        fx.startLifetime = 0.6f;
+        fx.startSpeed = 4f;
+        fx.startSize = 0.5f;
         fx.spread = 40f;
         fx.gravity = 7f;
         return fx;
