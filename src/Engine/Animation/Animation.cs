@@ -3,13 +3,19 @@ using System.Collections;
 namespace Gridvale.Engine;
 
 /// <summary>
-/// The clip player: named clips, one playing at a time, each with its own state. Iterating the player
+/// The clip player: named clips, one playing at a time, each with its own state. Every frame, in the
+/// animation step, each playing clip moves on and poses the objects below the player. Iterating the player
 /// yields its clip states.
 /// </summary>
-public sealed class Animation : Behaviour, IEnumerable<AnimationState>
+public sealed class Animation : Behaviour, IEnumerable<AnimationState>, IAnimationPlayer
 {
     private List<AnimationState> _states = new();
     private AnimationClip? _clip;
+
+    // Each copy finds the objects of its own hierarchy.
+    private readonly List<ClipBinding> _bindings = new();
+
+    [NonSerialized] private int _animationSlot = -1;
 
     /// <summary>The default clip; setting one the player lacks adds it under its own name.</summary>
     public AnimationClip? clip
@@ -25,10 +31,36 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
     /// <summary>Plays the default clip when the player starts.</summary>
     public bool playAutomatically { get; set; } = true;
 
-    public bool isPlaying => _states.Exists(s => s.enabled);
+    public bool isPlaying
+    {
+        get
+        {
+            for (var i = 0; i < _states.Count; i++)
+            {
+                if (_states[i].enabled) return true;
+            }
+            return false;
+        }
+    }
 
     /// <summary>The state of the clip of that name, or null.</summary>
-    public AnimationState? this[string clipName] => _states.Find(s => s.name == clipName);
+    public AnimationState? this[string clipName]
+    {
+        get
+        {
+            for (var i = 0; i < _states.Count; i++)
+            {
+                if (_states[i].name == clipName) return _states[i];
+            }
+            return null;
+        }
+    }
+
+    int IAnimationPlayer.AnimationSlot
+    {
+        get => _animationSlot;
+        set => _animationSlot = value;
+    }
 
     public int GetClipCount() => _states.Count;
 
@@ -68,10 +100,19 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
 
     public bool IsPlaying(string clipName) => this[clipName]?.enabled ?? false;
 
-    /// <summary>Stops and rewinds every clip.</summary>
+    /// <summary>Stops and rewinds every clip; the objects keep the pose they have.</summary>
     public void Stop() => _states.ForEach(s => s.Rewind());
 
     public void Stop(string clipName) => this[clipName]?.Rewind();
+
+    /// <summary>Poses the objects for the playing clips at their current times, without moving time on.</summary>
+    public void Sample()
+    {
+        foreach (var s in _states)
+        {
+            if (s.enabled) Pose(s, s.time);
+        }
+    }
 
     public IEnumerator<AnimationState> GetEnumerator() => _states.GetEnumerator();
 
@@ -82,9 +123,30 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
         if (playAutomatically) Play();
     }
 
-    protected internal override void Update()
+    internal override void EngineEnable(World world) => world.Animations.Add(this);
+
+    internal override void EngineDisable(World world) => world.Animations.Remove(this);
+
+    void IAnimationPlayer.Advance(float dt)
     {
-        var dt = Time.deltaTime;
-        foreach (var s in _states) s.Advance(dt);
+        // By index: a call fired by a clip may add or remove clips.
+        for (var i = 0; i < _states.Count; i++)
+        {
+            var s = _states[i];
+            if (!s.enabled) continue;
+            var from = s.time;
+            var fromStart = s.atStart;
+            s.atStart = false;
+            s.time += dt * s.speed;
+            var ends = s.wrapMode == WrapMode.Once && s.time >= s.length;
+            var to = ends ? s.length : s.time;
+            Pose(s, to);
+            // Rewound before the calls, so a call that plays the clip again starts it afresh.
+            if (ends) s.Rewind();
+            s.clip.FireEvents(sceneObject, from, to, fromStart, s.wrapMode);
+        }
     }
+
+    private void Pose(AnimationState s, float time) =>
+        ClipBinding.For(_bindings, s.clip).Apply(transform, AnimationClip.LocalTime(time, s.length, s.wrapMode), 1f);
 }

@@ -19,7 +19,7 @@ public sealed class AnimationState
     /// <summary>Multiplies the passing of time; 0 freezes the clip where it stands.</summary>
     public float speed { get; set; } = 1f;
 
-    /// <summary>Seconds since the clip began.</summary>
+    /// <summary>Seconds since the clip began; a looping clip keeps counting past its length.</summary>
     public float time { get; set; }
 
     /// <summary>True while the clip plays.</summary>
@@ -35,17 +35,13 @@ public sealed class AnimationState
         set => time = value * length;
     }
 
-    internal void Advance(float dt)
-    {
-        if (!enabled) return;
-        time += dt * speed;
-        if (wrapMode != WrapMode.Once || time < length) return;
-        Rewind();
-    }
+    // Not yet advanced since it was last rewound: calls at its current time still fire.
+    internal bool atStart { get; set; } = true;
 
     internal void Rewind()
     {
         enabled = false;
         time = 0f;
+        atStart = true;
     }
 }

@@ -2,15 +2,42 @@ namespace Gridvale.Engine;
 
 /// <summary>
 /// Runs an animation controller: one current state whose normalized time advances with the animator's speed,
-/// and a store of float, int, bool and trigger parameters.
+/// the controller's transitions between states, and a store of float, int, bool and trigger parameters.
+/// Every frame, in the animation step, time moves on, at most one transition is taken, and the current
+/// state's clip (cross-faded into the next one's during a transition) poses the objects below the animator.
 /// </summary>
-public sealed class Animator : Behaviour
+public sealed class Animator : Behaviour, IAnimationPlayer
 {
     // Values written so far; a parameter never written reads as the controller's declared default.
     private readonly Dictionary<string, (AnimatorControllerParameterType type, double value)> _parameters = new();
+
+    // Each copy finds the objects of its own hierarchy.
+    private readonly List<ClipBinding> _bindings = new();
+
     private AnimatorController? _controller;
-    private AnimatorState? _current;
-    private float _normalizedTime;
+    private Playhead _current;
+    private Playhead _next;
+    private AnimatorTransition? _transition;
+    private float _transitionTime;
+    [NonSerialized] private int _animationSlot = -1;
+    [NonSerialized] private bool _wasSwitchedOff;
+
+    private struct Playhead
+    {
+        public AnimatorState? state;
+        public float normalizedTime;
+        // The time last posed, from which the clip's calls are fired.
+        public float posedTime;
+        public bool atStart;
+
+        public Playhead(AnimatorState? state, float normalizedTime)
+        {
+            this.state = state;
+            this.normalizedTime = normalizedTime;
+            posedTime = normalizedTime;
+            atStart = true;
+        }
+    }
 
     /// <summary>Setting a controller puts the animator in its entry state with the declared parameter values.</summary>
     public AnimatorController? runtimeAnimatorController
@@ -19,18 +46,34 @@ public sealed class Animator : Behaviour
         set
         {
             _controller = value;
-            _parameters.Clear();
-            _current = value?.EntryState;
-            _normalizedTime = 0f;
+            Restart();
         }
     }
 
-    /// <summary>Multiplies the passing of time for the whole controller; 0 freezes it.</summary>
+    /// <summary>Multiplies the passing of time for the whole controller; 0 freezes it (transitions on parameters are still taken).</summary>
     public float speed { get; set; } = 1f;
 
     /// <summary>
-    /// Enters the named state. Without a normalized time, a state that is already current carries on and
-    /// another one starts from 0. The base layer is the only layer; -1 and 0 both name it.
+    /// Keeps the current state and parameters when the animator is switched off and on again; otherwise
+    /// it comes back in the entry state with the declared values.
+    /// </summary>
+    public bool keepAnimatorStateOnDisable { get; set; }
+
+    /// <summary>The parameters the controller declares.</summary>
+    public AnimatorControllerParameter[] parameters => _controller?.parameters.ToArray() ?? Array.Empty<AnimatorControllerParameter>();
+
+    public int parameterCount => _controller?.parameters.Count ?? 0;
+
+    int IAnimationPlayer.AnimationSlot
+    {
+        get => _animationSlot;
+        set => _animationSlot = value;
+    }
+
+    /// <summary>
+    /// Enters the named state at once, ending any transition. Without a normalized time, a state that is
+    /// already current carries on and another one starts from 0. The base layer is the only layer; -1 and 0
+    /// both name it.
     /// </summary>
     public void Play(string stateName, int layer = -1, float normalizedTime = float.NegativeInfinity)
     {
@@ -40,17 +83,27 @@ public sealed class Animator : Behaviour
             Log.Warning($"Animator.Play: state \"{stateName}\" could not be found on {name}");
             return;
         }
-        if (float.IsNegativeInfinity(normalizedTime))
-        {
-            if (ReferenceEquals(target, _current)) return;
-            normalizedTime = 0f;
-        }
-        _current = target;
-        _normalizedTime = normalizedTime;
+        var keepTime = float.IsNegativeInfinity(normalizedTime);
+        var intoNext = _transition is not null && ReferenceEquals(target, _next.state);
+        _transition = null;
+        var next = _next;
+        _next = default;
+        if (keepTime && ReferenceEquals(target, _current.state)) return;
+        _current = keepTime && intoNext ? next : new Playhead(target, keepTime ? 0f : normalizedTime);
     }
 
-    public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layer) =>
-        _current is null ? default : new AnimatorStateInfo(_current.name, _normalizedTime, _current.length);
+    public bool HasState(int layer, string stateName) => _controller?.FindState(stateName) is not null;
+
+    public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layer) => Info(_current);
+
+    /// <summary>The state a running transition leads to; empty when none runs.</summary>
+    public AnimatorStateInfo GetNextAnimatorStateInfo(int layer) => _transition is null ? default : Info(_next);
+
+    public bool IsInTransition(int layer) => _transition is not null;
+
+    public AnimatorTransitionInfo GetAnimatorTransitionInfo(int layer) => _transition is null
+        ? default
+        : new AnimatorTransitionInfo(_transition.duration, _transitionTime / _transition.duration);
 
     public void SetTrigger(string parameter) => Set(parameter, AnimatorControllerParameterType.Trigger, 1f);
 
@@ -69,15 +122,162 @@ public sealed class Animator : Behaviour
 
     public float GetFloat(string parameter) => (float)Get(parameter, AnimatorControllerParameterType.Float);
 
-    protected internal override void Update()
+    protected internal override void OnEnable()
     {
-        if (_current is null) return;
-        if (_current.length <= 0f)
+        if (_wasSwitchedOff && !keepAnimatorStateOnDisable) Restart();
+        _wasSwitchedOff = false;
+    }
+
+    protected internal override void OnDisable() => _wasSwitchedOff = true;
+
+    internal override void EngineEnable(World world) => world.Animations.Add(this);
+
+    internal override void EngineDisable(World world) => world.Animations.Remove(this);
+
+    void IAnimationPlayer.Advance(float dt)
+    {
+        // A controller filled in after it was handed over starts once it has a state.
+        if (_current.state is null)
         {
-            _normalizedTime = 1f;
+            if (_controller?.EntryState is not { } entry) return;
+            _current = new Playhead(entry, 0f);
+        }
+        var delta = dt * speed;
+        Move(ref _current, delta);
+        if (_transition is not null)
+        {
+            Move(ref _next, delta);
+            _transitionTime += delta;
+            if (_transitionTime >= _transition.duration) EndTransition();
+        }
+        if (_transition is null) TakeTransition();
+        Pose(ref _current, 1f);
+        if (_transition is not null) Pose(ref _next, Math.Clamp(_transitionTime / _transition.duration, 0f, 1f));
+    }
+
+    private void Restart()
+    {
+        _parameters.Clear();
+        _current = new Playhead(_controller?.EntryState, 0f);
+        _next = default;
+        _transition = null;
+    }
+
+    private static AnimatorStateInfo Info(Playhead head) =>
+        head.state is null ? default : new AnimatorStateInfo(head.state.name, head.normalizedTime, head.state.length);
+
+    private static void Move(ref Playhead head, float delta)
+    {
+        var s = head.state!;
+        head.normalizedTime = s.length > 0f ? head.normalizedTime + delta * s.speed / s.length : 1f;
+    }
+
+    private void EndTransition()
+    {
+        FireEvents(ref _current);
+        _current = _next;
+        _next = default;
+        _transition = null;
+    }
+
+    private void TakeTransition()
+    {
+        var list = _controller?.transitions;
+        if (list is null) return;
+        // Transitions from any state come first.
+        for (var pass = 0; pass < 2; pass++)
+        {
+            for (var i = 0; i < list.Count; i++)
+            {
+                var t = list[i];
+                if ((t.from is null) != (pass == 0) || !CanTake(t)) continue;
+                Take(t);
+                return;
+            }
+        }
+    }
+
+    private bool CanTake(AnimatorTransition t)
+    {
+        var current = _current.state!;
+        if (t.from is not null && t.from != current.name) return false;
+        if (t.from is null && !t.canTransitionToSelf && t.to == current.name) return false;
+        if (t.conditions.Count == 0 && !t.hasExitTime) return false;
+        if (t.hasExitTime && !PastExitTime(t.exitTime)) return false;
+        for (var i = 0; i < t.conditions.Count; i++)
+        {
+            if (!Holds(t.conditions[i])) return false;
+        }
+        return true;
+    }
+
+    private bool PastExitTime(float exitTime)
+    {
+        var now = _current.normalizedTime;
+        if (!_current.state!.loops || exitTime >= 1f) return now >= exitTime;
+        // In every lap of a looping state, including a lap end passed within this frame.
+        return now - MathF.Floor(now) >= exitTime || MathF.Floor(now) > MathF.Floor(_current.posedTime);
+    }
+
+    private bool Holds(AnimatorCondition c)
+    {
+        if (Find(c.parameter) is not { } p) return false;
+        var v = p.value;
+        return c.mode switch
+        {
+            AnimatorConditionMode.If => v != 0,
+            AnimatorConditionMode.IfNot => v == 0,
+            AnimatorConditionMode.Greater => v > c.threshold,
+            AnimatorConditionMode.Less => v < c.threshold,
+            AnimatorConditionMode.Equal => v == c.threshold,
+            AnimatorConditionMode.NotEqual => v != c.threshold,
+            _ => false,
+        };
+    }
+
+    private void Take(AnimatorTransition t)
+    {
+        for (var i = 0; i < t.conditions.Count; i++)
+        {
+            var parameter = t.conditions[i].parameter;
+            if (Find(parameter) is { type: AnimatorControllerParameterType.Trigger }) _parameters[parameter] = (AnimatorControllerParameterType.Trigger, 0);
+        }
+        var target = _controller!.FindState(t.to);
+        if (target is null)
+        {
+            Log.Warning($"Animator: transition to missing state \"{t.to}\" on {name}");
             return;
         }
-        _normalizedTime += Time.deltaTime * speed * _current.speed / _current.length;
+        if (t.duration <= 0f)
+        {
+            FireEvents(ref _current);
+            _current = new Playhead(target, t.offset);
+            return;
+        }
+        _transition = t;
+        _transitionTime = 0f;
+        _next = new Playhead(target, t.offset);
+    }
+
+    private void Pose(ref Playhead head, float weight)
+    {
+        if (head.state!.motion is { } clip)
+        {
+            var time = head.normalizedTime * clip.length;
+            ClipBinding.For(_bindings, clip).Apply(transform, AnimationClip.LocalTime(time, clip.length, clip.wrapMode), weight);
+        }
+        FireEvents(ref head);
+    }
+
+    // The clip's calls between the time last posed and now.
+    private void FireEvents(ref Playhead head)
+    {
+        var from = head.posedTime;
+        var fromStart = head.atStart;
+        head.posedTime = head.normalizedTime;
+        head.atStart = false;
+        if (head.state?.motion is not { } clip) return;
+        clip.FireEvents(sceneObject, from * clip.length, head.normalizedTime * clip.length, fromStart, clip.wrapMode);
     }
 
     // A parameter the controller does not declare comes into being on first write, with the writer's type.
@@ -102,7 +302,7 @@ public sealed class Animator : Behaviour
     private (AnimatorControllerParameterType type, double value)? Find(string parameter)
     {
         if (_parameters.TryGetValue(parameter, out var written)) return written;
-        var declared = _controller?.parameters.Find(p => p.name == parameter);
+        var declared = _controller?.FindParameter(parameter);
         return declared is null ? null : (declared.type, declared.defaultValue);
     }
 }

@@ -5,7 +5,7 @@ namespace Gridvale.Engine;
 /// <summary>
 /// The running game: its scenes, clock, random source, log, physics, input and routines, and the frame loop.
 /// Frame order: input and the interface's widget events, fixed steps (physics step, triggers, contacts), starts,
-/// updates, routines, late updates, render, end-of-frame routines, destroy queue, sound playback.
+/// updates, routines, animation, late updates, render, end-of-frame routines, destroy queue, sound playback.
 /// </summary>
 public sealed class World
 {
@@ -61,6 +61,8 @@ public sealed class World
     public RenderRegistry Rendering { get; }
     public AudioMixerState Audio { get; }
 
+    internal AnimationSystem Animations { get; } = new();
+
     /// <summary>Draws the frame between the late steps and the end-of-frame routines; set by the host.</summary>
     public Action? Render { get; set; }
 
@@ -92,6 +94,7 @@ public sealed class World
         RunStarts();
         _steps[StepKinds.Update].Run(RunUpdate);
         Routines.ResumeFrame();
+        Animations.Step(Clock.deltaTime);
         _steps[StepKinds.LateUpdate].Run(RunLateUpdate);
         Render?.Invoke();
         Routines.ResumeEndOfFrame();
