@@ -2,12 +2,13 @@ using Gridvale.Engine;
 
 namespace Gridvale.Content;
 
-/// <summary>Makes the game's content known to the engine: named layers and scene builders. Safe to call again.</summary>
+/// <summary>Makes the game's content known to the engine: named layers, scene builders and piece templates. Safe to call again.</summary>
 public static class ContentSetup
 {
     public static void Install()
     {
         GameLayers.Define();
         SceneRegistry.Register(GameScene.Name, GameScene.Build);
+        RoadTemplates.Register();
     }
 }
