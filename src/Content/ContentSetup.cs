@@ -2,7 +2,7 @@ using Gridvale.Engine;
 
 namespace Gridvale.Content;
 
-/// <summary>Makes the game's content known to the engine: named layers and scene builders. Safe to call again.</summary>
+/// <summary>Makes the game's content known to the engine: named layers, scene builders and piece templates. Safe to call again.</summary>
 public static class ContentSetup
 {
     public static void Install()
@@ -11,5 +11,6 @@ public static class ContentSetup
         SoundBank.Register();
         SceneRegistry.Register(GameScene.Name, GameScene.Build);
         Gallery.GalleryScene.Register();
+        RoadTemplates.Register();
     }
 }

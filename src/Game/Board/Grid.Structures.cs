@@ -72,15 +72,22 @@ public sealed partial class Grid
         var removed = cleanup ? CleanTile(tileID) : 0;
         var copy = CopyRoad(structure, tileID, transform);
         copy.Rotation(orientation, true);
-        if (!copy.ChangeHeight(height) && !tile.AddPath(copy, true))
-        {
-            // A piece the tile does not hold would stand on the board unsaved and unerasable.
-            Log.Error("Road piece " + copy.name + " refused on tile " + tileID.CoordonatesToString());
-            DestroyImmediate(copy.sceneObject);
-            copy = null;
-        }
+        var placed = PlaceCopy(copy, tile, height);
         if (removed > 0) DrawRoad.UpdateErase(tileID);
-        return copy;
+        return placed;
+    }
+
+    // The copy registers itself when its height change takes effect, and is registered here otherwise.
+    private static Path? PlaceCopy(Path copy, Tile tile, int height)
+    {
+        if (copy.ChangeHeight(height)) return copy;
+        // A ramp asked for a height beyond its looks gave way to a flat piece, the one left on the board.
+        if (copy.replacedBy is { } flat) return flat;
+        if (tile.AddPath(copy, true)) return copy;
+        // A piece the tile does not hold would stand on the board unsaved and unerasable.
+        Log.Error("Road piece " + copy.name + " refused on tile " + tile.position.CoordonatesToString());
+        DestroyImmediate(copy.sceneObject);
+        return null;
     }
 
     /// <summary>Removes and destroys every road piece of a tile; decorations stay. Answers how many there were.</summary>

@@ -162,8 +162,9 @@ public sealed partial class Tile : Behaviour
         var existing = paths.Find(p => p.roadType == _rtype);
         if (existing is null) return false;
         existing.Rotation(orientation, true);
-        // A height change registers the piece again; otherwise its cells must follow the turn here.
-        if (!existing.ChangeHeight(heigh)) RefreshCells(existing);
+        // A height change registers the piece again, and a ramp that left its range is gone from the tile;
+        // otherwise its cells must follow the turn here.
+        if (!existing.ChangeHeight(heigh) && paths.Contains(existing)) RefreshCells(existing);
         return true;
     }
 }

@@ -1,3 +1,5 @@
+using Gridvale.Engine;
+
 namespace Vantoro.Gridvale;
 
 public partial class Path
@@ -9,6 +11,9 @@ public partial class Path
     [Serializable]
     public sealed class LineInformation
     {
+        /// <summary>The object that carries the piece's own line, authored at height 0 from the in end to the out end.</summary>
+        public Transform? lineTransform;
+
         public IVector2 coordonateAdjIn = new();
         public int heightIn;
         public IVector2 coordonateAdjOut = new();

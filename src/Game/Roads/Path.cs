@@ -1,3 +1,4 @@
+using System.Numerics;
 using Gridvale.Engine;
 
 namespace Vantoro.Gridvale;
@@ -8,6 +9,9 @@ namespace Vantoro.Gridvale;
 /// </summary>
 public partial class Path : Cadastre
 {
+    /// <summary>World units a piece rises per height level.</summary>
+    public const float levelHeight = 2f;
+
     public ERoadDirectionType roadType;
     public LineInformation pathToFollow = new();
 
@@ -18,9 +22,13 @@ public partial class Path : Cadastre
     public Cadastre[] cadastresByHeight = Array.Empty<Cadastre>();
 
     public int currentHeight;
+
+    /// <summary>The touch shape; it always takes the mesh of the shown look.</summary>
     public MeshCollider? _collider;
 
     public int maxHeight => meshByHeight.Length - 1;
+
+    public bool isRamp => roadType is ERoadDirectionType.UpLine or ERoadDirectionType.UpTurn or ERoadDirectionType.DownTurn;
 
     protected override void Start() => UpdateHeight();
 
@@ -40,7 +48,7 @@ public partial class Path : Cadastre
     private static IVector2 TurnOffset(IVector2 offset, int quarterTurns) =>
         DrawRoad.OrientationToDiff((quarterTurns + DrawRoad.DiffToOrientation(offset)) % 4) ?? offset;
 
-    /// <summary>Shows the look of the current height and gives the collider its mesh.</summary>
+    /// <summary>Shows the look of the current height, gives the collider its mesh and raises the piece's line.</summary>
     public void UpdateHeight()
     {
         for (var h = 0; h < meshByHeight.Length; h++)
@@ -50,42 +58,10 @@ public partial class Path : Cadastre
             var shown = h == currentHeight;
             if (look.activeSelf != shown) look.SetActive(shown);
         }
+        var line = pathToFollow.lineTransform;
+        if (line != null) line.localPosition = new Vector3(0f, currentHeight * levelHeight, 0f);
         if (currentHeight < 0 || currentHeight >= meshByHeight.Length || _collider == null) return;
         var filter = meshByHeight[currentHeight].GetComponent<MeshFilter>();
         if (filter is not null) _collider.sharedMesh = filter.sharedMesh;
-    }
-
-    /// <summary>Moves the piece to another height; false when it stays where it is.</summary>
-    public bool ChangeHeight(int newHeight)
-    {
-        if (newHeight < 0 || newHeight > maxHeight)
-        {
-            // Ramps leaving their range are replaced by a flat piece once road re-fitting exists;
-            // until then every piece stays as it is.
-            return false;
-        }
-        if (newHeight == currentHeight || newHeight >= cadastresByHeight.Length) return false;
-
-        var map = cadastresByHeight[newHeight];
-        map.Rotation(orientation, false);
-        var tile = Grid.instance?.GetTile(tileID);
-        if (tile == null || !tile.GetCadastreOccupationExeptPath(map, this)) return false;
-
-        currentHeight = newHeight;
-        UpdateHeight();
-        UpdateCadastre(tile, map);
-        return true;
-    }
-
-    // Registers again with the occupancy map of the new height.
-    private void UpdateCadastre(Tile tile, Cadastre map)
-    {
-        tile.RemovePath(this, false);
-        levelQt = map.levelQt;
-        cadastreHeight = map.cadastreHeight;
-        cadastreWidth = map.cadastreWidth;
-        cadastre = (bool[])map.cadastre.Clone();
-        // The second half of a special piece keeps the main half as its parent.
-        tile.AddPath(this, name != "CadastreBis");
     }
 }

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Gridvale.Engine;
+using Vantoro.Gridvale;
+using Path = Vantoro.Gridvale.Path;
+
+namespace Gridvale.Content;
+
+/// <summary>
+/// The road pieces of the catalogue, one template per shape, registered under "Road". Each template holds
+/// one look and one occupancy map per height it can stand at, the object that carries its line, and the
+/// touch zone that raises and lowers it.
+/// </summary>
+public static class RoadTemplates
+{
+    public const string Folder = "Road";
+
+    /// <summary>The child whose collider takes the touches that raise and lower the piece.</summary>
+    public const string TouchZoneName = "ChangePathLevel";
+
+    /// <summary>The child that carries the piece's own line.</summary>
+    public const string LineName = "Line";
+
+    public static string NameOf(Path.ERoadDirectionType type) => "Road_" + type;
+
+    public static void Register()
+    {
+        var material = RoadLooks.NewMaterial();
+        foreach (var kind in RoadKind.All) Resources.Register(Folder, Build(kind, material).sceneObject);
+    }
+
+    public static Path Build(RoadKind kind, Material material)
+    {
+        var root = SceneObject.CreateDetached(NameOf(kind.Type));
+        var road = root.AddComponent<Path>();
+        road.roadType = kind.Type;
+        var ends = road.pathToFollow;
+        ends.coordonateAdjIn = new IVector2(kind.In.x, kind.In.y);
+        ends.coordonateAdjOut = new IVector2(kind.Out.x, kind.Out.y);
+        ends.heightIn = kind.HeightIn;
+        ends.heightOut = kind.HeightOut;
+
+        road.meshByHeight = new SceneObject[kind.Heights];
+        road.cadastresByHeight = new Cadastre[kind.Heights];
+        for (var h = 0; h < kind.Heights; h++)
+        {
+            var look = Child(root, "Height " + h);
+            look.AddComponent<MeshFilter>().sharedMesh = RoadLooks.For(kind.Type, h);
+            look.AddComponent<MeshRenderer>().sharedMaterial = material;
+            var map = look.AddComponent<Cadastre>();
+            OccupancyRows.Fill(map, GameSettings.squaresByTileLine, RoadMaps.Rows(kind.Type, h));
+            if (h > 0) look.SetActive(false);
+            road.meshByHeight[h] = look;
+            road.cadastresByHeight[h] = map;
+        }
+        OccupancyRows.Fill(road, GameSettings.squaresByTileLine, RoadMaps.Rows(kind.Type, 0));
+
+        // Its nodes stay in RoadLines until the piece carries a line component of its own.
+        ends.lineTransform = Child(root, LineName).transform;
+
+        // On the default layer, which the touch dispatcher's ray sees.
+        var zone = Child(root, TouchZoneName);
+        zone.layer = 0;
+        road._collider = zone.AddComponent<MeshCollider>();
+        road._collider.sharedMesh = road.meshByHeight[0].GetComponent<MeshFilter>()!.sharedMesh;
+        return road;
+    }
+
+    private static SceneObject Child(SceneObject parent, string name)
+    {
+        var child = SceneObject.CreateDetached(name);
+        child.transform.SetParent(parent.transform, false);
+        child.transform.localPosition = Vector3.Zero;
+        return child;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Vantoro.Gridvale;
+
+/// <summary>Where re-fitting finds the road template of a shape.</summary>
+internal interface IRoadCatalogue
+{
+    static IRoadCatalogue Current { get; set; } = new RoadFolderCatalogue();
+
+    /// <summary>The first road template of that shape, or nothing (with an error in the log).</summary>
+    Path? FindRoad(Path.ERoadDirectionType structureType);
+}

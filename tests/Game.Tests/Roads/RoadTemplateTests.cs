@@ -1,0 +1,134 @@
+using System.Numerics;
+using Gridvale.Content;
+using Gridvale.Engine;
+using Xunit;
+using RoadType = Vantoro.Gridvale.Path.ERoadDirectionType;
+
+namespace Vantoro.Gridvale.Tests.Roads;
+
+public class RoadTemplateTests
+{
+    [Theory]
+    // shape, in end, out end, relative heights in and out, heights it can stand at
+    [InlineData(RoadType.Line, 0, -1, 0, 1, 0, 0, 3)]
+    [InlineData(RoadType.LineEnd, 0, 1, 0, 1, 0, 0, 3)]
+    [InlineData(RoadType.Turn, 0, -1, -1, 0, 0, 0, 3)]
+    [InlineData(RoadType.UpLine, 0, -1, 0, 1, 0, 1, 2)]
+    [InlineData(RoadType.UpTurn, 0, -1, -1, 0, 1, 0, 2)]
+    [InlineData(RoadType.DownTurn, 0, -1, -1, 0, 0, 1, 2)]
+    public void EachShapeIsInTheRoadFolderOnceWithItsEndsAndHeights(RoadType type, int inX, int inY, int outX, int outY,
+        int heightIn, int heightOut, int heights)
+    {
+        ContentSetup.Install();
+        ContentSetup.Install();
+
+        var template = Assert.Single(Resources.LoadAll<Path>(RoadTemplates.Folder), p => p.roadType == type);
+
+        Assert.Equal("Road_" + type, template.name);
+        Assert.Null(template.sceneObject.scene);
+        var ends = template.pathToFollow;
+        Assert.Equal((new IVector2(inX, inY), new IVector2(outX, outY)), (ends.coordonateAdjIn, ends.coordonateAdjOut));
+        Assert.Equal((heightIn, heightOut), (ends.heightIn, ends.heightOut));
+        Assert.Equal(heights - 1, template.maxHeight);
+        Assert.Equal(heights, template.cadastresByHeight.Length);
+        Assert.Equal(0, template.currentHeight);
+        Assert.Equal(template.cadastresByHeight[0].cadastre, template.cadastre);
+        Assert.Equal(new[] { true }.Concat(Enumerable.Repeat(false, heights - 1)), template.meshByHeight.Select(l => l.activeSelf));
+        Assert.All(template.meshByHeight, look =>
+        {
+            Assert.Same(template.transform, look.transform.parent);
+            Assert.NotEmpty(look.GetComponent<MeshFilter>()!.sharedMesh!.vertices);
+            Assert.NotNull(look.GetComponent<MeshRenderer>()!.sharedMaterial);
+        });
+        Assert.All(template.cadastresByHeight, map => Assert.Equal((3, 3), (map.cadastreWidth, map.cadastreHeight)));
+    }
+
+    [Theory]
+    [InlineData(RoadType.Line)]
+    [InlineData(RoadType.LineEnd)]
+    [InlineData(RoadType.Turn)]
+    [InlineData(RoadType.UpLine)]
+    [InlineData(RoadType.UpTurn)]
+    [InlineData(RoadType.DownTurn)]
+    public void EachLookStandsAtItsHeightOnAPostFromTheGround(RoadType type)
+    {
+        ContentSetup.Install();
+        var template = RoadBoard.Template(type);
+        var climb = template.isRamp ? Path.levelHeight : 0f;
+
+        for (var h = 0; h <= template.maxHeight; h++)
+        {
+            var bounds = template.meshByHeight[h].GetComponent<MeshFilter>()!.sharedMesh!.bounds;
+            Assert.InRange(bounds.max.Y, h * Path.levelHeight, h * Path.levelHeight + climb + 0.2f);
+            // Anything above the ground reaches down to it, and nothing strays off the tile.
+            if (h > 0 || template.isRamp) Assert.InRange(bounds.min.Y, -0.1f, 0.01f);
+            Assert.InRange(bounds.min.X, -1.6f, 1.6f);
+            Assert.InRange(bounds.max.Z, -1.6f, 1.6f);
+        }
+    }
+
+    [Theory]
+    [InlineData(RoadType.Line)]
+    [InlineData(RoadType.LineEnd)]
+    [InlineData(RoadType.Turn)]
+    [InlineData(RoadType.UpLine)]
+    [InlineData(RoadType.UpTurn)]
+    [InlineData(RoadType.DownTurn)]
+    public void TheLineRunsFromTheInEndToTheOutEndAtTheirHeights(RoadType type)
+    {
+        ContentSetup.Install();
+        var ends = RoadBoard.Template(type).pathToFollow;
+        var nodes = RoadLines.Nodes(type);
+
+        AssertNear(EdgeMiddle(ends.coordonateAdjIn, ends.heightIn), nodes[0].position);
+        var last = nodes[^1].position;
+        if (type == RoadType.LineEnd) AssertNear(new Vector3(0, 0, RoadLines.DeadEndStop), last);
+        else AssertNear(EdgeMiddle(ends.coordonateAdjOut, ends.heightOut), last);
+    }
+
+    [Fact]
+    public void ThePieceCarriesItsLineAndATouchZoneWithTheShownLook()
+    {
+        ContentSetup.Install();
+        var template = RoadBoard.Template(RoadType.Turn);
+
+        var line = template.pathToFollow.lineTransform!;
+        Assert.Same(template.transform, line.parent);
+        Assert.Equal(RoadTemplates.LineName, line.name);
+        var zone = template._collider!;
+        Assert.Same(template.transform, zone.transform.parent);
+        Assert.Equal(RoadTemplates.TouchZoneName, zone.name);
+        Assert.NotEqual(0, Layers.DefaultRaycastMask & (1 << zone.sceneObject.layer));
+        Assert.Same(template.meshByHeight[0].GetComponent<MeshFilter>()!.sharedMesh, zone.sharedMesh);
+    }
+
+    [Theory]
+    [InlineData(new[] { "X..", "...", ".XX" }, new[] { 6, 1, 2 })]
+    [InlineData(new[] { "...", ".X.", "...", ".X.", ".X.", ".X." }, new[] { 4, 10, 13, 16 })]
+    public void OccupancyRowsReadNorthFirstAndLevelByLevel(string[] rows, int[] filled)
+    {
+        var map = SceneObject.CreateDetached("Map").AddComponent<Cadastre>();
+
+        OccupancyRows.Fill(map, 3, rows);
+
+        Assert.Equal(rows.Length / 3, map.levelQt);
+        Assert.Equal(filled.Order(), Enumerable.Range(0, map.cadastre.Length).Where(i => map.cadastre[i]));
+    }
+
+    [Theory]
+    [InlineData(".X.", ".X.")]
+    [InlineData(".X.", ".X.", ".O.")]
+    [InlineData(".X.", "..", ".X.")]
+    public void MisshapenRowsAreRefused(params string[] rows)
+    {
+        var map = SceneObject.CreateDetached("Map").AddComponent<Cadastre>();
+
+        Assert.Throws<ArgumentException>(() => OccupancyRows.Fill(map, 3, rows));
+    }
+
+    private static Vector3 EdgeMiddle(IVector2 end, int height) =>
+        new(end.x * 1.5f, height * Path.levelHeight, end.y * 1.5f);
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, "expected " + expected + ", got " + actual);
+}
