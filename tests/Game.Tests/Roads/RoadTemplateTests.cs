@@ -59,7 +59,8 @@ public class RoadTemplateTests
         for (var h = 0; h <= template.maxHeight; h++)
         {
             var bounds = template.meshByHeight[h].GetComponent<MeshFilter>()!.sharedMesh!.bounds;
-            Assert.InRange(bounds.max.Y, h * Path.levelHeight, h * Path.levelHeight + climb + 0.2f);
+            // Kerbs, side walls and the dead end's barrier stand a little above the driving surface.
+            Assert.InRange(bounds.max.Y, h * Path.levelHeight, h * Path.levelHeight + climb + 0.8f);
             // Anything above the ground reaches down to it, and nothing strays off the tile.
             if (h > 0 || template.isRamp) Assert.InRange(bounds.min.Y, -0.1f, 0.01f);
             Assert.InRange(bounds.min.X, -1.6f, 1.6f);
