@@ -178,6 +178,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     {
         var registry = _world.Rendering;
         var frame = _world.Clock.frameCount;
+        _scene.SkyTime = _world.Clock.time;
         if (frame == _preparedFrame && Transform.ChangeStamp == _preparedStamp && registry.renderersVersion == _preparedVersion) return;
         _batcher.Update(registry, frame);
         _preparedFrame = frame;

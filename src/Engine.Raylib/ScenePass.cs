@@ -6,8 +6,8 @@ using static Raylib_cs.Raylib;
 namespace Gridvale.Engine.Raylib;
 
 /// <summary>
-/// Draws the scene through one camera: clear or sky, then the batches, the single renderers and the
-/// see-through ones back to front, all with the scene shader.
+/// Draws the scene through one camera: clear or sky (gradient and stars), then the batches, the single
+/// renderers and the see-through ones back to front, all with the scene shader.
 /// <para>
 /// Our world is left-handed and the camera's clip space runs x right, y up and z into the view, which is also
 /// the GPU's own; so the world goes in as it is. The only difference left is which winding faces the viewer:
@@ -48,6 +48,9 @@ internal sealed class ScenePass : IDisposable
     }
 
     public int DrawCalls { get; set; }
+
+    /// <summary>The world's time in seconds, which the stars twinkle by.</summary>
+    public float SkyTime { get; set; }
 
     /// <summary>
     /// Draws the camera into the current target. targetWidth/Height are the target's size in the units of the
@@ -117,6 +120,7 @@ internal sealed class ScenePass : IDisposable
                 ClearBackground(ToRl(bottom));
                 // With the depth test off the gradient leaves the cleared depth alone.
                 DrawRectangleGradientV(0, 0, width, height, ToRl(sky.color), ToRl(bottom));
+                if (registry.nightSky is { } night) StarField.Draw(night, width, height, SkyTime);
                 Rlgl.DrawRenderBatchActive();
                 break;
             case CameraClearFlags.Depth:
@@ -132,7 +136,7 @@ internal sealed class ScenePass : IDisposable
         var light = registry.mainLight;
         var dir = light is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f)) : MathEx.SafeNormalize(light.transform.forward);
         var c = light is null ? Color.black : light.color * light.intensity;
-        var a = registry.ambientLight;
+        var a = registry.ambientLight * registry.ambientIntensity;
         SetShaderValue(_shader, _locLightDir, dir, ShaderUniformDataType.Vec3);
         SetShaderValue(_shader, _locLightColor, new Vector3(c.r, c.g, c.b), ShaderUniformDataType.Vec3);
         SetShaderValue(_shader, _locAmbient, new Vector3(a.r, a.g, a.b), ShaderUniformDataType.Vec3);

@@ -21,7 +21,7 @@ public static class DumpBuilder
         Array.Empty<VehicleDump>(),
         Array.Empty<CharacterDump>(),
         Camera: ReadCamera(),
-        Day: null,
+        Day: DayCycleManager.instance?.currentMode.ToString(),
         Widgets: InterfaceDump.ReadWidgets(world));
 
     private static CameraDump? ReadCamera()

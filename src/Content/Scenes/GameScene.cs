@@ -5,8 +5,9 @@ using Vantoro.Gridvale;
 namespace Gridvale.Content;
 
 /// <summary>
-/// The park scene: the camera looking down on the board from the south-west, a warm sun, the water
-/// around the board, and the board itself. The camera comes first so the board finds it when created.
+/// The park scene: the camera looking down on the board from the south-west, a warm sun with the day/night
+/// manager that relights it, the water around the board, and the board itself. The camera comes first so the
+/// board finds it when created; the manager comes before the board so pieces find it.
 /// </summary>
 public static class GameScene
 {
@@ -19,11 +20,9 @@ public static class GameScene
 
     public static void Build(Scene scene)
     {
-        // Ambient and sun add up to about 1 on flat ground, so the paints show as they are picked.
-        RenderSettings.ambientLight = Color.Hex("#6A7088");
         BuildAudio(scene);
         BuildCamera(scene);
-        BuildSun(scene);
+        BuildDayCycle(scene, BuildSun(scene));
         BuildWater(scene);
         BuildBoard(scene);
     }
@@ -127,14 +126,100 @@ public static class GameScene
         return edges;
     }
 
-    private static void BuildSun(Scene scene)
+    private static Light BuildSun(Scene scene)
     {
         var sunObject = new SceneObject("Directional Light", scene);
         var sun = sunObject.AddComponent<Light>();
         sun.type = LightType.Directional;
-        sun.color = Color.Hex("#FFF1D6");
-        sun.intensity = 0.72f;
         sunObject.transform.rotation = MathEx.LookRotation(new Vector3(0.35f, -1f, 0.55f));
+        return sun;
+    }
+
+    private static void BuildDayCycle(Scene scene, Light sun)
+    {
+        var sky = new Material("Skybox/Gradient");
+        RenderSettings.skybox = sky;
+        var stars = new Material("Unlit/Transparent Cutout") { color = Color.Hex("#FFF6DC") };
+        RenderSettings.nightSky = stars;
+
+        var o = new SceneObject("DayCycleManager", scene);
+        // Switched off while its values go in: the manager lights the scene by day as soon as it wakes.
+        o.SetActive(false);
+        var manager = o.AddComponent<DayCycleManager>();
+        manager.directionalLight = sun;
+        manager.skyBoxGradient = sky;
+        manager.skyBoxNight = BuildNightSky(scene, stars);
+        manager.soundSwitchToDay = SoundBank.Get(SoundBank.Day);
+        manager.soundSwitchToNight = SoundBank.Get(SoundBank.Night);
+        manager.transitionTime = 2f;
+        // By day ambient and sun add up to about 1 on flat ground, so the paints show as they are picked.
+        manager.directionalByDay = new DayCycleManager.DayCycleDatas(Color.Hex("#FFF1D6"), 0.72f);
+        manager.gloabalByDay = new DayCycleManager.DayCycleDatas(Color.Hex("#6A7088"), 1f);
+        manager.gradientUpDay = Color.Hex("#6EC3FF");
+        manager.gradientDownDay = Color.Hex("#D2F0FF");
+        // By night a blue moon and a violet ambient, still bright enough to see every piece.
+        manager.directionalByNight = new DayCycleManager.DayCycleDatas(Color.Hex("#A3AEEE"), 0.38f);
+        manager.gloabalByNight = new DayCycleManager.DayCycleDatas(Color.Hex("#3E3468"), 1f);
+        manager.gradientUpNight = Color.Hex("#0D0930");
+        manager.gradientDownNight = Color.Hex("#3B2C7C");
+        o.SetActive(true);
+    }
+
+    /// <summary>The stars as the water mirrors them, lying on it all round the board.</summary>
+    private static MeshRenderer BuildNightSky(Scene scene, Material stars)
+    {
+        var o = new SceneObject("Night Sky", scene);
+        o.AddComponent<MeshFilter>().sharedMesh = StarGlints();
+        var renderer = o.AddComponent<MeshRenderer>();
+        renderer.sharedMaterial = stars;
+        return renderer;
+    }
+
+    /// <summary>
+    /// Little four-pointed glints just above the water. A glint's alpha is its star's brightness, so the night
+    /// sky's cut-off lets them in one after another, the brightest first.
+    /// </summary>
+    private static Mesh StarGlints()
+    {
+        const int count = 360;
+        const float reach = 50f;
+        const float clearOfBoard = 17f;
+        const float height = -0.14f;
+        var random = new Random(1207);
+        var vertices = new List<Vector3>();
+        var colors = new List<Color>();
+        var triangles = new List<int>();
+        while (vertices.Count < count * 9)
+        {
+            var centre = new Vector3((random.NextSingle() * 2f - 1f) * reach, height, (random.NextSingle() * 2f - 1f) * reach);
+            if (MathF.Abs(centre.X) < clearOfBoard && MathF.Abs(centre.Z) < clearOfBoard) continue;
+            var brightness = 0.56f + 0.43f * random.NextSingle();
+            var arm = 0.18f + 0.65f * brightness * brightness * brightness * random.NextSingle();
+            var waist = arm * 0.2f;
+            var start = vertices.Count;
+            vertices.Add(centre);
+            colors.Add(new Color(1f, 1f, 0.95f, brightness));
+            // The points face the board's diagonals, which the camera always shows upright; clockwise from above.
+            var d = arm * MathF.Sqrt(0.5f);
+            Vector3[] rim =
+            {
+                new(d, 0f, d), new(waist, 0f, 0f), new(d, 0f, -d), new(0f, 0f, -waist),
+                new(-d, 0f, -d), new(-waist, 0f, 0f), new(-d, 0f, d), new(0f, 0f, waist),
+            };
+            foreach (var r in rim)
+            {
+                vertices.Add(centre + r);
+                colors.Add(new Color(0.72f, 0.82f, 1f, brightness));
+            }
+            for (var i = 0; i < rim.Length; i++) triangles.AddRange(new[] { start, start + 1 + i, start + 1 + (i + 1) % rim.Length });
+        }
+        return new Mesh("Star Glints")
+        {
+            vertices = vertices.ToArray(),
+            normals = Enumerable.Repeat(Vector3.UnitY, vertices.Count).ToArray(),
+            colors = colors.ToArray(),
+            triangles = triangles.ToArray(),
+        };
     }
 
     private static void BuildWater(Scene scene)

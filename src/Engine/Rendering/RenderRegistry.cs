@@ -25,8 +25,14 @@ public sealed class RenderRegistry
 
     public Color ambientLight { get; set; } = new(0.45f, 0.45f, 0.5f);
 
+    /// <summary>Scales the ambient colour.</summary>
+    public float ambientIntensity { get; set; } = 1f;
+
     /// <summary>The sky: "_Color" is the top of the gradient, "_Color2" its bottom.</summary>
     public Material? skybox { get; set; }
+
+    /// <summary>Stars over the sky; a star shows where its brightness reaches "_Cutoff", so 1 hides them all.</summary>
+    public Material? nightSky { get; set; }
 
     /// <summary>The light the renderer uses: the first switched-on directional light.</summary>
     public Light? mainLight
