@@ -54,8 +54,7 @@ public static class RoadTemplates
         }
         OccupancyRows.Fill(road, GameSettings.squaresByTileLine, RoadMaps.Rows(kind.Type, 0));
 
-        // Its nodes stay in RoadLines until the piece carries a line component of its own.
-        ends.lineTransform = Child(root, LineName).transform;
+        ends.line = NewLine(Child(root, LineName), kind.Type);
 
         // On the default layer, which the touch dispatcher's ray sees.
         var zone = Child(root, TouchZoneName);
@@ -64,6 +63,24 @@ public static class RoadTemplates
         road._collider.sharedMesh = road.meshByHeight[0].GetComponent<MeshFilter>()!.sharedMesh;
         return road;
     }
+
+    // Copies of the piece get their own nodes, so a rail can read each piece's line as it stands.
+    private static Line NewLine(SceneObject carrier, Path.ERoadDirectionType type)
+    {
+        var line = carrier.AddComponent<Line>();
+        line.nodes = RoadLines.Nodes(type).Select(ToNode).ToList();
+        line.ComputeBezierTotalLength();
+        return line;
+    }
+
+    // A straight segment needs no control points; a curve keeps the ones authored with it.
+    private static Line.Node ToNode(RoadLineNode n) => new()
+    {
+        mode = n.straight ? Line.EMode.TagentFull : Line.EMode.Free,
+        position = n.position,
+        tangentLeft = n.tangentLeft,
+        tangentRight = n.tangentRight,
+    };
 
     private static SceneObject Child(SceneObject parent, string name)
     {

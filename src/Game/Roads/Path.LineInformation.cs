@@ -1,5 +1,3 @@
-using Gridvale.Engine;
-
 namespace Vantoro.Gridvale;
 
 public partial class Path
@@ -11,8 +9,8 @@ public partial class Path
     [Serializable]
     public sealed class LineInformation
     {
-        /// <summary>The object that carries the piece's own line, authored at height 0 from the in end to the out end.</summary>
-        public Transform? lineTransform;
+        /// <summary>The piece's own line, in the piece's space, authored at height 0 from the in end to the out end.</summary>
+        public Line? line;
 
         public IVector2 coordonateAdjIn = new();
         public int heightIn;

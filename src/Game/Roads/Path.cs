@@ -58,8 +58,8 @@ public partial class Path : Cadastre
             var shown = h == currentHeight;
             if (look.activeSelf != shown) look.SetActive(shown);
         }
-        var line = pathToFollow.lineTransform;
-        if (line != null) line.localPosition = new Vector3(0f, currentHeight * levelHeight, 0f);
+        var line = pathToFollow.line;
+        if (line != null) line.transform.localPosition = new Vector3(0f, currentHeight * levelHeight, 0f);
         if (currentHeight < 0 || currentHeight >= meshByHeight.Length || _collider == null) return;
         var filter = meshByHeight[currentHeight].GetComponent<MeshFilter>();
         if (filter is not null) _collider.sharedMesh = filter.sharedMesh;

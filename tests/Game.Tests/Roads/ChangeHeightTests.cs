@@ -27,7 +27,7 @@ public class ChangeHeightTests : IDisposable
         Assert.Equal(1, line.currentHeight);
         Assert.Equal(new[] { false, true, false }, line.meshByHeight.Select(l => l.activeSelf));
         Assert.Same(line.meshByHeight[1].GetComponent<MeshFilter>()!.sharedMesh, line._collider!.sharedMesh);
-        Assert.Equal(new Vector3(0, 2, 0), line.pathToFollow.lineTransform!.localPosition);
+        Assert.Equal(new Vector3(0, 2, 0), line.pathToFollow.line!.transform.localPosition);
         // Raised, the road stands on its post: the ground around it is free, the level above is taken.
         Assert.Equal(new[] { 4 }, _board.SquaresHeldBy(tile, 0, line));
         Assert.Equal(new[] { 3, 4, 5 }, _board.SquaresHeldBy(tile, 1, line));

@@ -93,14 +93,45 @@ public class RoadTemplateTests
         ContentSetup.Install();
         var template = RoadBoard.Template(RoadType.Turn);
 
-        var line = template.pathToFollow.lineTransform!;
-        Assert.Same(template.transform, line.parent);
+        var line = template.pathToFollow.line!;
+        Assert.Same(template.transform, line.transform.parent);
         Assert.Equal(RoadTemplates.LineName, line.name);
         var zone = template._collider!;
         Assert.Same(template.transform, zone.transform.parent);
         Assert.Equal(RoadTemplates.TouchZoneName, zone.name);
         Assert.NotEqual(0, Layers.DefaultRaycastMask & (1 << zone.sceneObject.layer));
         Assert.Same(template.meshByHeight[0].GetComponent<MeshFilter>()!.sharedMesh, zone.sharedMesh);
+    }
+
+    [Theory]
+    [InlineData(RoadType.Line)]
+    [InlineData(RoadType.LineEnd)]
+    [InlineData(RoadType.Turn)]
+    [InlineData(RoadType.UpLine)]
+    [InlineData(RoadType.UpTurn)]
+    [InlineData(RoadType.DownTurn)]
+    public void EachPieceOnTheBoardCarriesItsOwnMeasuredCopyOfTheAuthoredLine(RoadType type)
+    {
+        using var board = new RoadBoard();
+        var template = RoadBoard.Template(type);
+        var authored = RoadLines.Nodes(type);
+
+        var piece = board.Put(type, 4, 4);
+        var other = board.Put(type, 6, 4);
+
+        var line = piece.pathToFollow.line!;
+        Assert.Same(piece.transform, line.transform.parent);
+        Assert.Equal(authored.Select(n => n.position), line.nodes.Select(n => n.position));
+        Assert.Equal(authored.Select(n => (n.tangentLeft, n.tangentRight)), line.nodes.Select(n => (n.tangentLeft, n.tangentRight)));
+        Assert.Equal(authored.Select(n => n.straight), line.nodes.Select(n => n.mode == Line.EMode.TagentFull));
+        Assert.All(line.nodes, n => Assert.Contains(n.mode, new[] { Line.EMode.TagentFull, Line.EMode.Free }));
+        Assert.True(line.totalSize > 1f);
+        Assert.Equal(template.pathToFollow.line!.totalSize, line.totalSize, 4);
+        // Nothing is shared: neither with the template nor with another piece.
+        Assert.NotSame(template.pathToFollow.line, line);
+        Assert.Empty(line.nodes.Intersect(template.pathToFollow.line!.nodes));
+        Assert.Empty(line.nodes.Intersect(other.pathToFollow.line!.nodes));
+        Assert.NotSame(line._follower, other.pathToFollow.line!._follower);
     }
 
     [Theory]
