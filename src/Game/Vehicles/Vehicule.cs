@@ -30,4 +30,12 @@ public class Vehicule : GameState
 
     /// <summary>Id given by the vehicle register.</summary>
     public int carId;
+
+    /// <summary>Holds the vehicle: it stops where it is, and touches no longer start it until it is released.</summary>
+    public void PreventCollision()
+    {
+        var follower = GetComponent<FollowLineV2>();
+        if (!_preventCollision && follower is not null && follower) follower.isMoving = false;
+        _preventCollision = true;
+    }
 }
