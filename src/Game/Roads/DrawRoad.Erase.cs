@@ -75,7 +75,8 @@ public partial class DrawRoad
             else if (r.allPaths.Count == i + 1) r.RemovePath(i);
             if (r.allPaths.Count == 0)
             {
-                DestroyRail(r);
+                // Its vehicles go with it.
+                Destroy(r.sceneObject);
                 return (null, null);
             }
             r.UpadteMembers();
@@ -88,21 +89,6 @@ public partial class DrawRoad
         r.allPaths.RemoveRange(i, n - i);
         r.UpadteMembers();
         return (r, s);
-    }
-
-    // An emptied rail takes its vehicles with it.
-    private static void DestroyRail(ComputeRail r)
-    {
-        var line = r.line;
-        if (line != null)
-        {
-            foreach (var rider in line._follower)
-            {
-                if (rider is Component vehicle && vehicle) Destroy(vehicle.sceneObject);
-            }
-            line._follower.Clear();
-        }
-        Destroy(r.sceneObject);
     }
 
     // Each vehicle of the split rail goes to whichever of the two lines passes nearer to it; ties stay.

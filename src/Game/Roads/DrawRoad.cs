@@ -64,7 +64,6 @@ public partial class DrawRoad : GameState
     protected override void Awake()
     {
         _layerMask = Layers.GetMask("Grid");
-        fxDeltChildren = deleteFx == null ? Array.Empty<ParticleSystem>() : deleteFx.GetComponentsInChildren<ParticleSystem>(true);
         // Loads the catalogue before the first stroke needs it.
         PrefabBank.instance.FindRoad(Path.ERoadDirectionType.Line);
         EndStroke();
@@ -72,6 +71,8 @@ public partial class DrawRoad : GameState
 
     protected override void Start()
     {
+        // Gathered here rather than on creation: the scene hands over the puff after adding the drawer.
+        fxDeltChildren = deleteFx == null ? Array.Empty<ParticleSystem>() : deleteFx.GetComponentsInChildren<ParticleSystem>(true);
         AddStates(new[] { GameMode.States.DrawingMode, GameMode.States.DeleteMode });
         base.Start();
     }
