@@ -59,6 +59,8 @@ public partial class DrawRoad
         var connections = p.isRamp ? RampConnections(t, p) : FlatConnections(t, p);
         var rail = p.pathToFollow.finalLine;
         var i = p.pathToFollow.positionOnFinalLine;
+        // A piece whose ends already face what it is connected to keeps its shape, and its turn.
+        if (FacesExactly(p, connections)) return false;
         Path? made = null;
         switch (connections.Length)
         {
@@ -72,9 +74,6 @@ public partial class DrawRoad
                 if (t.pathQuantity > 0) t.RemovePath(t.paths[0], true);
                 made = Place(RoadType.LineEnd, t, connections[0].direction, connections[0].height);
                 break;
-            case 2 when p.isRamp:
-                // Both neighbours still meet the ramp, each at its own end: it stays as it is.
-                return false;
             case 2 when (connections[0].direction + 2) % 4 == connections[1].direction:
                 made = Place(RoadType.Line, t, connections[0].direction, p.currentHeight);
                 break;
@@ -87,6 +86,12 @@ public partial class DrawRoad
     }
 
     private readonly record struct Connection(int direction, int height);
+
+    private static bool FacesExactly(Path p, Connection[] connections)
+    {
+        var ends = new[] { DiffToOrientation(p.pathToFollow.coordonateAdjIn), DiffToOrientation(p.pathToFollow.coordonateAdjOut) };
+        return connections.Length > 0 && ends.Distinct().Order().SequenceEqual(connections.Select(c => c.direction).Order());
+    }
 
     // Directions whose neighbour has an end facing the tile at the piece's height.
     private static Connection[] FlatConnections(Tile t, Path p) =>
