@@ -117,8 +117,13 @@ internal sealed class DrawingScene : IDisposable
         Lift();
     }
 
-    /// <summary>A tap on the deck of the piece on that tile, at its height.</summary>
-    public void TapPiece(int x, int y) => Tap(Centre(x, y, On(x, y).currentHeight * Path.levelHeight + 0.2f));
+    /// <summary>A tap on the deck of the piece on that tile, at its height; a ramp's middle lies half a level up.</summary>
+    public void TapPiece(int x, int y)
+    {
+        var piece = On(x, y);
+        var deck = piece.currentHeight * Path.levelHeight + (piece.isRamp ? Path.levelHeight / 2f : 0f) + 0.2f;
+        Tap(Centre(x, y, deck));
+    }
 
     /// <summary>Draws a road through the tiles in drawing mode and goes back to edit mode, which rebuilds the rails.</summary>
     public void Draw(params (int x, int y)[] tiles)
