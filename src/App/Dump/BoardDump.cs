@@ -25,7 +25,7 @@ public static class BoardDump
     {
         var paint = new int[GameSettings.squaresByTile];
         for (var j = 0; j < paint.Length; j++) paint[j] = tile.GetTextureID(j);
-        var paths = tile.GetAllPath().Select(p => new PathDump(p.name, p.roadType.ToString(), p.orientation, p.currentHeight, null)).ToList();
+        var paths = tile.GetAllPath().Select(p => new PathDump(p.name, p.roadType.ToString(), p.orientation, p.currentHeight, RailsDump.RailOf(p))).ToList();
         var decorations = tile.decoration.Select(d => d.name).ToList();
         return new TileDump(tile.position.x, tile.position.y, paint, paths, decorations);
     }

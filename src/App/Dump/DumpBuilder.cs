@@ -17,7 +17,7 @@ public static class DumpBuilder
         world.ActiveScene.name,
         GameMode.instance.currentState.ToString(),
         BoardDump.ReadTiles(),
-        Array.Empty<RailDump>(),
+        RailsDump.ReadRails(world),
         Array.Empty<VehicleDump>(),
         Array.Empty<CharacterDump>(),
         Camera: ReadCamera(),

@@ -1,0 +1,154 @@
+using Gridvale.Engine;
+using Xunit;
+using static Vantoro.Gridvale.GameMode;
+
+namespace Vantoro.Gridvale.Tests.Rails;
+
+public class RailLifeTests : IDisposable
+{
+    private readonly RailBoard _board = new();
+
+    public void Dispose() => _board.Dispose();
+
+    private static void Change(States mode) => RailBoard.Mode.ChangeState(mode);
+
+    [Fact]
+    public void TheLineIsBuiltWhenDrawingEndsAndItsVehiclesAreSeatedOnIt()
+    {
+        Change(States.DrawingMode);
+        _board.Draw((2, 2), (3, 2), (4, 2));
+        _board.Frame();
+        var rail = _board.RailOf(2, 2);
+        var rider = RiderProbe.On(rail.line!);
+        Assert.True(rail.enabled);
+        Assert.Empty(rail.line!.nodes);
+
+        Change(States.EditMode);
+
+        Assert.Equal(4, rail.line.nodes.Count);
+        Assert.Equal(1.6f + 3f + 1.6f, rail.line.totalSize, 3);
+        Assert.Equal(1, rider.seated);
+        Assert.False(rail.enabled);
+
+        // Only leaving the drawing mode rebuilds, each time it is left.
+        Change(States.PlayMode);
+        Change(States.DrawingMode);
+        _board.Draw((4, 2), (5, 2));
+        Assert.True(rail.enabled);
+        Change(States.EditMode);
+        Assert.Equal(2, rider.seated);
+        Assert.Equal(1.6f + 3f + 3f + 1.6f, rail.line.totalSize, 3);
+    }
+
+    [Fact]
+    public void ARailMadeOutsideTheDrawingModeBuildsItsLineAsItStarts()
+    {
+        _board.Draw((2, 2), (3, 2));
+        var rail = _board.RailOf(2, 2);
+        Assert.Empty(rail.line!.nodes);
+
+        _board.Frame();
+
+        Assert.Equal(3, rail.line.nodes.Count);
+        Assert.True(rail.IsAlive);
+    }
+
+    [Fact]
+    public void ARailLeftWithOnePieceBuildsItsLineThenGoesTakingItsVehiclesAndFreeingThePiece()
+    {
+        Change(States.DrawingMode);
+        _board.Draw((2, 2), (3, 2));
+        _board.Frame();
+        var rail = _board.RailOf(2, 2);
+        var left = rail.allPaths[0];
+        var rider = RiderProbe.On(rail.line!);
+
+        rail.RemovePath(0);
+        Assert.Equal((null, -1), (left.pathToFollow.finalLine, left.pathToFollow.positionOnFinalLine));
+        Change(States.EditMode);
+
+        Assert.Equal(2, rail.line!.nodes.Count);
+        _board.Frame();
+        Assert.False(rail.IsAlive);
+        Assert.Empty(RailBoard.Rails(_board.World));
+        var piece = _board.On(3, 2);
+        Assert.Null(piece.pathToFollow.finalLine);
+        Assert.Equal(-1, piece.pathToFollow.positionOnFinalLine);
+        Assert.False(rider.IsAlive);
+        Assert.Empty(rail.line._follower);
+    }
+
+    [Fact]
+    public void ARailDestroyedAtOnceLeavesNothingOnItsLineAndItsPiecesInNoRail()
+    {
+        _board.Draw((2, 2), (3, 2), (4, 2));
+        var rail = _board.RailOf(2, 2);
+        var line = rail.line!;
+        var rider = RiderProbe.On(line);
+        var pieces = rail.allPaths.ToArray();
+
+        Component.DestroyImmediate(rail.sceneObject);
+
+        Assert.Empty(line._follower);
+        Assert.All(pieces, p => Assert.Equal((null, -1), (p.pathToFollow.finalLine, p.pathToFollow.positionOnFinalLine)));
+        _board.Frame();
+        Assert.False(rider.IsAlive);
+
+        // The pieces join a new rail as any other.
+        _board.Draw((4, 2), (5, 2));
+        Assert.Equal(new[] { (4, 2), (5, 2) }, RailBoard.Tiles(_board.RailOf(5, 2)));
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(3)]
+    public void AnIndexOutsideTheRailChangesNothing(int index)
+    {
+        _board.Draw((2, 2), (3, 2), (4, 2));
+        var rail = _board.RailOf(2, 2);
+        var stranger = _board.Roads.Put(Path.ERoadDirectionType.Line, 7, 7);
+
+        rail.RemovePath(index);
+        rail.SetPath(stranger, index);
+
+        Assert.Equal(new[] { (2, 2), (3, 2), (4, 2) }, RailBoard.Tiles(rail));
+        Assert.Null(stranger.pathToFollow.finalLine);
+        Assert.True(_board.Roads.Logged("SetPath out of the rail: " + index + " of 3"));
+    }
+
+    [Fact]
+    public void APieceGoneFromTheBoardIsLeftOutOfTheRebuild()
+    {
+        _board.Draw((2, 2), (3, 2), (4, 2));
+        var rail = _board.RailOf(2, 2);
+        _board.Board.CleanTile(new IVector2(4, 2));
+        _board.Frame();
+        Component.DestroyImmediate(rail.line);
+
+        rail.ComputeTracks(false);
+
+        Assert.Equal(new[] { (2, 2), (3, 2) }, RailBoard.Tiles(rail));
+        Assert.Equal(1, rail.allPaths[1].pathToFollow.positionOnFinalLine);
+        // The line that was taken away is made again.
+        Assert.Same(rail.GetComponent<Line>(), rail.line);
+        Assert.All(rail.line!.nodes, n => Assert.True(_board.Over(n.position, RailBoard.Tiles(rail))));
+        Assert.Equal(3, rail.line.nodes.Count);
+    }
+
+    [Fact]
+    public void EveryRailOfAWorldHasItsOwnId()
+    {
+        _board.Draw((2, 2), (3, 2));
+        _board.Draw((2, 5), (3, 5));
+        _board.Draw((2, 8), (3, 8));
+        var ids = new[] { 2, 5, 8 }.Select(y => _board.RailOf(2, y).id).ToArray();
+
+        // Merging the first two leaves one of them; the next rail made gets a number not seen before.
+        _board.Draw((3, 2), (3, 3), (3, 4), (3, 5));
+        _board.Draw((6, 6), (7, 6));
+
+        Assert.Equal(ids.Length, ids.Distinct().Count());
+        Assert.Equal(ids.Max() + 1, _board.RailOf(6, 6).id);
+        Assert.Contains(_board.RailOf(2, 2).id, ids);
+    }
+}
