@@ -78,17 +78,26 @@ public static class GameScene
     private static SceneObject BuildDirectionArrow(Scene scene)
     {
         var b = new MeshBuilder();
-        const float bottom = 0.45f;
-        const float top = 0.75f;
-        var face = Palette.SunnyYellow;
-        var rim = Palette.Tangerine;
-        b.ChamferBox(Placement.At(0f, (bottom + top) / 2f, 0.15f), new Vector3(0.5f, top - bottom, 0.9f), 0.08f, face);
-        Prism(b, new[] { new Vector2(0f, 1.45f), new Vector2(0.6f, 0.55f), new Vector2(-0.6f, 0.55f) }, bottom, top, face, rim);
+        // A white border a little wider and lower than the yellow arrow keeps it readable on every paint.
+        ArrowShape(b, 1.45f, 0.35f, 0.55f, Palette.White, Palette.Stone);
+        ArrowShape(b, 1.25f, 0.55f, 0.8f, Palette.SunnyYellow, Palette.Tangerine);
         var arrow = new SceneObject("Direction Arrow", scene);
         arrow.AddComponent<MeshFilter>().sharedMesh = b.ToMesh("Direction Arrow");
         arrow.AddComponent<MeshRenderer>().sharedMaterial = KitMaterials.Lit;
         arrow.SetActive(false);
         return arrow;
+    }
+
+    // A shaft behind a triangular head, the tip towards +z, scaled about the tile's centre.
+    private static void ArrowShape(MeshBuilder b, float scale, float bottom, float top, Color face, Color rim)
+    {
+        var shaftWidth = 0.75f * scale;
+        var shaftBack = -0.8f * scale;
+        var headBase = 0.25f * scale;
+        b.ChamferBox(Placement.At(0f, (bottom + top) / 2f, (shaftBack + headBase + 0.1f) / 2f),
+            new Vector3(shaftWidth, top - bottom, headBase + 0.1f - shaftBack), 0.1f, face);
+        Prism(b, new[] { new Vector2(0f, 1.4f * scale), new Vector2(0.9f * scale, headBase), new Vector2(-0.9f * scale, headBase) },
+            bottom, top, face, rim);
     }
 
     // An upright prism over a convex outline given clockwise seen from above (x east, y north).
