@@ -56,7 +56,6 @@ public partial class DrawRoad
             else if (lastTile.pathQuantity > 0 || currentTile.pathQuantity > 0)
             {
                 // Never into the side of a straight or a curve.
-                Grid.instance?.PurgeWaitingPath();
                 return false;
             }
             else

@@ -146,4 +146,45 @@ public class RefreshTests : IDisposable
         Assert.Equal(2, end.pathToFollow.positionOnFinalLine);
         Assert.Same(end, rail.allPaths[2]);
     }
+
+    [Fact]
+    public void ASpecialPieceLeftWithOneConnectionGoesWholeAndADeadEndTakesTheFarHalfsPlace()
+    {
+        _scene.Draw(Row(4, 1, 7));
+        var rail = Assert.Single(_scene.Rails());
+        var main = Half(3, "Special", null);
+        var second = Half(4, "CadastreBis", main);
+
+        _scene.Mode(GameMode.States.DeleteMode);
+        _scene.Stroke((2, 4));
+        _scene.Host.Step();
+
+        Assert.False(main.IsAlive || second.IsAlive);
+        Assert.Equal(0, _scene.Tile(3, 4).pathQuantity);
+        // The dead end faces on along the line, away from the gap.
+        Assert.Equal((RoadType.LineEnd, 1, 0), _scene.Shape(4, 4));
+        Assert.Equal(Row(4, 4, 7), DrawingScene.Tiles(rail));
+        Assert.Same(_scene.On(4, 4), rail.allPaths[0]);
+    }
+
+    // One half of a two-tile special piece in place of the straight on (x, 4), in that straight's rail place;
+    // the second half is a child of the main one and keeps it as its parent.
+    private Path Half(int x, string name, Path? main)
+    {
+        var tile = _scene.Tile(x, 4);
+        var straight = tile.paths[0];
+        var half = _scene.World.Instantiate(DrawingScene.Template(RoadType.Line));
+        half.name = name;
+        half.roadType = RoadType.Specials;
+        half.tileID = new IVector2(x, 4);
+        half.Rotation(straight.orientation, true);
+        if (main != null) half.transform.SetParent(main.transform, true);
+        var rail = straight.pathToFollow.finalLine!;
+        var index = straight.pathToFollow.positionOnFinalLine;
+        tile.RemovePath(straight, true);
+        Assert.True(tile.AddPath(half, main == null));
+        rail.SetPath(half, index);
+        rail.UpadteMembers();
+        return half;
+    }
 }
