@@ -32,6 +32,7 @@ public class RailLifeTests : IDisposable
 
         // Only leaving the drawing mode rebuilds, each time it is left.
         Change(States.PlayMode);
+        Assert.Equal(1, rider.seated);
         Change(States.DrawingMode);
         _board.Draw((4, 2), (5, 2));
         Assert.True(rail.enabled);
