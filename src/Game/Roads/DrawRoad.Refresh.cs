@@ -39,7 +39,8 @@ public partial class DrawRoad
             var gone = Refit(ref t, p);
             if (first) railGone = gone;
             first = false;
-            if (!ramp || next == null) break;
+            // Past a ramp that had to change, the road beyond it may need re-fitting too.
+            if (!ramp || next == null || t.paths.Contains(p)) break;
             t = Grid.instance?.GetTile(next);
         }
         return railGone;
