@@ -59,6 +59,7 @@ public static class RoadTemplates
         // On the default layer, which the touch dispatcher's ray sees.
         var zone = Child(root, TouchZoneName);
         zone.layer = 0;
+        zone.AddComponent<ChangePathLevel>();
         road._collider = zone.AddComponent<MeshCollider>();
         road._collider.sharedMesh = road.meshByHeight[0].GetComponent<MeshFilter>()!.sharedMesh;
         return road;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gridvale.Engine;
+using Gridvale.Content.Kit;
 using Vantoro.Gridvale;
 
 namespace Gridvale.Content;
@@ -62,6 +63,70 @@ public static class GameScene
         painter.currentColorSelect = BoardPalette.Flowers;
         painter.soundToPlayOnPaintTile = SoundBank.Get("paint");
         painter.Fx = BuildPaintEffect(scene);
+        var drawer = cameraObject.AddComponent<DrawRoad>();
+        drawer.soundToPlayOnCreatPath = SoundBank.Get(SoundBank.Build);
+        drawer.soundToPlayOnFail = SoundBank.Get(SoundBank.Fail);
+        drawer.soundToPlayOnDelete = SoundBank.Get(SoundBank.Delete);
+        drawer.rayTemoin = BuildDirectionArrow(scene);
+        drawer.deleteFx = BuildDeleteEffect(scene);
+    }
+
+    /// <summary>
+    /// A chunky yellow arrow floating over the tile a road starts from, pointing the way it will go (+z);
+    /// hidden until the finger rests on an empty tile in drawing mode.
+    /// </summary>
+    private static SceneObject BuildDirectionArrow(Scene scene)
+    {
+        var b = new MeshBuilder();
+        // A white border a little wider and lower than the yellow arrow keeps it readable on every paint.
+        ArrowShape(b, 1.45f, 0.35f, 0.55f, Palette.White, Palette.Stone);
+        ArrowShape(b, 1.25f, 0.55f, 0.8f, Palette.SunnyYellow, Palette.Tangerine);
+        var arrow = new SceneObject("Direction Arrow", scene);
+        arrow.AddComponent<MeshFilter>().sharedMesh = b.ToMesh("Direction Arrow");
+        arrow.AddComponent<MeshRenderer>().sharedMaterial = KitMaterials.Lit;
+        arrow.SetActive(false);
+        return arrow;
+    }
+
+    // A shaft behind a triangular head, the tip towards +z, scaled about the tile's centre.
+    private static void ArrowShape(MeshBuilder b, float scale, float bottom, float top, Color face, Color rim)
+    {
+        var shaftWidth = 0.75f * scale;
+        var shaftBack = -0.8f * scale;
+        var headBase = 0.25f * scale;
+        b.ChamferBox(Placement.At(0f, (bottom + top) / 2f, (shaftBack + headBase + 0.1f) / 2f),
+            new Vector3(shaftWidth, top - bottom, headBase + 0.1f - shaftBack), 0.1f, face);
+        Prism(b, new[] { new Vector2(0f, 1.4f * scale), new Vector2(0.9f * scale, headBase), new Vector2(-0.9f * scale, headBase) },
+            bottom, top, face, rim);
+    }
+
+    // An upright prism over a convex outline given clockwise seen from above (x east, y north).
+    private static void Prism(MeshBuilder b, Vector2[] outline, float bottom, float top, Color cap, Color side)
+    {
+        Vector3 At(Vector2 p, float y) => new(p.X, y, p.Y);
+        b.Polygon(outline.Select(p => At(p, top)).ToArray(), cap);
+        b.Polygon(outline.Reverse().Select(p => At(p, bottom)).ToArray(), side);
+        for (var i = 0; i < outline.Length; i++)
+        {
+            var p = outline[i];
+            var q = outline[(i + 1) % outline.Length];
+            b.Quad(At(q, top), At(p, top), At(p, bottom), At(q, bottom), side);
+        }
+    }
+
+    /// <summary>A puff of dust where a tile is erased; found by its tag like every deletion puff.</summary>
+    private static SceneObject BuildDeleteEffect(Scene scene)
+    {
+        var o = new SceneObject("Delete FX", scene) { tag = "FX" };
+        var fx = o.AddComponent<ParticleSystem>();
+        fx.burstCount = 18;
+        fx.startLifetime = 0.7f;
+        fx.startSpeed = 5f;
+        fx.startSize = 0.7f;
+        fx.spread = 60f;
+        fx.gravity = 6f;
+        fx.startColor = Palette.Cream;
+        return o;
     }
 
     /// <summary>A small puff of paint drops where the brush touches the ground.</summary>
