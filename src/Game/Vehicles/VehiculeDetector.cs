@@ -69,12 +69,11 @@ public class VehiculeDetector : GameState
 
     private void Touched(SceneObject other)
     {
-        if (!isUse) return;
-        if (Alive(targetToNotify) && ReferenceEquals(other, targetToNotify.sceneObject)) return;
-        if (CheckIfColliderIsOwnWagon(other)) return;
         // Several colliders inside report one after the other; the first report of a step is the one that counts,
         // so the hold ends one step after the last contact however many there were.
-        if (isTriggerCurrent) return;
+        if (!isUse || isTriggerCurrent) return;
+        if (Alive(targetToNotify) && ReferenceEquals(other, targetToNotify.sceneObject)) return;
+        if (CheckIfColliderIsOwnWagon(other)) return;
         isTriggerPrev = isTriggerCurrent;
         if (haveToNotify && Alive(targetToNotify)) targetToNotify.PreventCollision();
         isTriggerCurrent = true;
