@@ -18,11 +18,20 @@ public static class DumpBuilder
         GameMode.instance.currentState.ToString(),
         BoardDump.ReadTiles(),
         RailsDump.ReadRails(world),
-        Array.Empty<VehicleDump>(),
+        ReadVehicles(),
         Array.Empty<CharacterDump>(),
         Camera: ReadCamera(),
         Day: DayCycleManager.instance?.currentMode.ToString(),
         Widgets: InterfaceDump.ReadWidgets(world));
+
+    private static VehicleDump[] ReadVehicles() => VehiculeRegister.instance.carDatas
+        .Where(v => v.IsAlive)
+        .Select(v =>
+        {
+            var p = v.transform.position;
+            return new VehicleDump(v.sceneObject.name, new[] { p.X, p.Y, p.Z }, v.isMoving, v.line?._currentValue ?? 0f, v.line?.GetRealWagons ?? 0);
+        })
+        .ToArray();
 
     private static CameraDump? ReadCamera()
     {

@@ -21,6 +21,7 @@ public static class GameScene
 
     public static void Build(Scene scene)
     {
+        VehicleTemplates.SetLayerCollisions();
         BuildAudio(scene);
         BuildCamera(scene);
         BuildDayCycle(scene, BuildSun(scene));

@@ -83,6 +83,11 @@ public partial class Path
     private static void HandOverRiders(Line? from, Line? to)
     {
         if (from == null || to == null) return;
+        foreach (var rider in from._follower)
+        {
+            // The rider keeps driving on the line that survives, not on the one about to go.
+            if (rider is Component c && c.GetComponent<FollowLineV2>() is { } follower) follower.toFollow = to;
+        }
         to._follower.AddRange(from._follower);
         from._follower.Clear();
     }

@@ -75,6 +75,8 @@ public class RailJoiningTests : IDisposable
         var (kept, absorbed) = fromWest ? (west, east) : (east, west);
         var stays = RiderProbe.On(kept.line!);
         var moves = RiderProbe.On(absorbed.line!);
+        var follower = moves.sceneObject.AddComponent<FollowLineV2>();
+        follower.toFollow = absorbed.line;
 
         if (fromWest) _board.Step((3, 4), (4, 4));
         else _board.Step((4, 4), (3, 4));
@@ -85,6 +87,7 @@ public class RailJoiningTests : IDisposable
         AssertMembers(kept);
         Assert.Equal(new ILineRider[] { stays, moves }, kept.line!._follower);
         Assert.True(moves.IsAlive);
+        Assert.Same(kept.line, follower.toFollow);
 
         RailBoard.Mode.ChangeState(GameMode.States.DrawingMode);
         _board.Frame();

@@ -1,0 +1,39 @@
+namespace Vantoro.Gridvale;
+
+/// <summary>The vehicles of the park in the order they started, each with an id of its own.</summary>
+public sealed class VehiculeRegister
+{
+    private static VehiculeRegister? _instance;
+
+    // Ids come from a counter rather than from the list's length: removing a vehicle shortens the list, and a
+    // vehicle registered after that would take the id of one still on the board.
+    private int _nextId;
+
+    private VehiculeRegister()
+    {
+    }
+
+    /// <summary>The register of the process, created on first use.</summary>
+    public static VehiculeRegister instance => _instance ??= new VehiculeRegister();
+
+    /// <summary>The registered vehicles, in registration order.</summary>
+    public List<Vehicule> carDatas { get; } = new();
+
+    /// <summary>Forgets every vehicle and starts the ids over.</summary>
+    internal static void ResetForTests() => _instance = null;
+
+    /// <summary>Lists the vehicle and answers its id; a vehicle already listed keeps the id it was given.</summary>
+    public int AddVehicule(Vehicule toAdd)
+    {
+        if (carDatas.Contains(toAdd)) return toAdd.carId;
+        carDatas.Add(toAdd);
+        return _nextId++;
+    }
+
+    public void RemoveVehicule(Vehicule toRm) => carDatas.Remove(toRm);
+
+    public int GetVehiculeQt() => carDatas.Count;
+
+    /// <summary>The vehicle at that place in the list, or none outside it.</summary>
+    public Vehicule? GetVehicule(int id) => id >= 0 && id < carDatas.Count ? carDatas[id] : null;
+}
