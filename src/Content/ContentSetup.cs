@@ -10,6 +10,7 @@ public static class ContentSetup
         GameLayers.Define();
         SoundBank.Register();
         SceneRegistry.Register(GameScene.Name, GameScene.Build);
+        SceneRegistry.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         Gallery.GalleryScene.Register();
         RoadTemplates.Register();
         VehicleTemplates.Register();

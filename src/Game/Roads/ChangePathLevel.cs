@@ -26,11 +26,17 @@ public sealed class ChangePathLevel : Touchable
             GameMode.States.DownRailMode => -1,
             _ => 0,
         };
-        // A ramp that leaves its looks gives way to a flat piece, which re-fits and rebuilds by itself.
-        if (step == 0 || !_path.ChangeHeight(_path.currentHeight + step)) return false;
-        _path.CheckHeigh();
-        var rail = _path.pathToFollow.finalLine;
-        if (rail != null) rail.ComputeTracks(true);
+        if (step != 0) Step(_path, step);
         return false;
+    }
+
+    /// <summary>Raises (step 1) or lowers (step −1) the piece one level; its neighbours re-fit and its rail is rebuilt.</summary>
+    public static void Step(Path path, int step)
+    {
+        // A ramp that leaves its looks gives way to a flat piece, which re-fits and rebuilds by itself.
+        if (!path.ChangeHeight(path.currentHeight + step)) return;
+        path.CheckHeigh();
+        var rail = path.pathToFollow.finalLine;
+        if (rail != null) rail.ComputeTracks(true);
     }
 }

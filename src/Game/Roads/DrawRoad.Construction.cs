@@ -24,8 +24,11 @@ public partial class DrawRoad
         Play(built || soundToPlayOnFail == null ? soundToPlayOnCreatPath : soundToPlayOnFail);
     }
 
-    // Decides what the step does, builds it and answers whether both tiles got their pieces.
-    private static bool Join(Tile lastTile, Tile currentTile)
+    /// <summary>
+    /// One drawing step between side neighbours, as the finger makes it: decides what the step does, builds
+    /// both pieces or neither, joins them into a rail, and answers whether both tiles got their pieces.
+    /// </summary>
+    public static bool Join(Tile lastTile, Tile currentTile)
     {
         var last = lastTile.position;
         var cur = currentTile.position;

@@ -9,6 +9,20 @@ public partial class Vehicule
     private const float SeatPrecision = 0.0005f;
     private const float SeatWorldPrecision = 0.01f;
 
+    /// <summary>
+    /// Puts the vehicle on the line at the point nearest to where it stands, as a loaded park puts its vehicles:
+    /// it faces along the road and its wagons come out when it starts.
+    /// </summary>
+    public void PlaceOnLine(Line curve)
+    {
+        if (!Alive(line)) return;
+        line.toFollow = curve;
+        AddToLine();
+        PutVehiculeOnTheLine();
+        line.UpdateCurrentPosition(true);
+        _haveToPopWagons = true;
+    }
+
     /// <summary>Joins the riders of the line its follower follows.</summary>
     public void AddToLine()
     {

@@ -61,11 +61,7 @@ public class VehiculeScene : IDisposable
     protected Vehicule Place(string template, Line line, Vector3 near)
     {
         var vehicule = Copy(template, near);
-        vehicule.line!.toFollow = line;
-        vehicule.AddToLine();
-        vehicule.PutVehiculeOnTheLine();
-        vehicule.line.UpdateCurrentPosition(true);
-        vehicule._haveToPopWagons = true;
+        vehicule.PlaceOnLine(line);
         return vehicule;
     }
 
