@@ -13,12 +13,8 @@ public class PaintScriptTests
     public void The_finger_paints_the_squares_of_its_strokes_in_paint_mode(bool window)
     {
         using var temp = new TempFolder();
-        var script = temp.Write("paint.txt", WithOutputsIn(temp, File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "Scripts", "paint.txt"))));
-        var args = new[] { "--scene", "Game", "--data-dir", temp.Path, "--script", script };
+        ScriptPlay.Play(temp, "paint.txt", window);
 
-        var run = window ? GameProcess.InWindow(args) : GameProcess.Headless(args.Append("--headless").ToArray());
-
-        Assert.True(run.ExitCode == 0, run.ToString());
         var state = DumpFile.Read(temp.File("paint.json"));
         Assert.Equal("PaintMode", state.GetProperty("mode").GetString());
         var paint = new int[30, 30];
@@ -37,13 +33,6 @@ public class PaintScriptTests
         }
         if (window) Assert.True(PinkPixels(temp.File("paint.png")) > 20000, "the painted band shows in the picture");
     }
-
-    // The script's pictures and dumps land in the test's folder.
-    private static string WithOutputsIn(TempFolder temp, IEnumerable<string> lines) => string.Join('\n', lines.Select(line =>
-    {
-        var words = line.Split(' ', 3);
-        return words.Length == 3 && words[1] is "screenshot" or "dump" ? $"{words[0]} {words[1]} {temp.File(words[2])}" : line;
-    })) + "\n";
 
     private static int PinkPixels(string png)
     {

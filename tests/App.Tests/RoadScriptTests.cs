@@ -103,21 +103,7 @@ public class RoadScriptTests
             .Concat(Enumerable.Range(3, 3).Reverse().Select(y => (2, y)))
             .ToArray();
 
-    private static void Play(TempFolder temp, string name, bool window)
-    {
-        var lines = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "Scripts", name));
-        var script = temp.Write(name, WithOutputsIn(temp, lines));
-        var args = new[] { "--scene", "Game", "--data-dir", temp.Path, "--script", script };
-        var run = window ? GameProcess.InWindow(args) : GameProcess.Headless(args.Append("--headless").ToArray());
-        Assert.True(run.ExitCode == 0, run.ToString());
-    }
-
-    // The script's pictures and dumps land in the test's folder.
-    private static string WithOutputsIn(TempFolder temp, IEnumerable<string> lines) => string.Join('\n', lines.Select(line =>
-    {
-        var words = line.Split(' ', 3);
-        return words.Length == 3 && words[1] is "screenshot" or "dump" ? $"{words[0]} {words[1]} {temp.File(words[2])}" : line;
-    })) + "\n";
+    private static void Play(TempFolder temp, string name, bool window) => ScriptPlay.Play(temp, name, window);
 
     // The one road piece of each tile that has one.
     private static Dictionary<(int, int), JsonElement> Pieces(JsonElement state)
