@@ -51,6 +51,18 @@ public static class PlainTimer
         Console.WriteLine($"  {turnMs / frames:F4} ms per turning frame against {idleMs / frames:F4} ms at rest, {turnBytes / (double)frames:F1} bytes allocated/frame");
     }
 
+    public static void Showcase()
+    {
+        using var park = new ShowcaseFrame();
+        WarmUpFor(park.Frame);
+        var (ms, bytes) = Measure(() =>
+        {
+            for (var i = 0; i < MeasuredFrames; i++) park.Frame();
+        });
+        Console.WriteLine($"showcase: the Showcase park headless with {park.Vehicles} vehicles driving, {MeasuredFrames} frames");
+        Console.WriteLine($"  {ms / MeasuredFrames:F4} ms/frame, {bytes / (double)MeasuredFrames:F1} bytes allocated/frame");
+    }
+
     private static void WarmUpFor(Action step)
     {
         var watch = Stopwatch.StartNew();

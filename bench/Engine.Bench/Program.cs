@@ -5,7 +5,7 @@ namespace Gridvale.Engine.Bench;
 public static class Program
 {
     /// <summary>
-    /// "frame", "rays", "paint", "camera", "line" and "rail" time plain loops in a few seconds; anything else goes to BenchmarkDotNet
+    /// "frame", "rays", "paint", "camera", "line", "rail" and "showcase" time plain loops in a few seconds; anything else goes to BenchmarkDotNet
     /// (for example <c>--filter '*' --job short</c>).
     /// </summary>
     public static int Main(string[] args)
@@ -23,6 +23,9 @@ public static class Program
                 return 0;
             case "camera":
                 PlainTimer.Camera();
+                return 0;
+            case "showcase":
+                PlainTimer.Showcase();
                 return 0;
             case "line":
                 LineBenchmark.Quick();
