@@ -123,7 +123,8 @@ public sealed class UIManager : Behaviour
     private void DecideCameraDrag(TouchEventManager touch, int fingers)
     {
         var busy = IsBusy(GameMode.instance.currentState);
-        var pressed = fingers == 1 && (touch.IsInputDown() || _previousTouchQt == 2);
+        // Back from two fingers to one only while that one stays: a finger lifting in the same frame starts nothing.
+        var pressed = fingers == 1 && (touch.IsInputDown() || (_previousTouchQt == 2 && touch.IsInputStillDown()));
         if (pressed)
         {
             if (busy && !touch.hitSomething && !touch.touchGrid)
