@@ -14,17 +14,24 @@ public sealed class PinchAndTwistTests : IDisposable
 
     private static float[] Steps(string list) => list.Split(' ').Select(float.Parse).ToArray();
 
-    // The park opens zoomed out (level 0); thresholds are 120 % to zoom in and 80 % to zoom out.
+    // Level 0 is zoomed out, as the park opens; thresholds are 120 % to zoom in and 80 % to zoom out.
     [Theory]
-    [InlineData("1.15", 0)]
-    [InlineData("1.25", 1)]
-    [InlineData("1.5 1.7", 1)]
-    [InlineData("1.5 1.25", 1)]
-    [InlineData("1.5 1.1", 0)]
-    [InlineData("1.1 1.25", 1)]
-    [InlineData("0.7", 0)]
-    public void SpreadingPastTheThresholdZoomsOnceAndMeasuresAgainFromThere(string spreads, int level)
+    [InlineData(false, "1.15", 0)]
+    [InlineData(false, "1.25", 1)]
+    [InlineData(false, "1.1 1.25", 1)]
+    [InlineData(false, "1.5 1.25", 1)]
+    [InlineData(false, "1.5 1.1", 0)]
+    [InlineData(true, "0.85", 1)]
+    [InlineData(true, "0.75", 0)]
+    [InlineData(true, "0.7 0.8", 0)]
+    [InlineData(true, "0.7 0.9", 1)]
+    public void SpreadingPastTheThresholdZoomsOnceAndMeasuresAgainFromThere(bool zoomedIn, string spreads, int level)
     {
+        if (zoomedIn)
+        {
+            _scene.Manager.ZoomIn();
+            _scene.Settle();
+        }
         _scene.Pair(Half, 10f, down: true);
         foreach (var s in Steps(spreads))
         {
