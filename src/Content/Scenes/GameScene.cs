@@ -57,12 +57,12 @@ public static class GameScene
         var ears = new SceneObject("Audio Listener", scene);
         ears.transform.position = cameraObject.transform.position;
         manager.audioListener = ears.AddComponent<AudioListener>();
+        BuildGestures(cameraObject);
         // Not the grass every square starts with, so the first stroke shows.
         var painter = cameraObject.AddComponent<PaintGrid>();
         painter.currentColorSelect = BoardPalette.Flowers;
         painter.soundToPlayOnPaintTile = SoundBank.Get("paint");
         painter.Fx = BuildPaintEffect(scene);
-        BuildGestures(cameraObject);
     }
 
     /// <summary>
