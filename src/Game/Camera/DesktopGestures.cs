@@ -19,6 +19,7 @@ internal sealed class DesktopGestures
     private float _radius;
     private float _angle;
     private float _lastMouseX;
+    private float _wheel;
     private Vector2 _centre;
 
     private enum Kind
@@ -63,7 +64,10 @@ internal sealed class DesktopGestures
 
     private void Queue(UIManager thresholds)
     {
-        var notches = (int)MathF.Round(Input.mouseScrollDelta.Y);
+        // A smooth wheel or a touchpad scrolls in fractions: they add up to whole notches.
+        _wheel += Input.mouseScrollDelta.Y;
+        var notches = (int)MathF.Truncate(_wheel);
+        _wheel -= notches;
         // Past the threshold by a quarter, so a notch always reads as one zoom.
         var spread = MathF.Max(thresholds.distanceInPercentBeforeZoomIn / 100f, 1f) * 1.25f;
         var pinch = MathF.Min(thresholds.distanceInPercentBeforeZoomOut / 100f, 1f) * 0.8f;

@@ -15,6 +15,9 @@ public sealed class DesktopGestureTests : IDisposable
     [InlineData("-1", 0)]
     [InlineData("2", 1)]
     [InlineData("1 -1 1", 1)]
+    [InlineData("0.4", 0)]
+    [InlineData("0.4 0.6", 1)]
+    [InlineData("-0.5 -0.5 0.5 0.5", 1)]
     public void EachWheelNotchZoomsOneLevel(string notches, int level)
     {
         foreach (var n in notches.Split(' ').Select(float.Parse))
