@@ -29,7 +29,10 @@ public class ScriptParserTests
             "9 mode EditMode",
             "10 screenshot out dir/shot.png",
             "11 dump state.json",
-            "12 quit");
+            "12 rdown 30 40",
+            "12 rmove 50 40",
+            "13 rup",
+            "14 quit");
 
         Assert.Equal(
             new ScriptCommand[]
@@ -50,7 +53,10 @@ public class ScriptParserTests
                 new ModeRequest(16, 9, GameMode.States.EditMode),
                 new ScreenshotShot(17, 10, "out dir/shot.png"),
                 new StateDump(18, 11, "state.json"),
-                new QuitProgram(19, 12),
+                new RightButtonAt(19, 12, new Vector2(30, 40), true),
+                new RightButtonAt(20, 12, new Vector2(50, 40), false),
+                new RightButtonUp(21, 13),
+                new QuitProgram(22, 14),
             },
             script.Commands);
         Assert.True(script.Quits);
@@ -68,6 +74,9 @@ public class ScriptParserTests
     [InlineData("0 move 3 4", 1, "finger 0 is not down")]
     [InlineData("0 down 1 2\n1 downat 3 4", 2, "finger 0 is already down")]
     [InlineData("0 down2 1 2\n0 up\n", 2, "finger 0 is not down")]
+    [InlineData("0 rmove 1 2", 1, "the right button is not down")]
+    [InlineData("0 rdown 1 2\n1 rdown 3 4", 2, "the right button is already down")]
+    [InlineData("0 rup", 1, "the right button is not down")]
     [InlineData("0 key Banana", 1, "unknown key 'Banana'")]
     [InlineData("0 key 5", 1, "unknown key '5'")]
     [InlineData("0 mode Flying", 1, "unknown game mode 'Flying'")]

@@ -36,7 +36,9 @@ public static class DumpBuilder
     private static CameraDump? ReadCamera()
     {
         var manager = Camera.main?.GetComponent<CameraManager>();
-        return manager is null ? null : new CameraDump(manager.zoomLevel, manager.rotation, manager.status);
+        if (manager is null) return null;
+        var p = manager.transform.position;
+        return new CameraDump(manager.zoomLevel, manager.rotation, manager.status, new[] { p.X, p.Y, p.Z });
     }
 
     public static string ToJson(GameDump dump) => JsonSerializer.Serialize(dump, Json);

@@ -29,8 +29,8 @@ public sealed record VehicleDump(string Name, float[] Position, bool Moving, flo
 
 public sealed record CharacterDump(string Name, float[] Position, string? AttachedTo);
 
-/// <summary>The camera: zoom level, rotation in quarter turns 0-3 and its status name.</summary>
-public sealed record CameraDump(int ZoomLevel, int Rotation, string Status);
+/// <summary>The camera: zoom level, rotation in quarter turns 0-3, its status name and its <c>Position</c> [x, y, z] in the world.</summary>
+public sealed record CameraDump(int ZoomLevel, int Rotation, string Status, float[] Position);
 
 /// <summary>A shown, interactable interface object; <c>Rect</c> is [x, y, width, height] in window pixels from the top left.</summary>
 public sealed record WidgetDump(string Name, float[] Rect, PaletteDump? Palette);

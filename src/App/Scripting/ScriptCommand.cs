@@ -19,6 +19,11 @@ public sealed record FingerAtWorld(int Line, int Frame, Vector3 WorldPoint) : Sc
 
 public sealed record FingerUp(int Line, int Frame, int Finger) : ScriptCommand(Line, Frame);
 
+/// <summary>The right mouse button goes down (or, held, is dragged) at a window pixel counted from the top-left corner.</summary>
+public sealed record RightButtonAt(int Line, int Frame, Vector2 WindowPixel, bool Press) : ScriptCommand(Line, Frame);
+
+public sealed record RightButtonUp(int Line, int Frame) : ScriptCommand(Line, Frame);
+
 public sealed record WheelTurn(int Line, int Frame, float Notches) : ScriptCommand(Line, Frame);
 
 public sealed record KeyPress(int Line, int Frame, Key Key) : ScriptCommand(Line, Frame);

@@ -15,6 +15,7 @@ public sealed class ScriptParser
     private readonly string _file;
     private readonly List<ScriptCommand> _commands = new();
     private readonly bool[] _fingerDown = new bool[2];
+    private bool _rightDown;
     private int _line;
     private int _frame;
 
@@ -75,6 +76,9 @@ public sealed class ScriptParser
             "up2" => Lift(1, frame, command),
             "downat" => TouchWorld(frame, words, command, down: true),
             "moveat" => TouchWorld(frame, words, command, down: false),
+            "rdown" => RightButton(frame, words, command, down: true),
+            "rmove" => RightButton(frame, words, command, down: false),
+            "rup" => RightLift(frame, command),
             "wheel" => new WheelTurn(line, frame, Number(words, command, "n")),
             "key" => new KeyPress(line, frame, KeyName(Word(words, command, "a key name"))),
             "press" => new ButtonPress(line, frame, Rest(words, command, "an object name")),
@@ -95,6 +99,23 @@ public sealed class ScriptParser
         var y = Number(words, command, "y");
         SetFinger(finger, command, down);
         return new FingerAt(_line, frame, finger, new Vector2(x, y));
+    }
+
+    private RightButtonAt RightButton(int frame, Words words, string command, bool down)
+    {
+        var x = Number(words, command, "x");
+        var y = Number(words, command, "y");
+        if (down && _rightDown) throw Error($"{command}: the right button is already down");
+        if (!down && !_rightDown) throw Error($"{command}: the right button is not down");
+        _rightDown = true;
+        return new RightButtonAt(_line, frame, new Vector2(x, y), down);
+    }
+
+    private RightButtonUp RightLift(int frame, string command)
+    {
+        if (!_rightDown) throw Error($"{command}: the right button is not down");
+        _rightDown = false;
+        return new RightButtonUp(_line, frame);
     }
 
     private FingerAtWorld TouchWorld(int frame, Words words, string command, bool down)

@@ -64,6 +64,15 @@ public sealed class ScriptPlayer
             case FingerUp c:
                 _input.Up(c.Finger);
                 break;
+            case RightButtonAt { Press: true } c:
+                _input.RightDown(c.WindowPixel.X, Screen.height - c.WindowPixel.Y);
+                break;
+            case RightButtonAt c:
+                _input.MouseMove(c.WindowPixel.X, Screen.height - c.WindowPixel.Y);
+                break;
+            case RightButtonUp:
+                _input.RightUp();
+                break;
             case WheelTurn c:
                 _input.Wheel(c.Notches);
                 break;

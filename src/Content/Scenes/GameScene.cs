@@ -59,6 +59,7 @@ public static class GameScene
         var ears = new SceneObject("Audio Listener", scene);
         ears.transform.position = cameraObject.transform.position;
         manager.audioListener = ears.AddComponent<AudioListener>();
+        BuildGestures(cameraObject);
         // Not the grass every square starts with, so the first stroke shows.
         var painter = cameraObject.AddComponent<PaintGrid>();
         painter.currentColorSelect = BoardPalette.Flowers;
@@ -128,6 +129,29 @@ public static class GameScene
         fx.gravity = 6f;
         fx.startColor = Palette.Cream;
         return o;
+    }
+
+    /// <summary>
+    /// The finger's ways of moving the view: a spread or pinch past a fifth zooms, a twist past 25° turns, one
+    /// finger pans, and a piece held in the outer tenth of the screen scrolls. The interface's turn and
+    /// day/night buttons call the helper.
+    /// </summary>
+    private static void BuildGestures(SceneObject cameraObject)
+    {
+        var drag = cameraObject.AddComponent<DragCamera>();
+        // Pulling past the board gets harder the further it goes, and stops five units out.
+        drag.curveDiffultie = AnimationCurve.Linear(0f, 0f, 1f, 1f);
+        drag.distMaxFromGrid = 5f;
+        var gestures = cameraObject.AddComponent<UIManager>();
+        gestures.dragCamera = drag;
+        gestures.distanceInPercentBeforeZoomIn = 120f;
+        gestures.distanceInPercentBeforeZoomOut = 80f;
+        gestures.angleBeforeRotation = 25f;
+        gestures.mouseTwistDegreesPerPixel = 0.25f;
+        var edge = cameraObject.AddComponent<DragCameraFromEdit>();
+        edge.screenOffset = new Rect(0.1f, 0.1f, 0.8f, 0.8f);
+        edge.speed = 0.3f;
+        new SceneObject("GUICameraHelper", cameraObject.scene).AddComponent<GUICameraHelper>();
     }
 
     /// <summary>A small puff of paint drops where the brush touches the ground.</summary>

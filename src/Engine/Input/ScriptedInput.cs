@@ -4,7 +4,8 @@ namespace Gridvale.Engine;
 
 /// <summary>
 /// Input driven by a script or a test: fingers go down, move and up at screen points (pixels, bottom-left
-/// origin), wheel notches and key presses last one frame. Finger 0 also drives the left mouse button.
+/// origin), wheel notches and key presses last one frame. Finger 0 also drives the left mouse button; the
+/// right button is pressed, dragged and lifted on its own.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
@@ -14,6 +15,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly HashSet<Key> _held = new();
     private float _wheel;
     private Vector2 _mouse;
+    private bool _rightButton;
     private bool _canceled;
 
     public void Down(float x, float y, int finger = 0)
@@ -57,6 +59,18 @@ public sealed class ScriptedInput : IInputSource
 
     public void Wheel(float notches) => _wheel += notches;
 
+    /// <summary>The right mouse button goes down with the pointer at that point.</summary>
+    public void RightDown(float x, float y)
+    {
+        _rightButton = true;
+        _mouse = new Vector2(x, y);
+    }
+
+    /// <summary>The pointer moves, the right button held or not.</summary>
+    public void MouseMove(float x, float y) => _mouse = new Vector2(x, y);
+
+    public void RightUp() => _rightButton = false;
+
     /// <summary>The key is held for exactly one frame.</summary>
     public void Press(Key key) => _pressedOnce.Add(key);
 
@@ -71,6 +85,7 @@ public sealed class ScriptedInput : IInputSource
         raw.Clear();
         raw.pointers.AddRange(_fingers);
         raw.mouseButtons[0] = IsDown(0);
+        raw.mouseButtons[1] = _rightButton;
         raw.mousePosition = _mouse;
         raw.wheel = _wheel;
         _wheel = 0f;
