@@ -19,7 +19,16 @@ public static class GameProcess
     public static RunResult Headless(params string[] args) => Run(args, window: false);
 
     /// <summary>A window on a virtual 1280x720 display; fails when xvfb-run is missing (the CI script installs it).</summary>
-    public static RunResult InWindow(params string[] args) => Run(args, window: true);
+    public static RunResult InWindow(params string[] args)
+    {
+        // The virtual display sometimes fails to come up when several start at once (exit code 3: no display);
+        // that says nothing about the game, so the run is tried again.
+        var result = Run(args, window: true);
+        for (var attempt = 1; attempt < 3 && result.ExitCode == NoDisplay; attempt++) result = Run(args, window: true);
+        return result;
+    }
+
+    private const int NoDisplay = 3;
 
     public static RunResult Run(IReadOnlyList<string> args, bool window, IReadOnlyDictionary<string, string?>? environment = null)
     {
