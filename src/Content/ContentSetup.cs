@@ -12,5 +12,6 @@ public static class ContentSetup
         SceneRegistry.Register(GameScene.Name, GameScene.Build);
         Gallery.GalleryScene.Register();
         RoadTemplates.Register();
+        DecorationTemplates.Register();
     }
 }

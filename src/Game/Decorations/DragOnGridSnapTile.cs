@@ -1,0 +1,52 @@
+namespace Vantoro.Gridvale;
+
+/// <summary>
+/// Dragging for tile-sized pieces that carry a road piece of their own: the piece follows the finger tile by
+/// tile, its road piece leaves the board for the time of the drag and comes back on the tile the piece ends on.
+/// </summary>
+public class DragOnGridSnapTile : DragOnGrid
+{
+    /// <summary>The side of the piece its road leaves by, at orientation 0.</summary>
+    public IVector2 _front = new(0, 1);
+
+    /// <summary>The piece's own road piece, among its children.</summary>
+    public Path? _localPath;
+
+    protected override void Start()
+    {
+        _localPath = GetComponentInChildren<Path>(true);
+        alternativeMode = GameMode.States.DragModeTile;
+        _front = new IVector2(0, 1);
+        base.Start();
+        isSnapOnTile = true;
+    }
+
+    protected override void BeginDrag()
+    {
+        base.BeginDrag();
+        var tileID = _decoration!.tileID;
+        Grid.instance?.GetTile(tileID)?.RemovePath(0, false);
+        DrawRoad.UpdateErase(tileID);
+    }
+
+    protected override void DropSuccessEvent()
+    {
+        base.DropSuccessEvent();
+        PutRoadBack();
+    }
+
+    // The road piece goes back with the piece, to the tile it went back to.
+    protected override void DropFailGoBack() => PutRoadBack();
+
+    private void PutRoadBack()
+    {
+        var tile = Grid.instance?.GetTile(_decoration!.tileID);
+        if (_localPath == null || tile == null) return;
+        _localPath.tileID = new IVector2(tile.position.x, tile.position.y);
+        _localPath.Rotation((_decoration!.orientation + 2) % 4, true);
+        // The road drawer's AddRoadConnection opens the tile behind the piece (tileID − _front) towards it here,
+        // once the drawer has that operation.
+        tile.AddPath(_localPath, true);
+        DrawRoad.UpdateErase(tile.position);
+    }
+}
