@@ -24,9 +24,12 @@ public class DragOnGridSnapTile : DragOnGrid
     protected override void BeginDrag()
     {
         base.BeginDrag();
-        var tileID = _decoration!.tileID;
-        Grid.instance?.GetTile(tileID)?.RemovePath(0, false);
-        DrawRoad.UpdateErase(tileID);
+        var tile = Grid.instance?.GetTile(_decoration!.tileID);
+        // Only its own road: a new piece from the palette has not been on any tile yet, and the road of the
+        // tile its first coordinates name belongs to someone else.
+        if (_localPath == null || tile == null || !tile.paths.Contains(_localPath)) return;
+        tile.RemovePath(_localPath, false);
+        DrawRoad.UpdateErase(tile.position);
     }
 
     protected override void DropSuccessEvent()
