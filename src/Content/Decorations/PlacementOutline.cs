@@ -14,18 +14,19 @@ public static class PlacementOutline
     public const string Shader = "Custom/Unlit Transparent";
 
     private const float Lift = 0.04f;
-    private const float Border = 0.1f;
-    private const float Inset = 0.05f;
+    private const float Border = 0.16f;
+    // Reaching a little past the footprint's edge keeps the border in sight around pieces that fill their squares.
+    private const float Inset = -0.04f;
 
     private static readonly Dictionary<(int, int), Mesh> Meshes = new();
     private static Material? _free;
     private static Material? _taken;
 
-    /// <summary>A friendly leaf green, see-through.</summary>
-    public static Material Free => _free ??= new Material(Shader) { name = "Outline Free", color = new Color(0.35f, 0.9f, 0.45f, 0.7f) };
+    /// <summary>A light spring green, see-through, that stands out on the grass.</summary>
+    public static Material Free => _free ??= new Material(Shader) { name = "Outline Free", color = new Color(0.72f, 1f, 0.6f, 0.9f) };
 
     /// <summary>A soft tomato red, see-through.</summary>
-    public static Material Taken => _taken ??= new Material(Shader) { name = "Outline Taken", color = new Color(1f, 0.32f, 0.3f, 0.7f) };
+    public static Material Taken => _taken ??= new Material(Shader) { name = "Outline Taken", color = new Color(1f, 0.25f, 0.22f, 0.9f) };
 
     /// <summary>The hidden outline object under the piece, sized to its footprint at orientation 0.</summary>
     public static MeshRenderer Create(SceneObject piece, int width, int depth)
@@ -53,7 +54,7 @@ public static class PlacementOutline
         var b = new MeshBuilder();
         var outer = new Vector2(width, depth) * 0.5f - new Vector2(Inset);
         var inner = outer - new Vector2(Border);
-        Flat(b, -inner, inner, Lift, new Color(1f, 1f, 1f, 0.45f));
+        Flat(b, -inner, inner, Lift, new Color(1f, 1f, 1f, 0.55f));
         var edge = Color.white;
         var top = Lift + 0.005f;
         Flat(b, new Vector2(-outer.X, inner.Y), outer, top, edge);
