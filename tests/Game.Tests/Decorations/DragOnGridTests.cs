@@ -77,6 +77,27 @@ public sealed class DragOnGridTests : IDisposable
     }
 
     [Fact]
+    public void A_second_finger_neither_starts_a_drag_nor_moves_a_dragged_piece()
+    {
+        var tree = _park.Place("Round Tree", 4, 4, new Vector2(1f, 1f));
+        var other = _park.Place("Pine Tree", 2, 2, new Vector2(1f, 1f));
+        _park.Down(On(tree));
+        _park.Host.Input.Down(400f, 300f, finger: 1);
+        _park.Host.Step(3);
+
+        Assert.False(tree.GetComponent<DragOnGrid>()!._isDrag);
+        Assert.Equal(Squares(13, 13, 13, 13), _park.SquaresOf(tree));
+
+        _park.Host.Input.Up(1);
+        _park.Up();
+        _park.Carry(other, SquareCentre(20f, 19f));
+        _park.Host.Input.Down(400f, 300f, finger: 1);
+        _park.Host.Step(3);
+
+        Assert.Equal(SquareCentre(20f, 19f), other.transform.position);
+    }
+
+    [Fact]
     public void A_dragged_piece_leaves_its_tiles_follows_the_finger_square_by_square_and_shows_green_over_a_free_spot_and_red_over_a_taken_one()
     {
         var tree = _park.Place("Round Tree", 4, 4, new Vector2(1f, 1f));
