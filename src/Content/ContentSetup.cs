@@ -14,5 +14,6 @@ public static class ContentSetup
         Gallery.GalleryScene.Register();
         RoadTemplates.Register();
         VehicleTemplates.Register();
+        DecorationTemplates.Register();
     }
 }

@@ -27,6 +27,7 @@ public static class GameScene
         BuildDayCycle(scene, BuildSun(scene));
         BuildWater(scene);
         BuildBoard(scene);
+        DeletionPuff.Build(scene);
     }
 
     private static void BuildCamera(Scene scene)

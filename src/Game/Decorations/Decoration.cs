@@ -1,14 +1,41 @@
+using Gridvale.Engine;
+
 namespace Vantoro.Gridvale;
 
-/// <summary>A placeable piece that is not a road: its footprint and the tiles it is entered on.</summary>
+/// <summary>
+/// A placeable piece that is not a road: its footprint, the tiles it is entered on, its sounds, and the hooks
+/// that make it deletable and, when it has parts of its own for day or night, relit with the park.
+/// </summary>
 public class Decoration : Cadastre
 {
     /// <summary>The tiles whose occupancy holds this piece, in order of entry.</summary>
     public List<Tile>? tilesRegister;
 
-    protected override void Awake() => tilesRegister = new List<Tile>();
+    public AudioClip? soundOnDropSucces;
+    public AudioClip? soundOnDelete;
+    public AudioClip? soundOnDropFail;
+    public AudioClip? soundOnDrag;
 
-    protected override void OnDestroy() => Remove();
+    /// <summary>The piece has been accepted on the board at least once.</summary>
+    public bool _wasPlaced;
+
+    /// <summary>The piece holds parts shown only by day or only by night.</summary>
+    public bool checkOnlyDayOrNight;
+
+    protected override void Awake()
+    {
+        // A copy of a live piece already carries these; a second one would delete or relight it twice.
+        if (GetComponent<DeleteObject>() is null) sceneObject.AddComponent<DeleteObject>();
+        if (checkOnlyDayOrNight && GetComponent<OnlyDayOrNightWatcher>() is null) sceneObject.AddComponent<OnlyDayOrNightWatcher>();
+        tilesRegister = new List<Tile>();
+        _wasPlaced = false;
+    }
+
+    protected override void OnDestroy()
+    {
+        AudioLink.Play(soundOnDelete);
+        Remove();
+    }
 
     /// <summary>Takes the piece out of every tile it is entered on, without destroying it.</summary>
     public void Remove()

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Gridvale.Content.Art.Decorations;
+using Gridvale.Engine;
+using Vantoro.Gridvale;
+
+namespace Gridvale.Content;
+
+/// <summary>
+/// The buildings, rides and scenery of the catalogue, one template per piece of art, registered under
+/// "Batiments", "Maneges" and "Decorations". Each carries its occupancy map, its sounds, a touch box over its
+/// footprint, the outline and the dragging that move it in edit mode, and the day/night watch when it lights up.
+/// The templates are made once for the process: they never run, and every park copies them.
+/// </summary>
+public static class DecorationTemplates
+{
+    public const string SceneryFolder = "Decorations";
+    public const string BuildingsFolder = "Batiments";
+    public const string RidesFolder = "Maneges";
+
+    // Room left between the touch boxes of neighbours, so a finger on a seam picks one of them.
+    private const float TouchMargin = 0.05f;
+
+    private static readonly Lazy<(string folder, Decoration template)[]> Templates =
+        new(() => DecorationArt.All.Select(a => (FolderOf(a), Build(a))).ToArray());
+
+    public static IEnumerable<(string folder, Decoration template)> All => Templates.Value;
+
+    public static void Register()
+    {
+        foreach (var (folder, template) in Templates.Value) Resources.Register(folder, template.sceneObject);
+    }
+
+    public static string FolderOf(DecorArt art) => art.Family switch
+    {
+        DecorArt.Buildings => BuildingsFolder,
+        DecorArt.Rides => RidesFolder,
+        _ => SceneryFolder,
+    };
+
+    public static Decoration Build(DecorArt art)
+    {
+        var model = art.Build();
+        var root = model.CreateDetached();
+        var height = model.RestBounds().max.Y;
+        var piece = art.Name == FountainLooks.PieceName
+            ? FountainLooks.Dress(root, height, art.Width, art.Depth)
+            : Plain(root, height, art.Width, art.Depth);
+        OccupancyRows.Fill(piece, art.Depth, DecorationMaps.For(art.Name));
+        piece.checkOnlyDayOrNight = model.Walk().Any(w => w.Part.Light != PartLight.Always);
+        piece.soundOnDrag = SoundBank.Get(SoundBank.Drag);
+        piece.soundOnDropSucces = SoundBank.Get(SoundBank.Drop);
+        piece.soundOnDropFail = SoundBank.Get(SoundBank.Fail);
+        piece.soundOnDelete = SoundBank.Get(SoundBank.Delete);
+
+        var drag = root.AddComponent<DragOnGrid>();
+        drag.cadastreDelimitation = PlacementOutline.Create(root, art.Width, art.Depth);
+        drag.cadastreOK = PlacementOutline.Free;
+        drag.cadastreKO = PlacementOutline.Taken;
+        drag.rotationSound = SoundBank.Get(SoundBank.Turn);
+        return piece;
+    }
+
+    /// <summary>A box over the footprint up to the given height, on the piece's own object where touches land.</summary>
+    public static BoxCollider TouchBox(SceneObject root, float height, int width, int depth)
+    {
+        var box = root.AddComponent<BoxCollider>();
+        box.center = new Vector3(0f, height * 0.5f, 0f);
+        box.size = new Vector3(width - 2f * TouchMargin, height, depth - 2f * TouchMargin);
+        return box;
+    }
+
+    private static Decoration Plain(SceneObject root, float height, int width, int depth)
+    {
+        var piece = root.AddComponent<Decoration>();
+        TouchBox(root, height, width, depth);
+        return piece;
+    }
+}

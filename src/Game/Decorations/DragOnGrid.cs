@@ -1,0 +1,275 @@
+using System.Numerics;
+using Gridvale.Engine;
+
+namespace Vantoro.Gridvale;
+
+/// <summary>
+/// Lets the finger take a placed decoration in edit mode: a tap turns it a quarter turn in place, a move of
+/// more than 10 pixels drags it square by square (or tile by tile) under the raised finger over an outline
+/// that shows whether the spot is free. The drop runs when the drag mode is left, whatever leaves it:
+/// accepted where the piece stands, sent back to its last accepted place, or the piece is destroyed.
+/// </summary>
+public class DragOnGrid : Dragable
+{
+    private const float DragThreshold = 10f;
+    private const float FingerRaise = 0.07f;
+    private const float RayLength = 100f;
+
+    // A turn of a piece that is not square pivots a little off its centre, so it snaps on a consistent side.
+    private const float TurnPivotOffset = 0.3f;
+
+    /// <summary>The outline under the piece while it is dragged; hidden otherwise.</summary>
+    public MeshRenderer? cadastreDelimitation;
+
+    public AudioClip? rotationSound;
+
+    /// <summary>Follows the finger tile by tile, on the tile's centre square.</summary>
+    public bool isSnapOnTile;
+
+    /// <summary>The mode of the drag.</summary>
+    public GameMode.States alternativeMode = GameMode.States.DragMode;
+
+    /// <summary>Tile of the last accepted position.</summary>
+    public IVector2? backUpTile;
+
+    /// <summary>Square of the last accepted position.</summary>
+    public Vector2 backUpsquareID;
+
+    public bool rotateOnTouch = true;
+
+    public bool _isDrag;
+    public bool _isTouch;
+
+    [NonSerialized] protected Decoration? _decoration;
+    private Vector3 _cursorPosition;
+
+    protected override void Awake()
+    {
+        alternativeMode = GameMode.States.DragMode;
+        ShowOutline(false);
+    }
+
+    protected override void Start()
+    {
+        _decoration = GetComponent<Decoration>();
+        AddStates(new[] { GameMode.States.EditMode, alternativeMode });
+        // A piece the board placed before it started (a loaded park) is accepted where it stands, so a
+        // refused drop sends it back there instead of throwing it away.
+        if (_decoration != null && _decoration.tilesRegister is { Count: > 0 })
+        {
+            _decoration._wasPlaced = true;
+            RecordPlace();
+        }
+        base.Start();
+    }
+
+    public override bool OnTouch()
+    {
+        _cursorPosition = FingerPosition();
+        _isTouch = true;
+        return base.OnTouch();
+    }
+
+    /// <summary>For a piece just made under the finger: the next frame starts its drag.</summary>
+    public void ForceDrag() => _cursorPosition = FingerPosition() + new Vector3(0f, DragThreshold + 1f, 0f);
+
+    public override bool OnRelease()
+    {
+        if (_isTouch && !_isDrag && rotateOnTouch) ForceRotate();
+        // Leaving the drag mode drops the piece, inside this request.
+        GameMode.instance.ChangeState(GameMode.States.EditMode);
+        _isTouch = false;
+        ShowOutline(false);
+        return base.OnRelease();
+    }
+
+    public override void OnStateDisable(GameMode.States nextState)
+    {
+        if (nextState == alternativeMode) return;
+        if (_isDrag)
+        {
+            PutPieceOnGrid();
+            _isDrag = false;
+            // Left by another way than the release (the play button), the outline must not stay behind.
+            ShowOutline(false);
+        }
+        _isTouch = false;
+        base.OnStateDisable(nextState);
+    }
+
+    protected override void Update()
+    {
+        // Without exactly one finger there is no finger position to follow.
+        if (!_isTouch || _decoration == null || Input.touchCount != 1) return;
+        var finger = FingerPosition();
+        if (!_isDrag)
+        {
+            var moved = new Vector2(finger.X - _cursorPosition.X, finger.Y - _cursorPosition.Y).Length();
+            if (moved > DragThreshold) StartDrag();
+            return;
+        }
+        FollowFinger(finger);
+        CheckCadaste(false, false);
+    }
+
+    private void StartDrag()
+    {
+        var mode = GameMode.instance;
+        if (mode.currentState != alternativeMode) mode.ChangeState(alternativeMode);
+        _isDrag = true;
+        transform.rotation = MathEx.Euler(0f, _decoration!.orientation * 90 % 360, 0f);
+        BeginDrag();
+        AudioLink.Play(_decoration.soundOnDrag);
+        // The touch list may have been reset meanwhile; this keeps the release coming.
+        TouchEventManager.instance?.ForceRegisterTouch(this, false);
+    }
+
+    private void FollowFinger(Vector3 finger)
+    {
+        var board = Grid.instance;
+        if (board == null) return;
+        var halfWidth = _decoration!.cadastreWidth % 2 == 0;
+        var halfHeight = _decoration.cadastreHeight % 2 == 0;
+        if (board.FindMousePositionOnGridClamp(finger, out var onBoard, halfWidth, halfHeight, isSnapOnTile, FingerRaise))
+        {
+            transform.position = onBoard;
+            return;
+        }
+        var camera = Camera.main;
+        if (camera == null) return;
+        float height = camera.pixelHeight;
+        var raised = new Vector3(finger.X, MathF.Min(finger.Y + height * FingerRaise, height), 0f);
+        if (Physics.Raycast(camera.ScreenPointToRay(raised), out var hit, RayLength, board.layerMaskDefault)) transform.position = hit.point;
+    }
+
+    /// <summary>Places the outline and colours it by whether the spot under the piece is free. Both flags are unused.</summary>
+    public void CheckCadaste(bool unusedA, bool unusedB)
+    {
+        if (cadastreDelimitation == null)
+        {
+            Log.Error("Cadastre isn't define on " + name);
+            return;
+        }
+        SetDecorationCoordone();
+        ShowOutline(true);
+        var free = SpotIsFree();
+        var wanted = free ? cadastreOK : cadastreKO;
+        if (!ReferenceEquals(cadastreDelimitation.sharedMaterial, wanted)) cadastreDelimitation.sharedMaterial = wanted;
+    }
+
+    private bool SpotIsFree()
+    {
+        var tile = _decoration!.tileID;
+        var n = GameSettings.tileByLine;
+        var onBoard = tile.x >= 0 && tile.x < n && tile.y >= 0 && tile.y < n;
+        return onBoard && Grid.instance is { } board && board.CheckAvailableSimpleDecoration(_decoration);
+    }
+
+    /// <summary>The tile and square of the board square nearest to where the piece stands.</summary>
+    public void SetDecorationCoordone()
+    {
+        var board = Grid.instance;
+        if (board == null || _decoration == null) return;
+        var halfWidth = _decoration.cadastreWidth % 2 == 0;
+        var halfHeight = _decoration.cadastreHeight % 2 == 0;
+        var s = board.FindCloserPositionInGridSquareSize(transform.position, halfWidth, halfHeight, false);
+        var n = GameSettings.squaresByTileLine;
+        // Truncating toward zero: squares just off the low edges give tile 0 with a negative square.
+        _decoration.squareID = new Vector2(s.x % n - (halfWidth ? 0.5f : 0f), s.y % n - (halfHeight ? 0.5f : 0f));
+        _decoration.tileID = new IVector2(s.x / n, s.y / n);
+    }
+
+    private void PutPieceOnGrid()
+    {
+        var board = Grid.instance;
+        if (board == null || _decoration == null) return;
+        SetDecorationCoordone();
+        switch (board.AddSimpleDecoration(_decoration))
+        {
+            case Grid.ECadastreInfo.Empty:
+                AudioLink.Play(_decoration.soundOnDropSucces);
+                _decoration._wasPlaced = true;
+                DropSuccessEvent();
+                return;
+            case Grid.ECadastreInfo.OutOfGrid:
+                Destroy(sceneObject);
+                return;
+        }
+        _decoration.Remove();
+        // A new piece from the palette has nowhere to go back to.
+        if (!_decoration._wasPlaced || backUpTile is null)
+        {
+            Destroy(sceneObject);
+            return;
+        }
+        _decoration.tileID = new IVector2(backUpTile.x, backUpTile.y);
+        _decoration.squareID = backUpsquareID;
+        if (board.AddSimpleDecoration(_decoration) != Grid.ECadastreInfo.Empty)
+        {
+            _decoration.Remove();
+            Destroy(sceneObject);
+            return;
+        }
+        DropFailGoBack();
+        AudioLink.Play(_decoration.soundOnDropFail);
+    }
+
+    /// <summary>A tap: a quarter turn in place, or back as it was when the turned piece does not fit.</summary>
+    public void ForceRotate()
+    {
+        var board = Grid.instance;
+        if (board == null || _decoration == null) return;
+        var tile = _decoration.tileID;
+        var square = _decoration.squareID;
+        _decoration.Remove();
+        var turned = (_decoration.orientation + 1) % 4;
+        if (_decoration.cadastreWidth == _decoration.cadastreHeight)
+        {
+            _decoration.Rotation(turned, true);
+        }
+        else
+        {
+            _decoration.Rotation(turned, false);
+            transform.RotateAround(transform.position + transform.right * TurnPivotOffset, Vector3.UnitY, 90f);
+        }
+        SetDecorationCoordone();
+        if (board.AddSimpleDecoration(_decoration) == Grid.ECadastreInfo.Empty)
+        {
+            // The turned place is the one a refused drag goes back to.
+            RecordPlace();
+            AudioLink.Play(rotationSound);
+            return;
+        }
+        _decoration.Remove();
+        _decoration.tileID = tile;
+        _decoration.squareID = square;
+        _decoration.Rotation((_decoration.orientation + 3) % 4, true);
+        if (board.AddSimpleDecoration(_decoration) == Grid.ECadastreInfo.Empty) return;
+        _decoration.Remove();
+        Destroy(sceneObject);
+    }
+
+    /// <summary>The drag begins: the piece leaves the occupancy of its tiles until it is dropped.</summary>
+    protected virtual void BeginDrag() => _decoration?.Remove();
+
+    /// <summary>The drop was accepted: this is the place to go back to.</summary>
+    protected virtual void DropSuccessEvent() => RecordPlace();
+
+    /// <summary>The drop was refused and the piece went back to its last accepted place.</summary>
+    protected virtual void DropFailGoBack()
+    {
+    }
+
+    private void RecordPlace()
+    {
+        backUpTile = new IVector2(_decoration!.tileID.x, _decoration.tileID.y);
+        backUpsquareID = _decoration.squareID;
+    }
+
+    private void ShowOutline(bool shown)
+    {
+        if (cadastreDelimitation != null) cadastreDelimitation.sceneObject.SetActive(shown);
+    }
+
+    private static Vector3 FingerPosition() => TouchEventManager.instance?.GetInputPosition() ?? Vector3.Zero;
+}

@@ -1,0 +1,65 @@
+namespace Vantoro.Gridvale;
+
+/// <summary>
+/// Dragging for tile-sized pieces that carry a road piece of their own: the piece follows the finger tile by
+/// tile, its road piece leaves the board for the time of the drag and comes back on the tile the piece ends on.
+/// </summary>
+public class DragOnGridSnapTile : DragOnGrid
+{
+    /// <summary>The side of the piece its road leaves by, at orientation 0.</summary>
+    public IVector2 _front = new(0, 1);
+
+    /// <summary>The piece's own road piece, among its children.</summary>
+    public Path? _localPath;
+
+    protected override void Start()
+    {
+        _localPath = GetComponentInChildren<Path>(true);
+        alternativeMode = GameMode.States.DragModeTile;
+        _front = new IVector2(0, 1);
+        base.Start();
+        isSnapOnTile = true;
+    }
+
+    protected override void BeginDrag()
+    {
+        base.BeginDrag();
+        var tile = Grid.instance?.GetTile(_decoration!.tileID);
+        // Only its own road: a new piece from the palette has not been on any tile yet, and the road of the
+        // tile its first coordinates name belongs to someone else.
+        if (_localPath == null || tile == null || !tile.paths.Contains(_localPath)) return;
+        tile.RemovePath(_localPath, false);
+        DrawRoad.UpdateErase(tile.position);
+    }
+
+    protected override void DropSuccessEvent()
+    {
+        base.DropSuccessEvent();
+        PutRoadBack();
+    }
+
+    // The road piece goes back with the piece, to the tile it went back to.
+    protected override void DropFailGoBack() => PutRoadBack();
+
+    // The road behind the piece opens towards it. The provision is applied at once, so it can't wait in the
+    // board's queue for some later drawing step to pick it up.
+    private void OpenRoadBehind(Tile tile)
+    {
+        var board = Grid.instance;
+        var behind = board?.GetTile(tile.position - _front);
+        if (board == null || behind == null) return;
+        if (DrawRoad.AddRoadConnection(behind, _front, 0)) board.AddSimplStructure_Apply();
+        else board.PurgeWaitingPath();
+    }
+
+    private void PutRoadBack()
+    {
+        var tile = Grid.instance?.GetTile(_decoration!.tileID);
+        if (_localPath == null || tile == null) return;
+        _localPath.tileID = new IVector2(tile.position.x, tile.position.y);
+        _localPath.Rotation((_decoration!.orientation + 2) % 4, true);
+        OpenRoadBehind(tile);
+        tile.AddPath(_localPath, true);
+        DrawRoad.UpdateErase(tile.position);
+    }
+}
