@@ -17,6 +17,33 @@ public sealed class ShowcaseBuilder : Behaviour
         ("Bus", false, 0.85f),
     };
 
+    /// <summary>What stands beside the roads: template, tile, centre square in the tile, orientation.</summary>
+    private static readonly (string template, int x, int y, float sx, float sy, int turn)[] Scenery =
+    {
+        ("Lamp", 1, 1, 1f, 1f, 0),
+        ("Lamp", 8, 1, 1f, 1f, 0),
+        ("Lamp", 1, 8, 1f, 1f, 0),
+        ("Lamp", 8, 8, 1f, 1f, 0),
+        ("Ferris Wheel", 4, 1, 2f, 1f, 0),
+        ("Station", 3, 8, 2.5f, 1f, 0),
+        ("Blue House", 3, 6, 1f, 1f, 0),
+        ("Shop", 5, 6, 1f, 1f, 0),
+        ("Cafe", 3, 5, 1f, 1f, 0),
+        ("Pink House", 6, 6, 1f, 0.5f, 0),
+        ("Yellow House", 5, 5, 0.5f, 0.5f, 0),
+        ("Fountain", 4, 3, 0.5f, 0.5f, 0),
+        ("Bench", 5, 3, 0.5f, 1f, 0),
+        ("Swings", 8, 4, 1f, 0.5f, 3),
+        ("Pine Tree", 1, 3, 1f, 1f, 0),
+        ("Round Tree", 1, 5, 1f, 1f, 0),
+        ("Apple Tree", 1, 6, 0.5f, 0.5f, 0),
+        ("Bush", 8, 6, 1f, 1f, 0),
+        ("Flowers", 8, 7, 1f, 1f, 0),
+        ("Flowers", 1, 2, 1f, 1f, 0),
+        ("Round Tree", 6, 1, 1f, 1f, 0),
+        ("Pine Tree", 2, 1, 1f, 1f, 0),
+    };
+
     protected override void Start() => StartCoroutine(Build());
 
     private System.Collections.IEnumerator Build()
@@ -30,6 +57,7 @@ public sealed class ShowcaseBuilder : Behaviour
         Draw(board, new[] { (3, 4), (4, 4), (5, 4), (6, 4), (6, 5) });
         Raise(board, 4, 0);
         Raise(board, 5, 9);
+        PlaceScenery(board);
         // Leaving drawing mode rebuilds every rail's long line.
         mode.ChangeState(GameMode.States.PlayMode);
         // New rails measure themselves when they start; the vehicles are seated on the measured lines.
@@ -52,6 +80,15 @@ public sealed class ShowcaseBuilder : Behaviour
     {
         var tile = board.GetTile(x, y);
         if (tile is { pathQuantity: > 0 }) ChangePathLevel.Step(tile.paths[0], 1);
+    }
+
+    private static void PlaceScenery(Grid board)
+    {
+        foreach (var (template, x, y, sx, sy, turn) in Scenery)
+        {
+            var found = PrefabBank.instance.Find(template, EGridElementType.Decoration)?.GetComponent<Decoration>();
+            if (found != null) board.AddSimpleDecoration(found, new IVector2(x, y), new System.Numerics.Vector2(sx, sy), turn, 0);
+        }
     }
 
     private static void PlaceVehicles(Grid board)
