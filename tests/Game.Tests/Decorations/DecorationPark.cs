@@ -14,12 +14,7 @@ internal sealed class DecorationPark : IDisposable
 
     public DecorationPark()
     {
-        GameMode.ResetForTests();
-        ContentSetup.Install();
-        Host = new HeadlessHost();
-        Host.LoadScene("Game");
-        var camera = Camera.main!.GetComponent<CameraManager>()!;
-        Host.StepUntil(() => camera.st == CameraManager.EStatus.Waiting, 240);
+        Host = ParkHost.Open();
         Board = Grid.instance ?? throw new InvalidOperationException("The park scene has no board");
         GameMode.instance.ChangeState(GameMode.States.EditMode);
     }

@@ -13,13 +13,7 @@ internal sealed class DrawingScene : IDisposable
 {
     public DrawingScene()
     {
-        GameMode.ResetForTests();
-        ContentSetup.Install();
-        Host = new HeadlessHost();
-        Host.LoadScene("Game");
-        // The opening zoom changes what lies under each pixel; touch the board once the view has settled.
-        var camera = Camera.main!.GetComponent<CameraManager>()!;
-        Host.StepUntil(() => camera.st == CameraManager.EStatus.Waiting, 240);
+        Host = ParkHost.Open();
         Board = Grid.instance ?? throw new InvalidOperationException("The park scene has no board");
         Drawer = Camera.main!.GetComponent<DrawRoad>() ?? throw new InvalidOperationException("The camera has no road drawer");
     }

@@ -12,13 +12,7 @@ internal sealed class PaintScene : IDisposable
 {
     public PaintScene()
     {
-        GameMode.ResetForTests();
-        ContentSetup.Install();
-        Host = new HeadlessHost();
-        Host.LoadScene("Game");
-        // The opening zoom changes what lies under each pixel; paint once the view has settled.
-        var camera = Camera.main!.GetComponent<CameraManager>()!;
-        Host.StepUntil(() => camera.st == CameraManager.EStatus.Waiting, 240);
+        Host = ParkHost.Open();
         Board = Grid.instance ?? throw new InvalidOperationException("The park scene has no board");
         Painter = Camera.main!.GetComponent<PaintGrid>() ?? throw new InvalidOperationException("The camera has no painter");
         GameMode.instance.ChangeState(GameMode.States.PaintMode);

@@ -1,0 +1,20 @@
+using Gridvale.Content;
+using Gridvale.Engine;
+
+namespace Vantoro.Gridvale.Tests;
+
+/// <summary>A park scene loaded headless with the real content, fresh game modes, and the opening zoom over.</summary>
+internal static class ParkHost
+{
+    public static HeadlessHost Open(string scene = GameScene.Name)
+    {
+        GameMode.ResetForTests();
+        ContentSetup.Install();
+        var host = new HeadlessHost();
+        host.LoadScene(scene);
+        // The opening zoom changes what lies under each pixel; touch the board once the view has settled.
+        var camera = Camera.main!.GetComponent<CameraManager>()!;
+        host.StepUntil(() => camera.st == CameraManager.EStatus.Waiting, 240);
+        return host;
+    }
+}
