@@ -18,6 +18,9 @@ public class DragVehicule : Dragable
     private const float SeatWorldPrecision = 0.01f;
     private const float LookAhead = 0.001f;
 
+    // Bodies that merely touch end to end on a rail are not on top of each other.
+    private const float BodyOverlapShrink = 0.9f;
+
     private static readonly IVector2 OffBoard = new(-1, -1);
 
     /// <summary>The outline under the vehicle while it is carried.</summary>
@@ -173,7 +176,7 @@ public class DragVehicule : Dragable
         }
         if (!cadastreTileisOk) return;
         var car = vehicule;
-        cadastrePositionOk = car == null || !(Touching(car.vehiculeFront) || Touching(car.vehiculeBack));
+        cadastrePositionOk = car == null || !(Touching(car.vehiculeFront) || Touching(car.vehiculeBack) || BodyOverlapsAnother(car));
         SetOutline(cadastrePositionOk);
     }
 
@@ -252,6 +255,28 @@ public class DragVehicule : Dragable
         if (paths.Count == 0 || !Alive(paths[0])) return null;
         var rail = paths[0].pathToFollow.finalLine;
         return Alive(rail) && Alive(rail.line) ? rail.line : null;
+    }
+
+    // The detectors only reach in front and behind: a vehicle set down right on top of another of its length
+    // touches neither with them, so its own body is checked too.
+    private bool BodyOverlapsAnother(Vehicule car)
+    {
+        var box = GetComponent<BoxCollider>();
+        if (box == null) return false;
+        var half = box.size * 0.5f * BodyOverlapShrink;
+        var centre = transform.TransformPoint(box.center);
+        foreach (var other in Physics.OverlapBox(centre, half, transform.rotation, Layers.GetMask("Vehicule")))
+        {
+            if (ReferenceEquals(other.sceneObject, sceneObject) || IsOwnWagon(car, other.sceneObject)) continue;
+            if (other.GetComponentInParent<Vehicule>() != null || other.GetComponent<WagonV2>() != null) return true;
+        }
+        return false;
+    }
+
+    private static bool IsOwnWagon(Vehicule car, SceneObject other)
+    {
+        var wagon = other.GetComponent<WagonV2>();
+        return wagon != null && Alive(car.line) && car.line.wagons is { } wagons && Array.IndexOf(wagons, wagon) >= 0;
     }
 
     private static void Arm(VehiculeDetector? detector)

@@ -157,4 +157,48 @@ public sealed class DragVehiculeTests : IDisposable
         Assert.False(taxi.IsAlive);
         Assert.DoesNotContain(taxi, line._follower);
     }
+
+    [Fact]
+    public void A_vehicle_dropped_onto_another_vehicle_goes_back_to_its_own_line()
+    {
+        var taxi = Taxi;
+        var line = taxi.line!.toFollow!;
+        var place = taxi.transform.position;
+        var car = _host.World.FindObjectsOfType<Vehicule>().Single(v => v.name.StartsWith("Red Car"));
+
+        Carry(taxi, FingerFor(car.transform.position));
+        var drag = taxi.GetComponent<DragVehicule>()!;
+        Assert.True(drag.cadastreTileisOk);
+        Assert.False(drag.cadastrePositionOk);
+        Assert.Same(PlacementOutline.Taken, drag.cadastreDelimitation!.sharedMaterial);
+        Release();
+
+        Assert.True(Vector3.Distance(place, taxi.transform.position) < 0.05f);
+        Assert.Same(line, taxi.line!.toFollow);
+        Assert.Contains(taxi, line._follower);
+        Assert.True(car.IsAlive);
+    }
+
+    [Fact]
+    public void A_road_piece_without_a_rail_is_no_road_to_drop_a_vehicle_on()
+    {
+        var garage = _host.World.Instantiate(Resources.Load<Decoration>(DecorationTemplates.BuildingsFolder + "/" + TilePieceTemplates.GarageName)!);
+        var road = garage.GetComponentInChildren<Path>(true)!;
+        road.pathToFollow.finalLine = null;
+        Grid.instance!.AddSimpleDecoration(garage, new IVector2(4, 6), new Vector2(1f, 1f), 0, 0);
+        Tile(4, 6).AddPath(road, true);
+        _host.Step();
+        Assert.Null(Tile(4, 6).paths[0].pathToFollow.finalLine);
+        var taxi = Taxi;
+        var line = taxi.line!.toFollow!;
+        var place = taxi.transform.position;
+
+        Carry(taxi, FingerFor(Tile(4, 6).transform.position));
+        Assert.False(taxi.GetComponent<DragVehicule>()!.cadastreTileisOk);
+        Release();
+
+        Assert.True(taxi.IsAlive);
+        Assert.True(Vector3.Distance(place, taxi.transform.position) < 0.05f);
+        Assert.Same(line, taxi.line!.toFollow);
+    }
 }
