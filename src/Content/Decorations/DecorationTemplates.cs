@@ -28,6 +28,7 @@ public static class DecorationTemplates
     public static void Register()
     {
         foreach (var (folder, template) in Templates.Value) Resources.Register(folder, template.sceneObject);
+        TilePieceTemplates.Register();
     }
 
     public static string FolderOf(DecorArt art) => art.Family switch

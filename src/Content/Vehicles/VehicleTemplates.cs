@@ -72,6 +72,7 @@ public static class VehicleTemplates
         vehicule.audioSourceVehicule = source;
         vehicule.vehiculeFront = Detector(root, vehicule, FrontDetectorName, bounds.max.Z + DetectorReach / 2f);
         vehicule.vehiculeBack = Detector(root, vehicule, BackDetectorName, bounds.min.Z - DetectorReach / 2f);
+        Carry(root, bounds);
 
         if (kind.Wagon is { } wagonKind)
         {
@@ -111,6 +112,18 @@ public static class VehicleTemplates
         box.center = b.center + rest;
         box.size = b.size;
         return new Bounds(box.center, box.size);
+    }
+
+    // Construction lets the finger carry the vehicle over an outline as long as its body.
+    private static void Carry(SceneObject root, Bounds bounds)
+    {
+        var drag = root.AddComponent<DragVehicule>();
+        drag.cadastreDelimitation = PlacementOutline.Create(root, 1, Math.Max(1, (int)MathF.Ceiling(bounds.size.Z)));
+        drag.cadastreOK = PlacementOutline.Free;
+        drag.cadastreKO = PlacementOutline.Taken;
+        drag.onDragSound = SoundBank.Get(SoundBank.Drag);
+        drag.onDropSuccessSound = SoundBank.Get(SoundBank.Drop);
+        drag.onDropFailSound = SoundBank.Get(SoundBank.Fail);
     }
 
     private static void Drive(FollowLineV2 follower, float speed)
