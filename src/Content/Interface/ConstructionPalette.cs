@@ -5,7 +5,8 @@ using Vantoro.Gridvale;
 namespace Gridvale.Content;
 
 /// <summary>
-/// The construction palette along the bottom of the park's window: a group of large, colourful buttons for
+/// The construction palette in the bottom-right corner of the park's window, clear of the water corner the
+/// camera gestures start from: a group of large, colourful buttons for
 /// buildings, rides and vegetation, up to three pieces per button that a tap cycles through. It stays on screen
 /// in play mode too, since pressing a button is how the player gets back to building.
 /// </summary>
@@ -37,7 +38,10 @@ public static class ConstructionPalette
         canvas.sortingOrder = 10;
         root.AddComponent<PaletteIconPainter>();
 
-        var x = Margin;
+        var bar = Widget("Palette", root.transform, new Vector2(-Margin, Margin), Vector2.Zero);
+        var barRect = bar.GetComponent<RectTransform>()!;
+        barRect.anchorMin = barRect.anchorMax = barRect.pivot = new Vector2(1f, 0f);
+        var x = 0f;
         foreach (var (group, folder) in Groups)
         {
             var pieces = Resources.LoadAll<SceneObject>(folder)
@@ -47,7 +51,7 @@ public static class ConstructionPalette
             if (pieces.Count == 0) continue;
             var buttons = (pieces.Count + VariantsPerButton - 1) / VariantsPerButton;
             var width = buttons * ButtonSize + (buttons + 1) * Gap;
-            var panel = Widget("Palette " + group, root.transform, new Vector2(x, Margin), new Vector2(width, ButtonSize + 2 * Gap));
+            var panel = Widget("Palette " + group, bar.transform, new Vector2(x, 0f), new Vector2(width, ButtonSize + 2 * Gap));
             var back = panel.AddComponent<Image>();
             back.color = GroupBack;
             back.raycastTarget = false;
@@ -58,6 +62,7 @@ public static class ConstructionPalette
             }
             x += width + GroupGap;
         }
+        barRect.sizeDelta = new Vector2(Math.Max(0f, x - GroupGap), ButtonSize + 2 * Gap);
         return canvas;
     }
 
