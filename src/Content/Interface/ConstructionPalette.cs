@@ -5,8 +5,8 @@ using Vantoro.Gridvale;
 namespace Gridvale.Content;
 
 /// <summary>
-/// The construction palette in the bottom-right corner of the park's window, clear of the water corner the
-/// camera gestures start from: a group of large, colourful buttons for
+/// The construction palette: a column down the right edge of the park's window, beside the zoomed-out board
+/// rather than over it, with a group of large, colourful buttons for
 /// buildings, rides and vegetation, up to three pieces per button that a tap cycles through. It stays on screen
 /// in play mode too, since pressing a button is how the player gets back to building.
 /// </summary>
@@ -14,7 +14,7 @@ public static class ConstructionPalette
 {
     public const string CanvasName = "Construction Interface";
 
-    public const float ButtonSize = 88f;
+    public const float ButtonSize = 80f;
     private const float Gap = 10f;
     private const float GroupGap = 28f;
     private const float Margin = 14f;
@@ -38,33 +38,41 @@ public static class ConstructionPalette
         canvas.sortingOrder = 10;
         root.AddComponent<PaletteIconPainter>();
 
-        var bar = Widget("Palette", root.transform, new Vector2(-Margin, Margin), Vector2.Zero);
-        var barRect = bar.GetComponent<RectTransform>()!;
-        barRect.anchorMin = barRect.anchorMax = barRect.pivot = new Vector2(1f, 0f);
-        var x = 0f;
-        foreach (var (group, folder) in Groups)
+        var column = Widget("Palette", root.transform, new Vector2(-Margin, 0f), Vector2.Zero);
+        var columnRect = column.GetComponent<RectTransform>()!;
+        columnRect.anchorMin = columnRect.anchorMax = columnRect.pivot = new Vector2(1f, 0.5f);
+        var groups = Groups.Select(g => (g.group, pieces: PiecesIn(g.folder))).Where(g => g.pieces.Count > 0).ToList();
+        var width = ButtonSize + 2 * Gap;
+        var top = groups.Sum(g => HeightOf(ButtonsFor(g.pieces.Count))) + GroupGap * Math.Max(0, groups.Count - 1);
+        columnRect.sizeDelta = new Vector2(width, top);
+        foreach (var (group, pieces) in groups)
         {
-            var pieces = Resources.LoadAll<SceneObject>(folder)
-                .Select(o => o.GetComponent<TouchableAndRelease>())
-                .OfType<TouchableAndRelease>()
-                .ToList();
-            if (pieces.Count == 0) continue;
-            var buttons = (pieces.Count + VariantsPerButton - 1) / VariantsPerButton;
-            var width = buttons * ButtonSize + (buttons + 1) * Gap;
-            var panel = Widget("Palette " + group, bar.transform, new Vector2(x, 0f), new Vector2(width, ButtonSize + 2 * Gap));
+            var buttons = ButtonsFor(pieces.Count);
+            var height = HeightOf(buttons);
+            top -= height;
+            var panel = Widget("Palette " + group, column.transform, new Vector2(0f, top), new Vector2(width, height));
             var back = panel.AddComponent<Image>();
             back.color = GroupBack;
             back.raycastTarget = false;
             for (var b = 0; b < buttons; b++)
             {
                 var variants = pieces.Skip(b * VariantsPerButton).Take(VariantsPerButton).ToArray();
-                MakeButton($"{group} {b + 1}", panel.transform, new Vector2(Gap + b * (ButtonSize + Gap), Gap), variants);
+                MakeButton($"{group} {b + 1}", panel.transform, new Vector2(Gap, height - (b + 1) * (ButtonSize + Gap)), variants);
             }
-            x += width + GroupGap;
+            top -= GroupGap;
         }
-        barRect.sizeDelta = new Vector2(Math.Max(0f, x - GroupGap), ButtonSize + 2 * Gap);
         return canvas;
     }
+
+    private static List<TouchableAndRelease> PiecesIn(string folder) =>
+        Resources.LoadAll<SceneObject>(folder)
+            .Select(o => o.GetComponent<TouchableAndRelease>())
+            .OfType<TouchableAndRelease>()
+            .ToList();
+
+    private static int ButtonsFor(int pieces) => (pieces + VariantsPerButton - 1) / VariantsPerButton;
+
+    private static float HeightOf(int buttons) => buttons * ButtonSize + (buttons + 1) * Gap;
 
     private static void MakeButton(string name, Transform panel, Vector2 at, TouchableAndRelease[] variants)
     {

@@ -18,7 +18,7 @@ public static class PaletteIcons
     private static readonly Color[] Tints =
     {
         Color.Hex("#FF8A5C"), Color.Hex("#FFC94D"), Color.Hex("#7BD389"),
-        Color.Hex("#5CC8FF"), Color.Hex("#B78CFF"), Color.Hex("#FF7BB5"),
+        Color.Hex("#5CC8FF"), Color.Hex("#B78CFF"), Color.Hex("#FF6F61"),
     };
 
     private static readonly Dictionary<string, Texture2D> Rendered = new();
