@@ -165,6 +165,41 @@ public sealed class PaletteTests : IDisposable
     }
 
     [Fact]
+    public void A_held_piece_let_go_over_the_button_is_refused_off_the_board_and_the_press_does_not_cycle()
+    {
+        var button = Button("Rides 1");
+        var before = Decorations();
+        _park.Down(Centre(button));
+        _park.Host.Step(20);
+        var piece = NewPiece(before);
+
+        _park.Up();
+        _park.Host.Step(2);
+
+        Assert.False(piece.IsAlive);
+        Assert.Equal(before.Count, Decorations().Count);
+        Assert.Equal(0, button._currentButtonState);
+        Assert.Equal(GameMode.States.EditMode, Mode);
+    }
+
+    [Fact]
+    public void A_piece_made_after_a_quarter_turn_of_the_view_takes_that_orientation()
+    {
+        var camera = Camera.main!;
+        var angles = camera.transform.eulerAngles;
+        camera.transform.eulerAngles = new Vector3(angles.X, angles.Y + 90f, angles.Z);
+        var turned = UIDragDrop.OrientationFacing(camera);
+        var before = Decorations();
+
+        _park.Down(Centre(Button("Buildings 1")));
+        _park.Host.Step(20);
+
+        Assert.Equal(1, turned);
+        Assert.Equal(turned, NewPiece(before).orientation);
+        _park.Up();
+    }
+
+    [Fact]
     public void A_piece_destroyed_while_the_finger_is_still_on_the_button_is_left_alone()
     {
         var button = Button("Vegetation 1");
