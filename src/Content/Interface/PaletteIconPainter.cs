@@ -1,0 +1,23 @@
+using Gridvale.Engine;
+using Vantoro.Gridvale;
+
+namespace Gridvale.Content;
+
+/// <summary>Once the renderer is up, swaps the palette's placeholder pictures for pictures of the pieces.</summary>
+public sealed class PaletteIconPainter : Behaviour
+{
+    protected override void Start()
+    {
+        var world = World.Current;
+        if (world.Rendering.Backend is null) return;
+        foreach (var button in GetComponentsInChildren<UIDragDrop>())
+        {
+            foreach (var variant in button.buttonState)
+            {
+                if (variant.toSpawn is null) continue;
+                variant.buttonLogo = PaletteIcons.Render(world, variant.toSpawn) ?? variant.buttonLogo;
+            }
+            button.UpdateLogo();
+        }
+    }
+}

@@ -1,0 +1,223 @@
+using System.Numerics;
+using Gridvale.Content;
+using Gridvale.Engine;
+using Xunit;
+using Vantoro.Gridvale.Tests.Decorations;
+using static Vantoro.Gridvale.Tests.Decorations.DecorationPark;
+
+namespace Vantoro.Gridvale.Tests.Palette;
+
+public sealed class PaletteTests : IDisposable
+{
+    private readonly DecorationPark _park = new();
+
+    private UIDragDrop Button(string name) =>
+        _park.World.FindObjectsOfType<UIDragDrop>().Single(b => b.sceneObject.name == name);
+
+    private static Vector2 Centre(UIDragDrop button) => button.GetComponent<RectTransform>()!.GetScreenRect().center;
+
+    private List<Decoration> Decorations() => _park.World.FindObjectsOfType<Decoration>().ToList();
+
+    private Decoration NewPiece(IEnumerable<Decoration> before) => Decorations().Except(before).Single();
+
+    [Fact]
+    public void The_game_scene_shows_its_buttons_grouped_with_placeholder_pictures_without_a_renderer()
+    {
+        var buttons = _park.World.FindObjectsOfType<UIDragDrop>().ToList();
+
+        Assert.Equal(6, buttons.Count);
+        Assert.All(buttons, b => Assert.InRange(b.buttonState.Length, 1, 3));
+        var shown = _park.World.Interface.ListShownWidgets().Select(w => w.name).ToHashSet();
+        Assert.Contains("Buildings 1", shown);
+        Assert.Contains("Vegetation 1", shown);
+        var rides = Button("Rides 1");
+        _park.Host.Step();
+        Assert.Same(rides.buttonState[0].buttonLogo, rides.buttonLogo!.texture);
+        Assert.True(PaletteIcons.IsPlaceholder(rides.buttonLogo.texture));
+        var picture = (Texture2D)rides.buttonLogo.texture!;
+        Assert.Equal(0f, picture.GetPixel(0, 0).a);
+        Assert.Equal(PaletteIcons.TintOf(rides.buttonState[0].toSpawn!.name), picture.GetPixel(PaletteIcons.Size / 2, PaletteIcons.Size / 2));
+        var caption = rides.sceneObject.transform.Find("Caption")!.GetComponent<Text>()!;
+        Assert.Equal(rides.buttonState[0].toSpawn!.name[..1].ToUpperInvariant(), caption.text);
+    }
+
+    [Fact]
+    public void A_tap_shows_the_next_variant_with_a_sound_and_wraps_round_creating_nothing()
+    {
+        var button = Button("Vegetation 1");
+        var before = Decorations();
+
+        var sounds = _park.SoundsOf(() =>
+        {
+            _park.Down(Centre(button));
+            _park.Up();
+        });
+
+        Assert.Equal(1, button._currentButtonState);
+        Assert.Same(button.buttonState[1].buttonLogo, button.buttonLogo!.texture);
+        Assert.Equal(new[] { SoundBank.Turn }, sounds);
+        Assert.Equal(before.Count, Decorations().Count);
+        for (var i = 0; i < 2; i++)
+        {
+            _park.Down(Centre(button));
+            _park.Up();
+        }
+        Assert.Equal(0, button._currentButtonState);
+    }
+
+    [Fact]
+    public void A_button_with_a_single_variant_never_cycles_and_stays_silent()
+    {
+        var button = Button("Vegetation 1");
+        button.buttonState = button.buttonState[..1];
+
+        var sounds = _park.SoundsOf(() =>
+        {
+            _park.Down(Centre(button));
+            _park.Up();
+        });
+
+        Assert.Equal(0, button._currentButtonState);
+        Assert.Empty(sounds);
+    }
+
+    [Fact]
+    public void A_press_from_play_mode_returns_the_game_to_edit_mode()
+    {
+        GameMode.instance.ChangeState(GameMode.States.PlayMode);
+        var button = Button("Buildings 1");
+
+        _park.Down(Centre(button));
+
+        Assert.Equal(GameMode.States.EditMode, Mode);
+        _park.Up();
+    }
+
+    [Fact]
+    public void A_hold_creates_the_piece_in_front_of_the_interface_which_follows_the_finger_out_and_lands_on_free_ground()
+    {
+        var button = Button("Vegetation 1");
+        var template = button.buttonState[0].toSpawn!;
+        var before = Decorations();
+
+        _park.Down(Centre(button));
+        _park.Host.Step(20);
+
+        var piece = NewPiece(before);
+        Assert.Equal(template.name, piece.name);
+        Assert.Equal(GameLayers.InFrontOfUI, piece.sceneObject.layer);
+        Assert.All(piece.GetComponentsInChildren<Transform>(), t => Assert.Equal(GameLayers.InFrontOfUI, t.sceneObject.layer));
+        Assert.Equal(GameMode.States.DragMode, Mode);
+
+        _park.Move(FingerFor(SquareCentre(15f, 15f)), 4);
+
+        Assert.Equal(0, piece.sceneObject.layer);
+        Assert.All(piece.GetComponentsInChildren<Transform>(), t => Assert.Equal(0, t.sceneObject.layer));
+        Assert.Equal(SquareCentre(15f, 15f), piece.transform.position);
+
+        _park.Up();
+        _park.Host.Step();
+
+        Assert.True(piece.IsAlive);
+        Assert.True(piece._wasPlaced);
+        Assert.Same(_park.Tile(5, 5).transform, piece.transform.parent);
+        Assert.Contains((15, 15), _park.SquaresOf(piece));
+        Assert.Equal(GameMode.States.EditMode, Mode);
+        Assert.Equal(0, button._currentButtonState);
+    }
+
+    [Fact]
+    public void A_quick_drag_out_of_the_button_creates_the_piece_at_the_exit_on_the_board_layer()
+    {
+        var button = Button("Buildings 1");
+        var rect = button.GetComponent<RectTransform>()!.GetScreenRect();
+        var before = Decorations();
+
+        _park.Down(rect.center);
+        _park.Move(rect.center + new Vector2(0f, rect.height * 0.3f), 1);
+        Assert.Equal(before.Count, Decorations().Count);
+        _park.Move(FingerFor(SquareCentre(15f, 15f)), 1);
+
+        var piece = NewPiece(before);
+        Assert.Equal(0, piece.sceneObject.layer);
+        Assert.Equal(button.buttonState[0].toSpawn!.name, piece.name);
+        _park.Move(FingerFor(SquareCentre(15f, 15f)), 4);
+        Assert.Equal(GameMode.States.DragMode, Mode);
+
+        _park.Up();
+
+        Assert.Equal(0, button._currentButtonState);
+        Assert.True(piece._wasPlaced);
+    }
+
+    [Theory]
+    [InlineData(45f, 0)]
+    [InlineData(135f, 1)]
+    [InlineData(225f, 2)]
+    [InlineData(315f, 3)]
+    [InlineData(0f, 0)]
+    public void A_new_piece_takes_the_view_quarter_turn_as_its_orientation(float yaw, int orientation)
+    {
+        var camera = Camera.main!;
+        camera.transform.eulerAngles = new Vector3(45f, yaw, 0f);
+
+        Assert.Equal(orientation, UIDragDrop.OrientationFacing(camera));
+    }
+
+    [Fact]
+    public void A_held_piece_let_go_over_the_button_is_refused_off_the_board_and_the_press_does_not_cycle()
+    {
+        var button = Button("Rides 1");
+        var before = Decorations();
+        _park.Down(Centre(button));
+        _park.Host.Step(20);
+        var piece = NewPiece(before);
+
+        _park.Up();
+        _park.Host.Step(2);
+
+        Assert.False(piece.IsAlive);
+        Assert.Equal(before.Count, Decorations().Count);
+        Assert.Equal(0, button._currentButtonState);
+        Assert.Equal(GameMode.States.EditMode, Mode);
+    }
+
+    [Fact]
+    public void A_piece_made_after_a_quarter_turn_of_the_view_takes_that_orientation()
+    {
+        var camera = Camera.main!;
+        var angles = camera.transform.eulerAngles;
+        camera.transform.eulerAngles = new Vector3(angles.X, angles.Y + 90f, angles.Z);
+        var turned = UIDragDrop.OrientationFacing(camera);
+        var before = Decorations();
+
+        _park.Down(Centre(Button("Buildings 1")));
+        _park.Host.Step(20);
+
+        Assert.Equal(1, turned);
+        Assert.Equal(turned, NewPiece(before).orientation);
+        _park.Up();
+    }
+
+    [Fact]
+    public void A_piece_destroyed_while_the_finger_is_still_on_the_button_is_left_alone()
+    {
+        var button = Button("Vegetation 1");
+        var before = Decorations();
+        _park.Down(Centre(button));
+        _park.Host.Step(20);
+        var piece = NewPiece(before).sceneObject;
+
+        _park.World.DestroyImmediate(piece);
+        _park.Up();
+        _park.Host.Step();
+
+        Assert.Equal(GameLayers.InFrontOfUI, piece.layer);
+        Assert.Null(button._lastCreated);
+        Assert.False(button._justCreatOne);
+        Assert.Equal(0, button._currentButtonState);
+        Assert.Equal(before.Count, Decorations().Count);
+    }
+
+    public void Dispose() => _park.Dispose();
+}
