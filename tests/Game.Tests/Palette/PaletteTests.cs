@@ -25,7 +25,10 @@ public sealed class PaletteTests : IDisposable
     {
         var buttons = _park.World.FindObjectsOfType<UIDragDrop>().ToList();
 
-        Assert.Equal(6, buttons.Count);
+        // Up to three pieces a button, every piece of the three decoration folders on some button.
+        var pieces = new[] { "Batiments", "Maneges", "Decorations" }.Sum(f => Resources.LoadAll<Decoration>(f).Length);
+        Assert.Equal(pieces, buttons.Sum(b => b.buttonState.Length));
+        Assert.InRange(buttons.Count, (pieces + 2) / 3, pieces);
         Assert.All(buttons, b => Assert.InRange(b.buttonState.Length, 1, 3));
         var shown = _park.World.Interface.ListShownWidgets().Select(w => w.name).ToHashSet();
         Assert.Contains("Buildings 1", shown);
