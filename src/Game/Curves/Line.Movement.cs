@@ -70,18 +70,26 @@ public partial class Line
         return direction ? value + amount : value - amount;
     }
 
-    // Walks the local parameter forward chord by chord, the step growing tenfold while it fits and shrinking
-    // tenfold when it overshoots.
     private static float StepForward(float t, float distToMove, Node current, Node next, in Matrix4x4 toWorld, out float distRemaning)
+    {
+        t = Walk(t, distToMove, current, next, toWorld, 0.000001f, 0.0001f, out distRemaning);
+        return t * current.lengthPercent + current.startPosition;
+    }
+
+    // Walks the local parameter chord by chord in the step's direction, the step growing tenfold while it
+    // fits and shrinking tenfold when it overshoots, until less than closeEnough of the distance is left.
+    private static float Walk(float t, float distToMove, Node current, Node next, in Matrix4x4 toWorld, float step,
+        float closeEnough, out float distRemaning)
     {
         var prev = PointOf(current, next, t, toWorld);
         var saved = t;
         var remaining = distToMove;
+        distRemaning = distToMove;
         var m = 10;
         var growing = true;
         while (true)
         {
-            var t2 = Math.Clamp(t + m * 0.000001f, 0f, 1f);
+            var t2 = Math.Clamp(t + m * step, 0f, 1f);
             var p = PointOf(current, next, t2, toWorld);
             var d = remaining - Vector3.Distance(p, prev);
             distRemaning = d;
@@ -106,9 +114,9 @@ public partial class Line
                 t = t2;
                 break;
             }
-            if (t >= 1f || remaining <= 0.0001f) break;
+            if ((step > 0f ? t >= 1f : t <= 0f) || remaining <= closeEnough) break;
         }
-        return t * current.lengthPercent + current.startPosition;
+        return t;
     }
 
     /// <summary>
@@ -129,38 +137,7 @@ public partial class Line
         }
 
         var t = (lastPosition - start) / currentNode.lengthPercent;
-        var prev = PointOf(currentNode, nextNode, t, toWorld);
-        var saved = t;
-        var remaining = distToMove;
-        var m = 10;
-        var growing = true;
-        while (true)
-        {
-            var t2 = Math.Clamp(t - m * 0.0001f, 0f, 1f);
-            var p = PointOf(currentNode, nextNode, t2, toWorld);
-            var d = remaining - Vector3.Distance(prev, p);
-            if (t2 > 0f && t2 < 1f && d > 0f)
-            {
-                saved = t2;
-                prev = p;
-                remaining = d;
-                t = t2;
-                if (growing) m *= 10;
-            }
-            else if (m != 1)
-            {
-                t = saved;
-                m /= 10;
-                growing = false;
-            }
-            else
-            {
-                // As going forward: the finest overshoot stands and the search ends.
-                t = t2;
-                break;
-            }
-            if (t <= 0f || remaining <= 0.01f) break;
-        }
+        t = Walk(t, distToMove, currentNode, nextNode, toWorld, -0.0001f, 0.01f, out _);
         return t * currentNode.lengthPercent + start;
     }
 
