@@ -55,7 +55,7 @@ public class UIDragDrop : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         if (GameMode.instance.currentState != GameMode.States.EditMode)
         {
             GameMode.instance.ChangeState(GameMode.States.EditMode);
-            GUIConstructionHelper.UnlockDrawings();
+            GUIConstructionHelper.instance?.UnlockDrawings();
         }
         _fingerPosition = eventData.position;
         _wasPressed = true;
