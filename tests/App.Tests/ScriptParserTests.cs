@@ -32,7 +32,10 @@ public class ScriptParserTests
             "12 rdown 30 40",
             "12 rmove 50 40",
             "13 rup",
-            "14 quit");
+            "14 downon Buildings 1",
+            "15 moveon Tab_Roads",
+            "16 up",
+            "17 quit");
 
         Assert.Equal(
             new ScriptCommand[]
@@ -56,7 +59,10 @@ public class ScriptParserTests
                 new RightButtonAt(19, 12, new Vector2(30, 40), true),
                 new RightButtonAt(20, 12, new Vector2(50, 40), false),
                 new RightButtonUp(21, 13),
-                new QuitProgram(22, 14),
+                new FingerOnWidget(22, 14, "Buildings 1"),
+                new FingerOnWidget(23, 15, "Tab_Roads"),
+                new FingerUp(24, 16, 0),
+                new QuitProgram(25, 17),
             },
             script.Commands);
         Assert.True(script.Quits);
@@ -86,6 +92,8 @@ public class ScriptParserTests
     [InlineData("0 press   # nothing", 1, "press needs an object name")]
     [InlineData("0 screenshot shot.bmp", 1, "name ending in .png")]
     [InlineData("0 downat 1 2 3 4", 1, "downat: unexpected '4'")]
+    [InlineData("0 moveon Tab_Roads", 1, "finger 0 is not down")]
+    [InlineData("0 downon", 1, "downon needs an object name")]
     public void A_bad_line_names_the_file_the_line_and_the_problem(string text, int line, string problem)
     {
         var error = Assert.Throws<ScriptException>(() => Parse(text.Split('\n')));

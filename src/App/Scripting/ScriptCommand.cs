@@ -17,6 +17,9 @@ public sealed record FingerAt(int Line, int Frame, int Finger, Vector2 WindowPix
 /// <summary>Finger 0 touches or moves to where the world point appears on screen.</summary>
 public sealed record FingerAtWorld(int Line, int Frame, Vector3 WorldPoint) : ScriptCommand(Line, Frame);
 
+/// <summary>Finger 0 touches or moves to the centre of the shown widget of that name.</summary>
+public sealed record FingerOnWidget(int Line, int Frame, string ObjectName) : ScriptCommand(Line, Frame);
+
 public sealed record FingerUp(int Line, int Frame, int Finger) : ScriptCommand(Line, Frame);
 
 /// <summary>The right mouse button goes down (or, held, is dragged) at a window pixel counted from the top-left corner.</summary>

@@ -76,6 +76,8 @@ public sealed class ScriptParser
             "up2" => Lift(1, frame, command),
             "downat" => TouchWorld(frame, words, command, down: true),
             "moveat" => TouchWorld(frame, words, command, down: false),
+            "downon" => TouchWidget(frame, words, command, down: true),
+            "moveon" => TouchWidget(frame, words, command, down: false),
             "rdown" => RightButton(frame, words, command, down: true),
             "rmove" => RightButton(frame, words, command, down: false),
             "rup" => RightLift(frame, command),
@@ -125,6 +127,13 @@ public sealed class ScriptParser
         var y = words.HasMore ? Number(words, command, "y") : 0f;
         SetFinger(0, command, down);
         return new FingerAtWorld(_line, frame, new Vector3(x, y, z));
+    }
+
+    private FingerOnWidget TouchWidget(int frame, Words words, string command, bool down)
+    {
+        var name = Rest(words, command, "an object name");
+        SetFinger(0, command, down);
+        return new FingerOnWidget(_line, frame, name);
     }
 
     private FingerUp Lift(int finger, int frame, string command)

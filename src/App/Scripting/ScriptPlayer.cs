@@ -61,6 +61,10 @@ public sealed class ScriptPlayer
                 var at = ScreenPointOf(c);
                 _input.Down(at.X, at.Y);
                 break;
+            case FingerOnWidget c:
+                var centre = WidgetCentre(c);
+                _input.Down(centre.X, centre.Y);
+                break;
             case FingerUp c:
                 _input.Up(c.Finger);
                 break;
@@ -97,6 +101,16 @@ public sealed class ScriptPlayer
                 QuitRequested = true;
                 break;
         }
+    }
+
+    // Window pixels from the bottom-left, as the input takes them.
+    private Vector2 WidgetCentre(FingerOnWidget c)
+    {
+        foreach (var w in _world.Interface.ListShownWidgets())
+        {
+            if (w.name == c.ObjectName) return new Vector2(w.x + w.width / 2f, Screen.height - (w.y + w.height / 2f));
+        }
+        throw Error(c, $"no shown widget is named \"{c.ObjectName}\"");
     }
 
     private Vector2 ScreenPointOf(FingerAtWorld c)
