@@ -6,7 +6,7 @@ namespace Gridvale.Engine.Raylib;
 
 /// <summary>
 /// Draws a world in the open window: every switched-on camera by depth (those with a target texture into it
-/// first), then the interface on top. It becomes the world's Render step and its drawing backend, so
+/// first), then the interface, then the cameras that draw over the interface. It becomes the world's Render step and its drawing backend, so
 /// Camera.Render and Texture2D.ReadPixels work. Needs an open RaylibWindow.
 /// </summary>
 public sealed class RaylibRenderer : IRenderBackend, IDisposable
@@ -16,7 +16,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private readonly StaticBatcher _batcher;
     private readonly ScenePass _scene;
     private readonly UiPainter _ui;
-    private readonly List<Camera> _cameras = new();
+    private readonly CameraPasses _passes = new();
     private readonly Action _render;
     private long _preparedStamp = -1;
     private int _preparedFrame = -1;
@@ -54,17 +54,12 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     {
         _scene.DrawCalls = 0;
         Prepare();
-        var registry = _world.Rendering;
-        registry.GetCamerasByDepth(_cameras);
-        foreach (var cam in _cameras)
-        {
-            if (cam.targetTexture is not null) DrawIntoTexture(cam);
-        }
+        _passes.Collect(_world.Rendering);
+        foreach (var cam in _passes.intoTextures) DrawIntoTexture(cam);
 
         var covered = false;
-        foreach (var cam in _cameras)
+        foreach (var cam in _passes.belowInterface)
         {
-            if (cam.targetTexture is not null) continue;
             if (!covered && !ClearsWholeWindow(cam)) ClearBackground(Rl.Color.Black);
             covered = true;
             DrawIntoWindow(cam);
@@ -72,6 +67,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         if (!covered) ClearBackground(Rl.Color.Black);
 
         if (Interface is not null) _ui.Paint(_world, Interface, GetScreenHeight());
+        foreach (var cam in _passes.overInterface) DrawIntoWindow(cam);
         Rlgl.DrawRenderBatchActive();
         _gpu.EndFrame();
         FrameState.BackBufferHoldsFrame = true;

@@ -104,7 +104,7 @@ internal sealed class ScenePass : IDisposable
 
     private void Clear(Camera camera, RenderRegistry registry, int width, int height)
     {
-        switch (camera.clearFlags)
+        switch (CameraPasses.ClearOf(camera))
         {
             case CameraClearFlags.SolidColor:
                 ClearBackground(ToRl(camera.backgroundColor));

@@ -36,18 +36,56 @@ internal sealed class UiPainter
 
     private void PaintImage(UiDrawCommand c, Rl.Rectangle dest)
     {
-        var tint = ScenePass.ToRl(c.color);
         if (c.texture is null)
         {
-            DrawRectangleRec(dest, tint);
+            PaintPlain(c, dest);
             return;
         }
+        var tint = ScenePass.ToRl(c.color);
         var tex = _gpu.TextureOf(c.texture);
         var uv = c.uv == default ? new Rect(0, 0, 1, 1) : c.uv;
         // Our texel rows run from the bottom; a negative source height shows the region the right way up.
         var src = new Rl.Rectangle(uv.x * tex.Width, uv.y * tex.Height, uv.width * tex.Width, -uv.height * tex.Height);
         DrawTexturePro(tex, src, dest, Vector2.Zero, 0f, tint);
     }
+
+    // The outline lies inside the rectangle: the fill shrinks by its width, and raylib draws a rounded outline
+    // outwards from the rectangle it is given, which brings its outer edge back to the full rectangle's corners.
+    private static void PaintPlain(UiDrawCommand c, Rl.Rectangle dest)
+    {
+        var half = MathF.Min(dest.Width, dest.Height) * 0.5f;
+        var radius = Math.Clamp(c.cornerRadius, 0f, half);
+        var width = Math.Clamp(c.outlineWidth, 0f, half);
+        var fill = ScenePass.ToRl(c.color);
+        if (width <= 0f)
+        {
+            FillRounded(dest, radius, fill);
+            return;
+        }
+        var inner = new Rl.Rectangle(dest.X + width, dest.Y + width, dest.Width - 2f * width, dest.Height - 2f * width);
+        var innerRadius = radius - width;
+        if (fill.A > 0) FillRounded(inner, MathF.Max(0f, innerRadius), fill);
+        var outline = ScenePass.ToRl(c.outlineColor);
+        if (innerRadius > 0f && inner.Width > 0f && inner.Height > 0f)
+            DrawRectangleRoundedLinesEx(inner, Roundness(inner, innerRadius), 0, width, outline);
+        else
+            DrawRectangleLinesEx(dest, width, outline);
+    }
+
+    private static void FillRounded(Rl.Rectangle rect, float radius, Rl.Color color)
+    {
+        if (radius <= 0f || rect.Width <= 0f || rect.Height <= 0f)
+        {
+            DrawRectangleRec(rect, color);
+            return;
+        }
+        // Segments 0: raylib picks enough for the radius to look smooth.
+        DrawRectangleRounded(rect, Roundness(rect, radius), 0, color);
+    }
+
+    // raylib takes the radius as a fraction of half the shorter side.
+    private static float Roundness(Rl.Rectangle rect, float radius) =>
+        MathF.Min(1f, 2f * radius / MathF.Min(rect.Width, rect.Height));
 
     private static void PaintText(UiDrawCommand c, Rl.Rectangle dest)
     {

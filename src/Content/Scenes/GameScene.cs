@@ -187,6 +187,7 @@ public static class GameScene
         camera.depth = 1f;
         camera.clearFlags = CameraClearFlags.Depth;
         camera.cullingMask = 1 << GameLayers.InFrontOfUI;
+        camera.drawOverInterface = true;
         camera.farClipPlane = 200f;
         return camera;
     }

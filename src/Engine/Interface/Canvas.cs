@@ -79,6 +79,8 @@ public sealed class Canvas : Behaviour
         var p = t.localPosition;
         if (p.X != centre.X || p.Y != centre.Y) t.localPosition = new Vector3(centre, p.Z);
         if (t.localScale != new Vector3(s, s, 1f)) t.localScale = new Vector3(s, s, 1f);
-        return new LayoutFrame(centre, new Vector2(s, s), new Rect(-size.X * 0.5f, -size.Y * 0.5f, size.X, size.Y));
+        var frame = new LayoutFrame(centre, new Vector2(s, s), new Rect(-size.X * 0.5f, -size.Y * 0.5f, size.X, size.Y));
+        LayoutGroup.On(sceneObject)?.Arrange(frame.local);
+        return frame;
     }
 }

@@ -75,6 +75,8 @@ public sealed class RectTransform : Component
         var p = parent.local;
         var aMin = new Vector2(p.x, p.y) + p.size * _anchorMin;
         var aMax = new Vector2(p.x, p.y) + p.size * _anchorMax;
+        var group = LayoutGroup.On(sceneObject);
+        if (group is { fitToContent: true }) _sizeDelta = group.ContentSize(aMax - aMin + _sizeDelta) - (aMax - aMin);
         var size = aMax - aMin + _sizeDelta;
         var reference = aMin + (aMax - aMin) * _pivot;
         if (TransformMovedFromOutside())
@@ -86,7 +88,19 @@ public sealed class RectTransform : Component
         WritePosition(local);
         var s = transform.localScale;
         var min = -size * _pivot;
-        return new LayoutFrame(parent.ToScreen(local), parent.scale * new Vector2(s.X, s.Y), new Rect(min.X, min.Y, size.X, size.Y));
+        var frame = new LayoutFrame(parent.ToScreen(local), parent.scale * new Vector2(s.X, s.Y), new Rect(min.X, min.Y, size.X, size.Y));
+        group?.Arrange(frame.local);
+        return frame;
+    }
+
+    /// <summary>A layout group's placement: a point anchor, the pivot's offset from it and the size.</summary>
+    internal void Place(Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        _anchorMin = anchor;
+        _anchorMax = anchor;
+        _anchoredPosition = position;
+        _sizeDelta = size;
+        Unsync();
     }
 
     private void WritePosition(Vector2 local)

@@ -17,7 +17,8 @@ public enum TextAnchor
 
 /// <summary>
 /// One thing the interface asks the backend to draw, back to front. Rectangles are window pixels from the
-/// bottom-left corner, y up; uv is the texture region (0..1, bottom-left origin) for images.
+/// bottom-left corner, y up; uv is the texture region (0..1, bottom-left origin) for images. A plain-colour
+/// image may have rounded corners and an outline inside its edge, both in window pixels.
 /// </summary>
 public readonly record struct UiDrawCommand(
     UiDrawKind kind,
@@ -27,4 +28,7 @@ public readonly record struct UiDrawCommand(
     Rect uv = default,
     string? text = null,
     float fontSize = 0f,
-    TextAnchor alignment = TextAnchor.MiddleCenter);
+    TextAnchor alignment = TextAnchor.MiddleCenter,
+    float cornerRadius = 0f,
+    Color outlineColor = default,
+    float outlineWidth = 0f);

@@ -31,6 +31,12 @@ public sealed class Camera : Behaviour
     public Color backgroundColor { get; set; } = new(0.5f, 0.75f, 0.95f);
     public CameraClearFlags clearFlags { get; set; } = CameraClearFlags.Skybox;
 
+    /// <summary>
+    /// Draws into the window after the interface, so what it sees (a piece held by the finger) shows over the
+    /// buttons. Such a camera only clears depth, whatever its clear flags say, to keep the picture below it.
+    /// </summary>
+    public bool drawOverInterface { get; set; }
+
     /// <summary>When set, the camera draws into this texture instead of the window.</summary>
     public RenderTexture? targetTexture { get; set; }
 

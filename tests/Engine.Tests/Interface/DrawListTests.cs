@@ -91,4 +91,41 @@ public class DrawListTests
         Assert.Equal(new Color(0.5f, 0, 0), pressed);
         Assert.Equal(new Color(1, 0, 0), draggedOut);
     }
+
+    [Fact]
+    public void Rounded_corners_and_outlines_reach_the_draw_list_in_window_pixels_for_plain_colours_only()
+    {
+        // The canvas is laid out at 640 x 360 in a 1280 x 720 window: two pixels per unit.
+        using var host = new HeadlessHost(screenWidth: 1280, screenHeight: 720);
+        var canvas = Ui.Canvas(refW: 640, refH: 360);
+        var key = Ui.Image(canvas, "Key", 0, 0, 40, 40);
+        key.color = new Color(1, 1, 0, 0.5f);
+        key.cornerRadius = 12;
+        key.outlineColor = Color.red;
+        key.outlineWidth = 3;
+        key.tintColor = new Color(0.5f, 0.5f, 0.5f);
+        var ring = Ui.Image(canvas, "Ring", 0, 0, 40, 40);
+        ring.cornerRadius = 12;
+        ring.outlineWidth = 2;
+        ring.outlineColor = Color.clear;
+        var faded = Ui.Image(canvas, "Faded", 0, 0, 40, 40);
+        faded.color = Color.clear;
+        faded.outlineWidth = 2;
+        var picture = Ui.Image(canvas, "Picture", 0, 0, 40, 40);
+        picture.texture = new SizedTexture(8, 8);
+        picture.cornerRadius = 12;
+        picture.outlineWidth = 3;
+
+        var commands = Build(host);
+
+        Assert.Equal(3, commands.Count);
+        var k = commands[0];
+        Assert.Equal((24f, 6f), (k.cornerRadius, k.outlineWidth));
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1) * new Color(1, 1, 0, 0.5f), k.color);
+        // The outline takes the pressed tint and the fill's fading.
+        Assert.Equal(new Color(0.5f, 0, 0, 0.5f), k.outlineColor);
+        // A see-through outline is no outline; a fully faded image draws nothing at all.
+        Assert.Equal((24f, 0f, default(Color)), (commands[1].cornerRadius, commands[1].outlineWidth, commands[1].outlineColor));
+        Assert.Equal((0f, 0f), (commands[2].cornerRadius, commands[2].outlineWidth));
+    }
 }

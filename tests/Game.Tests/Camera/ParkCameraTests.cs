@@ -30,4 +30,17 @@ public sealed class ParkCameraTests : IDisposable
         Assert.Equal("Waiting", manager.status);
         Assert.Equal(0, manager.rotation);
     }
+
+    [Fact]
+    public void TheHeldPieceCameraDrawsOverTheInterfaceAndLeavesItsPictureInPlace()
+    {
+        _host.LoadScene("Game");
+        var manager = Camera.main!.GetComponent<CameraManager>()!;
+        var passes = new CameraPasses();
+        passes.Collect(_host.World.Rendering);
+
+        Assert.Equal(new[] { manager.secondCamera }, passes.overInterface);
+        Assert.DoesNotContain(manager.secondCamera!, passes.belowInterface);
+        Assert.Equal(CameraClearFlags.Depth, CameraPasses.ClearOf(manager.secondCamera!));
+    }
 }
