@@ -5,7 +5,7 @@ namespace Gridvale.Engine.Bench;
 public static class Program
 {
     /// <summary>
-    /// "frame", "rays", "paint", "camera", "line", "rail" and "showcase" time plain loops in a few seconds; anything else goes to BenchmarkDotNet
+    /// "frame", "rays", "paint", "camera", "line", "rail", "showcase" and "drag" time plain loops in a few seconds; anything else goes to BenchmarkDotNet
     /// (for example <c>--filter '*' --job short</c>).
     /// </summary>
     public static int Main(string[] args)
@@ -32,6 +32,9 @@ public static class Program
                 return 0;
             case "rail":
                 RailBenchmark.Quick();
+                return 0;
+            case "drag":
+                DragSweep.Time();
                 return 0;
             default:
                 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
