@@ -5,7 +5,8 @@ namespace Gridvale.Engine.Bench;
 public static class Program
 {
     /// <summary>
-    /// "frame", "rays", "paint", "camera", "line", "rail" and "showcase" time plain loops in a few seconds, "interface" whole frames in the window with and without the construction interface; anything else goes to BenchmarkDotNet
+    /// "frame", "rays", "paint", "camera", "line", "rail", "showcase" and "drag" time plain loops in a few seconds, "interface" whole
+    /// frames in the window with and without the construction interface; anything else goes to BenchmarkDotNet
     /// (for example <c>--filter '*' --job short</c>).
     /// </summary>
     public static int Main(string[] args)
@@ -35,6 +36,9 @@ public static class Program
                 return 0;
             case "interface":
                 InterfaceFrame.Time();
+                return 0;
+            case "drag":
+                DragSweep.Time();
                 return 0;
             default:
                 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -27,13 +27,13 @@ public class DeleteObject : Touchable
         return false;
     }
 
+    // Through the erase path rather than a bare clean: the tile's pieces must leave their rails first, or a
+    // rail would keep riding destroyed pieces.
     private void CleanRoadsOfTile()
     {
         var map = GetComponent<Cadastre>();
-        var board = Grid.instance;
-        if (map == null || board == null) return;
-        board.CleanTile(map.tileID);
-        DrawRoad.UpdateErase(map.tileID);
+        var tile = map == null ? null : Grid.instance?.GetTile(map.tileID);
+        if (tile != null) DrawRoad.EraseRoads(tile);
     }
 
     private void PlayPuff()

@@ -34,6 +34,10 @@ public class UIDragDrop : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
 
     private Vector2 _fingerPosition;
 
+    // The layers the new piece's objects had before it was raised in front of the interface: a vehicle's body
+    // and detectors live on layers of their own, which the physics and the taps rely on.
+    private readonly List<(SceneObject part, int layer)> _ownLayers = new();
+
     /// <summary>The variant a press would create now, or none for a button without variants.</summary>
     public UIButtonDecoration? currentVariant =>
         buttonState.Length == 0 ? null : buttonState[Math.Clamp(_currentButtonState, 0, buttonState.Length - 1)];
@@ -77,7 +81,7 @@ public class UIDragDrop : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         _wasDrag = false;
         _wasPressed = false;
         CreatBuilding();
-        if (Alive(_lastCreated)) SetLayer(_lastCreated!.sceneObject, Layers.NameToLayer("InFrontOfUI"));
+        if (Alive(_lastCreated)) RaiseInFrontOfUI(_lastCreated!.sceneObject);
     }
 
     public void OnPointerExit(PointerEventData eventData)
@@ -142,17 +146,29 @@ public class UIDragDrop : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         return MathEx.RoundToInt(yaw - 45f) / 90;
     }
 
+    private void RaiseInFrontOfUI(SceneObject root)
+    {
+        _ownLayers.Clear();
+        var front = Layers.NameToLayer("InFrontOfUI");
+        foreach (var part in root.GetComponentsInChildren<Transform>(true))
+        {
+            _ownLayers.Add((part.sceneObject, part.sceneObject.layer));
+            part.sceneObject.layer = front;
+        }
+    }
+
     // The piece may have been refused and destroyed while the finger was still on the button: leave it be then.
     private void ReturnToBoardLayer()
     {
         if (_lastCreated is null) return;
-        if (Alive(_lastCreated)) SetLayer(_lastCreated!.sceneObject, 0);
+        if (Alive(_lastCreated))
+        {
+            foreach (var (part, layer) in _ownLayers)
+            {
+                if (Alive(part)) part.layer = layer;
+            }
+        }
+        _ownLayers.Clear();
         _lastCreated = null;
-    }
-
-    private static void SetLayer(SceneObject root, int layer)
-    {
-        root.layer = layer;
-        foreach (var child in root.transform.children) SetLayer(child.sceneObject, layer);
     }
 }

@@ -15,14 +15,23 @@ public partial class DrawRoad
     {
         var t = Grid.instance?.GetTile(_currentPosition);
         if (t == null) return;
-        var neighbours = new List<IVector2>();
 
         while (t.decorationQuantity > 0)
         {
             PlayDeleteFX(t.decoration[0].transform.position);
             t.RemoveDecoration(0, true);
         }
+        EraseRoads(t, this);
+    }
 
+    /// <summary>
+    /// Takes every road piece off a tile: each leaves its rail (shortening, opening or splitting it), the
+    /// neighbours re-fit to what is left and the rail is rebuilt. Decorations stay. A drawer, when given, plays
+    /// its delete sound and puffs.
+    /// </summary>
+    public static void EraseRoads(Tile t, DrawRoad? drawer = null)
+    {
+        var neighbours = new List<IVector2>();
         ComputeRail? rail = null;
         ComputeRail? split = null;
         foreach (var p in t.GetAllPath())
@@ -39,10 +48,9 @@ public partial class DrawRoad
 
         if (t.pathQuantity > 0)
         {
-            Play(soundToPlayOnDelete);
+            if (drawer != null) Play(drawer.soundToPlayOnDelete);
             var at = t.paths[0].transform.position;
-            for (var k = 0; k < t.pathQuantity; k++) PlayDeleteFX(at);
-            t.CleanAll();
+            for (var k = 0; k < t.pathQuantity; k++) drawer?.PlayDeleteFX(at);
             Grid.instance?.CleanTile(t.position);
         }
 
