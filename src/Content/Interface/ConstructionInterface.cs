@@ -15,6 +15,8 @@ public static class ConstructionInterface
     public static Canvas Build(Scene scene)
     {
         var root = new SceneObject(CanvasName, scene);
+        // Switched off while it is put together: the play music starts when it wakes with its clip in place.
+        root.SetActive(false);
         var canvas = root.AddComponent<Canvas>();
         canvas.sortingOrder = 10;
         root.AddComponent<PaletteIconPainter>();
@@ -28,6 +30,7 @@ public static class ConstructionInterface
         ModeButtons.Build(root.transform);
         CornerButtons.Build(root.transform, World.Current.FindObjectOfType<GUICameraHelper>());
         CharacterButtons.Build(root.transform);
+        root.SetActive(true);
         return canvas;
     }
 
