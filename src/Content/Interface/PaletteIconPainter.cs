@@ -3,14 +3,14 @@ using Vantoro.Gridvale;
 
 namespace Gridvale.Content;
 
-/// <summary>Once the renderer is up, swaps the palette's placeholder pictures for pictures of the pieces.</summary>
+/// <summary>Once the renderer is up, swaps the placeholder pictures of the piece buttons, shown or not, for pictures of the pieces.</summary>
 public sealed class PaletteIconPainter : Behaviour
 {
     protected override void Start()
     {
         var world = World.Current;
         if (world.Rendering.Backend is null) return;
-        foreach (var button in GetComponentsInChildren<UIDragDrop>())
+        foreach (var button in GetComponentsInChildren<UIDragDrop>(includeInactive: true))
         {
             foreach (var variant in button.buttonState)
             {

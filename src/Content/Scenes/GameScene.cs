@@ -28,7 +28,7 @@ public static class GameScene
         BuildWater(scene);
         BuildBoard(scene);
         DeletionPuff.Build(scene);
-        ConstructionPalette.Build(scene);
+        ConstructionInterface.Build(scene);
     }
 
     private static void BuildCamera(Scene scene)

@@ -11,8 +11,15 @@ public sealed class PaletteTests : IDisposable
 {
     private readonly DecorationPark _park = new();
 
-    private UIDragDrop Button(string name) =>
-        _park.World.FindObjectsOfType<UIDragDrop>().Single(b => b.sceneObject.name == name);
+    /// <summary>The piece button, with its sub-menu brought up as opening its tab in construction does.</summary>
+    private UIDragDrop Button(string name)
+    {
+        var button = _park.World.FindObjectsOfType<UIDragDrop>(includeInactive: true).Single(b => b.sceneObject.name == name);
+        ConstructionLook.OpenTabs(_park.Host);
+        button.transform.parent!.sceneObject.SetActive(true);
+        _park.Host.Step();
+        return button;
+    }
 
     private static Vector2 Centre(UIDragDrop button) => button.GetComponent<RectTransform>()!.GetScreenRect().center;
 
@@ -20,20 +27,40 @@ public sealed class PaletteTests : IDisposable
 
     private Decoration NewPiece(IEnumerable<Decoration> before) => Decorations().Except(before).Single();
 
-    [Fact]
-    public void The_game_scene_shows_its_buttons_grouped_with_placeholder_pictures_without_a_renderer()
+    [Theory]
+    [InlineData("SubMenu_Trains", new[] { "Steam Train", "Goods Train", "Tram" })]
+    [InlineData("SubMenu_Trucks", new[] { "Red Car", "Taxi", "Bus", "Garage", "Bus Depot" })]
+    [InlineData("SubMenu_Buildings", new[] { "Yellow House", "Blue House", "Pink House", "Shop", "Cafe", "Station", "Carousel", "Ferris Wheel", "Swings" })]
+    [InlineData("SubMenu_Vegetations", new[] { "Round Tree", "Pine Tree", "Apple Tree", "Bush", "Flowers", "Fountain", "Lamp", "Bench" })]
+    public void Each_sub_menu_offers_its_pieces_a_family_to_a_button(string subMenu, string[] pieces)
     {
-        var buttons = _park.World.FindObjectsOfType<UIDragDrop>().ToList();
+        var menu = _park.World.AllObjects(includeInactive: true).Single(o => o.name == subMenu);
+        var buttons = menu.GetComponentsInChildren<UIDragDrop>(includeInactive: true);
 
-        // Up to three pieces a button, every piece of the three decoration folders on some button.
-        var pieces = new[] { "Batiments", "Maneges", "Decorations" }.Sum(f => Resources.LoadAll<Decoration>(f).Length);
-        Assert.Equal(pieces, buttons.Sum(b => b.buttonState.Length));
-        Assert.InRange(buttons.Count, (pieces + 2) / 3, pieces);
-        Assert.All(buttons, b => Assert.InRange(b.buttonState.Length, 1, 3));
-        var shown = _park.World.Interface.ListShownWidgets().Select(w => w.name).ToHashSet();
-        Assert.Contains("Buildings 1", shown);
-        Assert.Contains("Vegetation 1", shown);
-        var rides = Button("Rides 1");
+        Assert.Equal(pieces, buttons.SelectMany(b => b.buttonState).Select(v => v.toSpawn!.name));
+        Assert.All(buttons, b => Assert.Single(b.buttonState.Select(v => v.toSpawn!.name.Split(' ')[^1]).Distinct()));
+        Assert.All(buttons, b => Assert.Equal("Palette " + b.buttonState[0].toSpawn!.name, b.sceneObject.name));
+    }
+
+    [Fact]
+    public void Every_piece_of_the_catalogue_is_on_one_button_and_none_shows_in_play()
+    {
+        var buttons = _park.World.FindObjectsOfType<UIDragDrop>(includeInactive: true).ToList();
+        var pieces = new[] { "Batiments", "Maneges", "Decorations" }.SelectMany(f => Resources.LoadAll<Decoration>(f)).Select(d => d.name)
+            .Concat(Resources.LoadAll<Vehicule>("Trains").Select(v => v.name))
+            .OrderBy(n => n);
+
+        Assert.Equal(pieces, buttons.SelectMany(b => b.buttonState).Select(v => v.toSpawn!.name).OrderBy(n => n));
+        GameMode.instance.ChangeState(GameMode.States.PlayMode);
+        _park.Host.Step();
+        Assert.DoesNotContain(_park.World.Interface.ListShownWidgets(), w => w.sceneObject.GetComponent<UIDragDrop>() is not null);
+    }
+
+    [Fact]
+    public void A_button_shows_a_placeholder_picture_captioned_with_a_letter_without_a_renderer()
+    {
+        var rides = Button("Palette Carousel");
+        Assert.Contains("Palette Carousel", _park.World.Interface.ListShownWidgets().Select(w => w.name));
         _park.Host.Step();
         Assert.Same(rides.buttonState[0].buttonLogo, rides.buttonLogo!.texture);
         Assert.True(PaletteIcons.IsPlaceholder(rides.buttonLogo.texture));
@@ -47,7 +74,7 @@ public sealed class PaletteTests : IDisposable
     [Fact]
     public void A_tap_shows_the_next_variant_with_a_sound_and_wraps_round_creating_nothing()
     {
-        var button = Button("Vegetation 1");
+        var button = Button("Palette Round Tree");
         var before = Decorations();
 
         var sounds = _park.SoundsOf(() =>
@@ -71,7 +98,7 @@ public sealed class PaletteTests : IDisposable
     [Fact]
     public void A_button_with_a_single_variant_never_cycles_and_stays_silent()
     {
-        var button = Button("Vegetation 1");
+        var button = Button("Palette Round Tree");
         button.buttonState = button.buttonState[..1];
 
         var sounds = _park.SoundsOf(() =>
@@ -88,7 +115,7 @@ public sealed class PaletteTests : IDisposable
     public void A_press_from_play_mode_returns_the_game_to_edit_mode()
     {
         GameMode.instance.ChangeState(GameMode.States.PlayMode);
-        var button = Button("Buildings 1");
+        var button = Button("Palette Yellow House");
 
         _park.Down(Centre(button));
 
@@ -99,7 +126,7 @@ public sealed class PaletteTests : IDisposable
     [Fact]
     public void A_hold_creates_the_piece_in_front_of_the_interface_which_follows_the_finger_out_and_lands_on_free_ground()
     {
-        var button = Button("Vegetation 1");
+        var button = Button("Palette Round Tree");
         var template = button.buttonState[0].toSpawn!;
         var before = Decorations();
 
@@ -132,7 +159,7 @@ public sealed class PaletteTests : IDisposable
     [Fact]
     public void A_quick_drag_out_of_the_button_creates_the_piece_at_the_exit_on_the_board_layer()
     {
-        var button = Button("Buildings 1");
+        var button = Button("Palette Yellow House");
         var rect = button.GetComponent<RectTransform>()!.GetScreenRect();
         var before = Decorations();
 
@@ -170,7 +197,9 @@ public sealed class PaletteTests : IDisposable
     [Fact]
     public void A_held_piece_let_go_over_the_button_is_refused_off_the_board_and_the_press_does_not_cycle()
     {
-        var button = Button("Rides 1");
+        var button = Button("Palette Carousel");
+        // The board glides away from under the sub-menu: the button stands over the water.
+        Camera.main!.transform.position += new Vector3(-60f, 0f, -60f);
         var before = Decorations();
         _park.Down(Centre(button));
         _park.Host.Step(20);
@@ -194,7 +223,7 @@ public sealed class PaletteTests : IDisposable
         var turned = UIDragDrop.OrientationFacing(camera);
         var before = Decorations();
 
-        _park.Down(Centre(Button("Buildings 1")));
+        _park.Down(Centre(Button("Palette Yellow House")));
         _park.Host.Step(20);
 
         Assert.Equal(1, turned);
@@ -205,7 +234,7 @@ public sealed class PaletteTests : IDisposable
     [Fact]
     public void A_piece_destroyed_while_the_finger_is_still_on_the_button_is_left_alone()
     {
-        var button = Button("Vegetation 1");
+        var button = Button("Palette Round Tree");
         var before = Decorations();
         _park.Down(Centre(button));
         _park.Host.Step(20);

@@ -1,0 +1,45 @@
+using Gridvale.Engine;
+using Vantoro.Gridvale;
+
+namespace Gridvale.Content;
+
+/// <summary>
+/// The park's on-screen interface, one canvas scaled with the window, with the construction interface's
+/// component and its two music loops on the root. In play only the build, home and view buttons show; building
+/// brings up the tab bar with its sub-menus and the back-to-play button. Everything starts in the play look.
+/// </summary>
+public static class ConstructionInterface
+{
+    public const string CanvasName = "Construction Interface";
+
+    public static Canvas Build(Scene scene)
+    {
+        var root = new SceneObject(CanvasName, scene);
+        // Switched off while it is put together: the play music starts when it wakes with its clip in place.
+        root.SetActive(false);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.sortingOrder = 10;
+        root.AddComponent<PaletteIconPainter>();
+        var helper = root.AddComponent<GUIConstructionHelper>();
+        helper.musicPlayMode = Music(root, SoundBank.MusicPlay, playAtStart: true);
+        helper.musicEditMode = Music(root, SoundBank.MusicConstruction, playAtStart: false);
+
+        // Drawn in this order: the frame under the buttons, the bar over the frame's bottom edge.
+        DeleteFrame.Build(root.transform);
+        TabBar.Build(root.transform);
+        ModeButtons.Build(root.transform);
+        CornerButtons.Build(root.transform, World.Current.FindObjectOfType<GUICameraHelper>());
+        CharacterButtons.Build(root.transform);
+        root.SetActive(true);
+        return canvas;
+    }
+
+    private static AudioSource Music(SceneObject root, string clip, bool playAtStart)
+    {
+        var source = root.AddComponent<AudioSource>();
+        source.clip = SoundBank.Get(clip);
+        source.loop = true;
+        source.playOnAwake = playAtStart;
+        return source;
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Gridvale.Engine;
+
+namespace Gridvale.Content;
+
+/// <summary>
+/// Where the interface's widgets go. Every widget is centred on its pivot, so clips can grow it in place; rows
+/// and columns are laid out here by hand, in one spot, until the engine's layout groups take over.
+/// </summary>
+public static class InterfaceLayout
+{
+    /// <summary>A widget of that size, its centre at the offset from the anchor point of its parent.</summary>
+    public static RectTransform Widget(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size)
+    {
+        var o = new SceneObject(name);
+        o.transform.SetParent(parent, false);
+        var rect = o.AddComponent<RectTransform>();
+        rect.anchorMin = rect.anchorMax = anchor;
+        rect.pivot = new Vector2(0.5f, 0.5f);
+        rect.anchoredPosition = offset;
+        rect.sizeDelta = size;
+        return rect;
+    }
+
+    /// <summary>A widget of that size in the middle of its parent.</summary>
+    public static RectTransform Centred(string name, Transform parent, Vector2 size) =>
+        Widget(name, parent, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+
+    /// <summary>A widget covering its parent, less the margin all round.</summary>
+    public static RectTransform Stretched(string name, Transform parent, float margin = 0f)
+    {
+        var rect = Widget(name, parent, Vector2.Zero, Vector2.Zero, new Vector2(-2f * margin, -2f * margin));
+        rect.anchorMax = Vector2.One;
+        return rect;
+    }
+
+    /// <summary>Lines the widgets up side by side, the row centred on the parent's middle; answers the row's width.</summary>
+    public static float Row(IReadOnlyList<RectTransform> items, float spacing, float y = 0f)
+    {
+        var width = items.Sum(i => i.sizeDelta.X) + spacing * Math.Max(0, items.Count - 1);
+        var x = -width / 2f;
+        foreach (var item in items)
+        {
+            item.anchorMin = item.anchorMax = new Vector2(0.5f, 0.5f);
+            item.anchoredPosition = new Vector2(x + item.sizeDelta.X / 2f, y);
+            x += item.sizeDelta.X + spacing;
+        }
+        return width;
+    }
+
+    /// <summary>Stacks the widgets downwards from the top of the parent, centred across it.</summary>
+    public static void Column(IReadOnlyList<RectTransform> items, float spacing, float top = 0f)
+    {
+        var y = -top;
+        foreach (var item in items)
+        {
+            item.anchorMin = item.anchorMax = new Vector2(0.5f, 1f);
+            item.anchoredPosition = new Vector2(0f, y - item.sizeDelta.Y / 2f);
+            y -= item.sizeDelta.Y + spacing;
+        }
+    }
+}
