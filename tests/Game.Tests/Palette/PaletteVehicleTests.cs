@@ -33,10 +33,10 @@ public sealed class PaletteVehicleTests : IDisposable
         GameMode.ResetForTests();
     }
 
-    // A button in the top-left corner of the window, clear of the board's roads and the palette's column.
+    // A button in the top-left corner of the window, clear of the board's roads.
     private UIDragDrop MakeButton(TouchableAndRelease toSpawn)
     {
-        var canvas = _host.World.Find(ConstructionPalette.CanvasName)!;
+        var canvas = _host.World.Find(ConstructionInterface.CanvasName)!;
         var o = new SceneObject("Vehicles 1");
         o.transform.SetParent(canvas.transform, false);
         var rect = o.AddComponent<RectTransform>();
