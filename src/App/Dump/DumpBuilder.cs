@@ -22,7 +22,10 @@ public static class DumpBuilder
         Array.Empty<CharacterDump>(),
         Camera: ReadCamera(),
         Day: DayCycleManager.instance?.currentMode.ToString(),
-        Widgets: InterfaceDump.ReadWidgets(world));
+        Widgets: InterfaceDump.ReadWidgets(world),
+        Pieces: PiecesDump.ReadPieces(world),
+        Sounds: PiecesDump.ReadSounds(world),
+        Effects: PiecesDump.ReadEffects(world));
 
     private static VehicleDump[] ReadVehicles() => VehiculeRegister.instance.carDatas
         .Where(v => v.IsAlive)

@@ -13,7 +13,10 @@ public sealed record GameDump(
     IReadOnlyList<CharacterDump> Characters,
     CameraDump? Camera,
     string? Day,
-    IReadOnlyList<WidgetDump>? Widgets);
+    IReadOnlyList<WidgetDump>? Widgets,
+    IReadOnlyList<PieceDump>? Pieces = null,
+    IReadOnlyList<string>? Sounds = null,
+    IReadOnlyList<string>? Effects = null);
 
 /// <summary>One board tile: its index, the paint of its 9 squares, its road pieces and the decorations anchored there.</summary>
 public sealed record TileDump(int X, int Y, IReadOnlyList<int> Paint, IReadOnlyList<PathDump> Paths, IReadOnlyList<string> Decorations);
@@ -37,3 +40,9 @@ public sealed record WidgetDump(string Name, float[] Rect, PaletteDump? Palette)
 
 /// <summary>What a palette button creates now: the template's name and its kind.</summary>
 public sealed record PaletteDump(string Template, string Kind);
+
+/// <summary>
+/// A decoration: its anchor <c>Tile</c> [x, y] and <c>Square</c> [x, y], orientation in quarter turns, whether the
+/// board holds it, and its drag outline: "none", "free" or "taken".
+/// </summary>
+public sealed record PieceDump(string Name, int[] Tile, float[] Square, int Orientation, bool Placed, string Outline);

@@ -84,7 +84,8 @@ public sealed class ScriptPlayer
                 _input.Press(c.Key);
                 break;
             case ButtonPress c:
-                throw Error(c, "press: interface not available");
+                if (!_world.Interface.TryPressButton(c.ObjectName, out var error)) throw Error(c, "press: " + error);
+                break;
             case ModeRequest c:
                 GameMode.instance.ChangeState(c.Mode);
                 break;

@@ -15,6 +15,9 @@ public static class GameScene
     public const string Name = "Game";
 
     private const float ZoomedOut = 16f;
+    // Play looks across the park; construction looks down on it, where squares are easier to aim at.
+    private const float PlayPitch = 35f;
+    private const float EditPitch = 50f;
 
     private static readonly Color Sky = Color.Hex("#9ED8FF");
     private static readonly Color WaterBlue = Color.Hex("#3C9BDC");
@@ -41,8 +44,8 @@ public static class GameScene
         camera.farClipPlane = 200f;
         camera.backgroundColor = Sky;
         camera.cullingMask = ~(1 << GameLayers.InFrontOfUI);
-        // From the south-west corner, 45° down: the edit angle; the whole board fits at the zoomed-out size.
-        var pitch = 45f * MathEx.Deg2Rad;
+        // From the south-west corner, at the play angle; construction tilts it to look further down on the board.
+        var pitch = PlayPitch * MathEx.Deg2Rad;
         var yaw = 45f * MathEx.Deg2Rad;
         var toCamera = new Vector3(-MathF.Sin(yaw) * MathF.Cos(pitch), MathF.Sin(pitch), -MathF.Cos(yaw) * MathF.Cos(pitch));
         cameraObject.transform.position = toCamera * 45f;
@@ -55,6 +58,8 @@ public static class GameScene
         // A quarter turn in 0.4 s and a tilt in about a third of a second keep the view brisk.
         manager.angularSpeed = 225f;
         manager.cameraOrientationX_Speed = 75f;
+        manager.cameraOrientationX_Play = PlayPitch;
+        manager.cameraOrientationX_Edit = EditPitch;
         manager.secondCamera = BuildSecondCamera(cameraObject);
         manager.colliderGridDelimitor = BuildEdges(scene);
         // The manager moves the listener towards the board while zooming, so it stands on its own object.
