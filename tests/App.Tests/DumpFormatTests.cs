@@ -17,12 +17,15 @@ public class DumpFormatTests
             new[] { new CharacterDump("Bear", new[] { 0f, 1f, 0f }, null) },
             new CameraDump(1, 3, "Idle", new[] { -20f, 30f, -20f }),
             "Night",
-            new[] { new WidgetDump("BT_play", new[] { 10f, 20f, 64f, 64f }, new PaletteDump("Bus", "Vehicule")) });
+            new[] { new WidgetDump("BT_play", new[] { 10f, 20f, 64f, 64f }, new PaletteDump("Bus", "Vehicule")) },
+            new[] { new PieceDump("Shop", new[] { 4, 5 }, new[] { 1f, 1f }, 2, true, "none") },
+            new[] { "drop" },
+            new[] { "Delete FX" });
 
         var json = JsonDocument.Parse(DumpBuilder.ToJson(dump)).RootElement;
 
         Assert.Equal(
-            new[] { "scene", "mode", "tiles", "rails", "vehicles", "characters", "camera", "day", "widgets" },
+            new[] { "scene", "mode", "tiles", "rails", "vehicles", "characters", "camera", "day", "widgets", "pieces", "sounds", "effects" },
             json.EnumerateObject().Select(p => p.Name));
         Assert.Equal(new[] { "x", "y", "paint", "paths", "decorations" }, Names(json.GetProperty("tiles")[0]));
         Assert.Equal(new[] { "name", "roadType", "orientation", "height", "rail" }, Names(json.GetProperty("tiles")[0].GetProperty("paths")[0]));
@@ -32,6 +35,7 @@ public class DumpFormatTests
         Assert.Equal(new[] { "zoomLevel", "rotation", "status", "position" }, Names(json.GetProperty("camera")));
         Assert.Equal(new[] { "name", "rect", "palette" }, Names(json.GetProperty("widgets")[0]));
         Assert.Equal(new[] { "template", "kind" }, Names(json.GetProperty("widgets")[0].GetProperty("palette")));
+        Assert.Equal(new[] { "name", "tile", "square", "orientation", "placed", "outline" }, Names(json.GetProperty("pieces")[0]));
     }
 
     [Fact]

@@ -6,8 +6,9 @@ namespace Gridvale.Tests;
 /// <summary>The gesture scripts played by the real program, headless and in a window, read back from their dumps and pictures.</summary>
 public class GestureScriptTests
 {
-    // The camera opens in the south-west at 45° down; the board is 30 units wide around the origin.
+    // The camera opens in the south-west at the play angle, 35° down; the board is 30 units wide around the origin.
     private const float HalfBoard = 15f;
+    private static readonly float PlayPitch = 35f * MathF.PI / 180f;
 
     [Theory]
     [InlineData(false)]
@@ -94,9 +95,12 @@ public class GestureScriptTests
         Assert.True(Picture.IsGrass(run.Picture("glide-back").At(640, 360)), "the board in the middle once back");
     }
 
-    // The screen centre's ray at 45° down and 45° round from the south-west meets the ground y up ahead in x and z.
-    private static (float x, float z) CentreOnGround((float x, float y, float z) camera) =>
-        (camera.x + camera.y * MathF.Sqrt(0.5f), camera.z + camera.y * MathF.Sqrt(0.5f));
+    // The screen centre's ray, 45° round from the south-west, meets the ground y / tan(pitch) ahead, shared by x and z.
+    private static (float x, float z) CentreOnGround((float x, float y, float z) camera)
+    {
+        var ahead = camera.y / MathF.Tan(PlayPitch) * MathF.Sqrt(0.5f);
+        return (camera.x + ahead, camera.z + ahead);
+    }
 
     private static Run Play(string scriptName, bool window)
     {

@@ -18,7 +18,7 @@ public static class PiecesDump
             new[] { d.tileID.x, d.tileID.y },
             new[] { d.squareID.X, d.squareID.Y },
             d.orientation,
-            d._wasPlaced,
+            OnBoard(d),
             Outline(d.GetComponent<DragOnGrid>())))
         .ToList();
 
@@ -32,6 +32,8 @@ public static class PiecesDump
         .Where(p => p.particleCount > 0)
         .Select(p => p.sceneObject.name)
         .ToList();
+
+    private static bool OnBoard(Decoration d) => Grid.instance?.GetTile(d.tileID)?.decoration.Contains(d) == true;
 
     // "free" or "taken" while the outline shows, else "none".
     private static string Outline(DragOnGrid? drag)
