@@ -23,6 +23,8 @@ public static class InterfaceFrame
         Run(window, host, 240);
         var play = Measure(window, host);
         Press(host, "BT_Edit");
+        // The tab bar slides in before its tabs can be pressed.
+        Run(window, host, 60);
         Press(host, "Tab_Buildings");
         Run(window, host, 120);
         var construction = Measure(window, host);
