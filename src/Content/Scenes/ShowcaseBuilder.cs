@@ -42,6 +42,28 @@ public sealed class ShowcaseBuilder : Behaviour
         ("Flowers", 1, 2, 1f, 1f, 0),
         ("Round Tree", 6, 1, 1f, 1f, 0),
         ("Pine Tree", 2, 1, 1f, 1f, 0),
+        // Little groves and flower beds on the free corners between the roads.
+        ("Round Tree", 2, 8, 0f, 0f, 0),
+        ("Pine Tree", 2, 8, 2f, 0f, 0),
+        ("Bush", 2, 8, 1f, 2f, 0),
+        ("Flowers", 1, 7, 0f, 0f, 0),
+        ("Bush", 1, 7, 1f, 1f, 0),
+        ("Flowers", 1, 7, 2f, 2f, 0),
+        ("Apple Tree", 1, 4, 0.5f, 0.5f, 0),
+        ("Flowers", 1, 4, 2f, 2f, 0),
+        ("Pine Tree", 6, 3, 0f, 0f, 0),
+        ("Pine Tree", 6, 3, 2f, 0f, 0),
+        ("Pine Tree", 6, 3, 1f, 2f, 0),
+        ("Flowers", 2, 2, 0f, 0f, 0),
+        ("Round Tree", 2, 2, 0f, 2f, 0),
+        ("Bush", 2, 2, 2f, 2f, 0),
+        ("Round Tree", 8, 2, 1f, 1f, 0),
+        ("Flowers", 8, 2, 0f, 2f, 0),
+        ("Bench", 3, 1, 0.5f, 1f, 0),
+        ("Lamp", 3, 1, 2f, 2f, 0),
+        ("Bush", 7, 1, 0f, 0f, 0),
+        ("Pine Tree", 7, 1, 2f, 2f, 0),
+        ("Round Tree", 8, 5, 1f, 1f, 0),
     };
 
     protected override void Start() => StartCoroutine(Build());
