@@ -45,6 +45,9 @@ public class ScriptRunTests
     [Theory]
     [InlineData("call OnTouch No Such Object", "call: no object named 'No Such Object'")]
     [InlineData("call NoSuchOperation Grid", "call: no component of 'Grid' has an operation 'NoSuchOperation'")]
+    [InlineData("press BT_Play", "press: the button \"BT_Play\" is hidden")]
+    [InlineData("press No Such Button", "press: no object is named \"No Such Button\"")]
+    [InlineData("downon Tab_Roads", "no shown widget is named \"Tab_Roads\"")]
     public void A_command_that_fails_while_playing_names_its_line_and_exits_2(string command, string problem)
     {
         using var temp = new TempFolder();
