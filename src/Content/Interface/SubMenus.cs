@@ -19,7 +19,7 @@ public static class SubMenus
 
     /// <summary>
     /// The paint buttons in the order of the board's paints: a button's place among its siblings is its paint id.
-    /// The names are those of the nearest colour the paints come in.
+    /// Each name is the colour of its paint.
     /// </summary>
     public static readonly string[] ColourButtonsByPaint =
         { "BT_Purple", "BT_Yellow", "BT_Red", "BT_Pink", "BT_Blue", "BT_Green", "BT_White", "BT_Black" };

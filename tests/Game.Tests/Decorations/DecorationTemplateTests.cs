@@ -45,8 +45,8 @@ public sealed class DecorationTemplateTests : IDisposable
         var drag = piece.GetComponent<DragOnGrid>()!;
         Assert.Same(piece.sceneObject, drag.cadastreDelimitation!.sceneObject.transform.parent!.sceneObject);
         Assert.False(drag.cadastreDelimitation.sceneObject.activeSelf);
-        Assert.True(drag.cadastreOK!.color.a < 1f && drag.cadastreKO!.color.a < 1f);
-        Assert.True(drag.cadastreOK.color.g > drag.cadastreOK.color.r && drag.cadastreKO.color.r > drag.cadastreKO.color.g);
+        Assert.Same(PlacementOutline.Free, drag.cadastreOK);
+        Assert.Same(PlacementOutline.Taken, drag.cadastreKO);
         Assert.Equal("turn", drag.rotationSound!.name);
         var box = piece.GetComponent<BoxCollider>()!;
         Assert.InRange(box.size.X, art.Width - 0.2f, art.Width);

@@ -12,7 +12,7 @@ internal static class RoadSurface
 
     private const float AsphaltHalf = 1.08f;
     private const float KerbInner = 1.05f;
-    private const float KerbTop = 0.2f;
+    public const float KerbTop = 0.2f;
     private const float ParapetTop = 0.45f;
     private const float DashPeriod = 0.75f;
 
