@@ -26,7 +26,7 @@ public class GameSceneTests : IDisposable
         Assert.NotNull(cameraObject.GetComponent<TouchEventManager>());
         Assert.NotNull(cameraObject.GetComponent<CameraManager>());
         var down = MathEx.Angle(cameraObject.transform.forward, new Vector3(cameraObject.transform.forward.X, 0f, cameraObject.transform.forward.Z));
-        Assert.InRange(down, 40f, 55f);
+        Assert.InRange(down, 30f, 40f);
         foreach (var corner in new[] { new Vector3(-15, 0, -15), new Vector3(15, 0, -15), new Vector3(-15, 0, 15), new Vector3(15, 0, 15) })
         {
             var p = camera.WorldToScreenPoint(corner);

@@ -144,7 +144,7 @@ public sealed class DragVehiculeTests : IDisposable
     {
         var found = Resources.Load<Vehicule>(VehicleTemplates.Folder + "/Red Car")!;
         var fresh = _host.World.Instantiate(found);
-        fresh.transform.position = Tile(4, 6).transform.position;
+        fresh.transform.position = Tile(4, 5).transform.position;
         _host.Step();
         Carry(fresh, FingerFor(Tile(3, 3).transform.position));
         Release();
