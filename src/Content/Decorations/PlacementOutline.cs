@@ -55,7 +55,7 @@ public static class PlacementOutline
     private static Material Look(string name, Texture2D texture) =>
         new(Shader) { name = name, color = Color.white, mainTexture = texture };
 
-    private static Texture2D FreeTexture() => Paint("Outline Free", (_, _) => new Color(0.8f, 1f, 0.66f, 0.95f));
+    private static Texture2D FreeTexture() => Paint("Outline Free", (_, _) => new Color(0.45f, 1f, 0.35f, 0.95f));
 
     // Bold diagonal hatching, red and white like a barrier.
     private static Texture2D TakenTexture() => Paint("Outline Taken", (x, y) =>
