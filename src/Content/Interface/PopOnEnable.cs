@@ -24,9 +24,6 @@ public sealed class PopOnEnable : Behaviour
     private float _elapsed;
     private bool _popping;
 
-    /// <summary>Still on its way in.</summary>
-    public bool popping => _popping;
-
     protected override void Awake()
     {
         _rect = GetComponent<RectTransform>();
