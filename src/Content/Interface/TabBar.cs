@@ -9,7 +9,7 @@ namespace Gridvale.Content;
 /// </summary>
 public static class TabBar
 {
-    public const float TabSize = 100f;
+    private const float TabSize = 100f;
     private const float TabSpacing = 14f;
     private const float BottomMargin = 8f;
     private const float Height = 250f;
@@ -37,8 +37,8 @@ public static class TabBar
         InterfaceAnimators.Animate(tabs.sceneObject, InterfaceAnimators.TabBar);
 
         // The panel behind the keys is the row itself, so it grows with them.
-        var row = InterfaceLayout.Widget("Tab_Row", bar.transform, new Vector2(0.5f, 0f), new Vector2(0f, BottomMargin - PanelMargin.Y + 6f),
-            Vector2.Zero);
+        var row = InterfaceLayout.Widget("Tab_Row", bar.transform, new Vector2(0.5f, 0f),
+            new Vector2(0f, BottomMargin - PanelMargin.Y + 6f), Vector2.Zero);
         row.pivot = new Vector2(0.5f, 0f);
         ButtonBacks.Panel(row.sceneObject.AddComponent<Image>(), InterfaceTheme.PanelBack);
         var layout = row.sceneObject.AddComponent<HorizontalLayoutGroup>();
