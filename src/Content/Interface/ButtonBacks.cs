@@ -9,6 +9,8 @@ namespace Gridvale.Content;
 public static class ButtonBacks
 {
     private const int Size = 128;
+    private const float PanelCorner = 24f;
+    private const float PanelRim = 3f;
     private static readonly Color RimShade = new(0.62f, 0.62f, 0.66f);
     private static readonly Color LipShade = new(0.82f, 0.82f, 0.86f);
 
@@ -16,7 +18,6 @@ public static class ButtonBacks
     private static readonly Lazy<Texture2D> DiscTexture = new(() => Key(Shapes.Circle(0.5f, 0.52f, 0.44f)));
     private static readonly Lazy<Texture2D> TileRingTexture = new(() => Ring(Shapes.Box(0.5f, 0.5f, 0.47f, 0.47f, 0.17f)));
     private static readonly Lazy<Texture2D> DiscRingTexture = new(() => Ring(Shapes.Circle(0.5f, 0.5f, 0.47f)));
-    private static readonly Dictionary<(int, int), Texture2D> Panels = new();
 
     /// <summary>A rounded square key.</summary>
     public static Texture2D Tile => TileTexture.Value;
@@ -30,18 +31,16 @@ public static class ButtonBacks
     /// <summary>The bright ring round a selected round key.</summary>
     public static Texture2D DiscRing => DiscRingTexture.Value;
 
-    /// <summary>A rounded panel drawn at its own proportions, so its corners stay round however long it is.</summary>
-    public static Texture2D Panel(float width, float height)
+    /// <summary>
+    /// Makes the image a rounded panel of that colour with a darker rim, drawn at whatever size the layout
+    /// gives it, so its corners stay round however long it grows.
+    /// </summary>
+    public static void Panel(Image image, Color color)
     {
-        var key = ((int)MathF.Round(width / 2f), (int)MathF.Round(height / 2f));
-        if (Panels.TryGetValue(key, out var cached)) return cached;
-        var canvas = new IconCanvas(Math.Max(8, key.Item1), Math.Max(8, key.Item2));
-        var across = canvas.Across;
-        var body = Shapes.Box(across / 2f, 0.5f, across / 2f - 0.03f, 0.47f, Math.Min(0.22f, 36f / height));
-        canvas.Fill(body, Color.white, 0.025f, RimShade);
-        var texture = canvas.ToTexture();
-        Panels[key] = texture;
-        return texture;
+        image.color = color;
+        image.cornerRadius = PanelCorner;
+        image.outlineColor = (color * RimShade).WithAlpha(1f);
+        image.outlineWidth = PanelRim;
     }
 
     private static Texture2D Key(Sdf body)

@@ -22,14 +22,12 @@ public static class CharacterButtons
 
     public static void Build(Transform root)
     {
-        var column = InterfaceLayout.Widget("Character Buttons", root, new Vector2(0f, 0.5f), new Vector2(14f + Size / 2f, 0f),
-            new Vector2(Size, 6f * Size + 5f * 8f));
-        var buttons = Animals
-            .Select(a => InterfaceButtons.Round(a.name, column.transform, Size, a.fur, InterfaceIcons.Face(a.fur)))
-            .Append(InterfaceButtons.Round("BT_CameraScreen_Quit", column.transform, Size, InterfaceTheme.Delete, InterfaceIcons.Close))
-            .Select(b => b.GetComponent<RectTransform>()!)
-            .ToList();
-        InterfaceLayout.Column(buttons, 8f);
+        var column = InterfaceLayout.Widget("Character Buttons", root, new Vector2(0f, 0.5f), new Vector2(14f + Size / 2f, 0f), Vector2.Zero);
+        var layout = column.sceneObject.AddComponent<VerticalLayoutGroup>();
+        layout.spacing = 8f;
+        layout.fitToContent = true;
+        foreach (var (name, fur) in Animals) InterfaceButtons.Round(name, column.transform, Size, fur, InterfaceIcons.Face(fur));
+        InterfaceButtons.Round("BT_CameraScreen_Quit", column.transform, Size, InterfaceTheme.Delete, InterfaceIcons.Close);
         column.sceneObject.SetActive(false);
     }
 }

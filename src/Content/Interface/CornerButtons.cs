@@ -20,12 +20,15 @@ public static class CornerButtons
         InterfaceButtons.Round("BT_Home", root, HomeSize, InterfaceTheme.Home, InterfaceIcons.Home).GetComponent<RectTransform>()!
             .Place(new Vector2(0f, 1f), new Vector2(Margin + HomeSize / 2f, -Margin - HomeSize / 2f));
 
-        var x = -Margin - ModeButtons.Size / 2f;
-        var top = -Margin - ModeButtons.Size - 16f - CameraSize / 2f;
-        var turn = InterfaceButtons.Round("BT_Turn", root, CameraSize, InterfaceTheme.Camera, InterfaceIcons.Turn);
-        turn.GetComponent<RectTransform>()!.Place(Vector2.One, new Vector2(x, top));
-        var dayNight = InterfaceButtons.Round("BT_DayNight", root, CameraSize, Color.Hex("#3B2C7C"), InterfaceIcons.DayNight);
-        dayNight.GetComponent<RectTransform>()!.Place(Vector2.One, new Vector2(x, top - CameraSize - 12f));
+        var column = InterfaceLayout.Widget("Camera Buttons", root, Vector2.One,
+            new Vector2(-Margin - ModeButtons.Size / 2f, -Margin - ModeButtons.Size - 16f), Vector2.Zero);
+        column.pivot = new Vector2(0.5f, 1f);
+        var layout = column.sceneObject.AddComponent<VerticalLayoutGroup>();
+        layout.spacing = 12f;
+        layout.childAlignment = TextAnchor.UpperCenter;
+        layout.fitToContent = true;
+        var turn = InterfaceButtons.Round("BT_Turn", column.transform, CameraSize, InterfaceTheme.Camera, InterfaceIcons.Turn);
+        var dayNight = InterfaceButtons.Round("BT_DayNight", column.transform, CameraSize, Color.Hex("#3B2C7C"), InterfaceIcons.DayNight);
         if (cameraHelper is null) return;
         turn.onClick.AddListener(cameraHelper.Rotation);
         dayNight.onClick.AddListener(cameraHelper.SwitchDayCycle);

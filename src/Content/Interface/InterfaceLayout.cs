@@ -5,7 +5,7 @@ namespace Gridvale.Content;
 
 /// <summary>
 /// Where the interface's widgets go. Every widget is centred on its pivot, so clips can grow it in place; rows
-/// and columns are laid out here by hand, in one spot, until the engine's layout groups take over.
+/// and columns of them are left to layout groups.
 /// </summary>
 public static class InterfaceLayout
 {
@@ -32,31 +32,5 @@ public static class InterfaceLayout
         var rect = Widget(name, parent, Vector2.Zero, Vector2.Zero, new Vector2(-2f * margin, -2f * margin));
         rect.anchorMax = Vector2.One;
         return rect;
-    }
-
-    /// <summary>Lines the widgets up side by side, the row centred on the parent's middle; answers the row's width.</summary>
-    public static float Row(IReadOnlyList<RectTransform> items, float spacing, float y = 0f)
-    {
-        var width = items.Sum(i => i.sizeDelta.X) + spacing * Math.Max(0, items.Count - 1);
-        var x = -width / 2f;
-        foreach (var item in items)
-        {
-            item.anchorMin = item.anchorMax = new Vector2(0.5f, 0.5f);
-            item.anchoredPosition = new Vector2(x + item.sizeDelta.X / 2f, y);
-            x += item.sizeDelta.X + spacing;
-        }
-        return width;
-    }
-
-    /// <summary>Stacks the widgets downwards from the top of the parent, centred across it.</summary>
-    public static void Column(IReadOnlyList<RectTransform> items, float spacing, float top = 0f)
-    {
-        var y = -top;
-        foreach (var item in items)
-        {
-            item.anchorMin = item.anchorMax = new Vector2(0.5f, 1f);
-            item.anchoredPosition = new Vector2(0f, y - item.sizeDelta.Y / 2f);
-            y -= item.sizeDelta.Y + spacing;
-        }
     }
 }

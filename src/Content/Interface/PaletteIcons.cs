@@ -21,6 +21,12 @@ public static class PaletteIcons
         Color.Hex("#5CC8FF"), Color.Hex("#B78CFF"), Color.Hex("#FF6F61"),
     };
 
+    // Enough wagons to show what a train pulls, few enough to leave it big in the picture.
+    private const int IconWagons = 1;
+
+    // Room round the piece in its picture.
+    private const float FrameMargin = 1.08f;
+
     private static readonly Dictionary<string, Texture2D> Rendered = new();
     private static readonly Dictionary<string, Texture2D> Placeholders = new();
 
@@ -56,8 +62,11 @@ public static class PaletteIcons
         var stage = new SceneObject("Palette Icon " + name);
         try
         {
-            var bounds = CopyLooks(template, stage.transform);
-            var texture = Shoot(stage, bounds, TintOf(name));
+            // The piece's foot, so a piece without meshes still has something to frame.
+            var points = new List<Vector3> { Stage };
+            CopyLooks(template.transform, Vector3.Zero, stage.transform, points);
+            CopyWagons(template, stage.transform, points);
+            var texture = Shoot(stage, points, TintOf(name));
             Rendered[name] = texture;
             return texture;
         }
@@ -67,11 +76,25 @@ public static class PaletteIcons
         }
     }
 
-    private static Bounds CopyLooks(TouchableAndRelease template, Transform stage)
+    // A train is told from another by what it pulls: its first wagons stand behind it, coupled as on the rails.
+    private static void CopyWagons(TouchableAndRelease template, Transform stage, List<Vector3> points)
     {
-        var root = template.transform;
-        var bounds = new Bounds(Stage, Vector3.Zero);
-        foreach (var renderer in template.GetComponentsInChildren<MeshRenderer>())
+        var vehicle = template.GetComponent<Vehicule>();
+        var follower = template.GetComponent<FollowLineV2>();
+        if (vehicle is null || follower is null || !EngineObject.Alive(vehicle.wagonToClone)) return;
+        var wagons = Math.Min(IconWagons, vehicle.wagonMaxQuantity);
+        for (var i = 0; i < wagons; i++)
+        {
+            var behind = follower.distanceLocoWagon + i * follower.distanceWagonWagon;
+            CopyLooks(vehicle.wagonToClone!.transform, new Vector3(0f, 0f, -behind), stage, points);
+        }
+    }
+
+    // The meshes below the root, placed on the stage as they sit in the root's space moved by the offset; their
+    // corners join the points the picture frames.
+    private static void CopyLooks(Transform root, Vector3 offset, Transform stage, List<Vector3> points)
+    {
+        foreach (var renderer in root.sceneObject.GetComponentsInChildren<MeshRenderer>())
         {
             var mesh = renderer.GetComponent<MeshFilter>()?.sharedMesh;
             if (mesh is null || !renderer.sceneObject.activeSelf) continue;
@@ -80,31 +103,38 @@ public static class PaletteIcons
             look.transform.SetParent(stage, false);
             var local = renderer.transform.localToWorldMatrix * InverseOf(root.localToWorldMatrix);
             Matrix4x4.Decompose(local, out var scale, out var rotation, out var position);
-            look.transform.position = Stage + position;
+            look.transform.position = Stage + offset + position;
             look.transform.rotation = rotation;
             look.transform.localScale = scale;
             look.AddComponent<MeshFilter>().sharedMesh = mesh;
             look.AddComponent<MeshRenderer>().sharedMaterials = renderer.sharedMaterials;
-            foreach (var v in mesh.vertices) bounds.Encapsulate(look.transform.TransformPoint(v));
+            foreach (var v in mesh.vertices) points.Add(look.transform.TransformPoint(v));
         }
-        return bounds;
     }
 
-    private static Texture2D Shoot(SceneObject stage, Bounds bounds, Color background)
+    // Framed on what the camera sees of the points, so a long train fills the picture as a house does.
+    private static Texture2D Shoot(SceneObject stage, IReadOnlyList<Vector3> points, Color background)
     {
         var eye = new SceneObject("Icon Camera");
         eye.transform.SetParent(stage.transform, false);
         var camera = eye.AddComponent<Camera>();
         camera.enabled = false;
         camera.orthographic = true;
-        camera.orthographicSize = Math.Max(0.5f, bounds.extents.Length() * 0.85f);
         camera.cullingMask = 1 << GameLayers.InFrontOfUI;
         camera.backgroundColor = background;
         camera.nearClipPlane = 0.1f;
         camera.farClipPlane = 200f;
         var toCamera = Vector3.Normalize(new Vector3(-1f, 1.1f, -1f));
-        eye.transform.position = bounds.center + toCamera * 50f;
-        eye.transform.LookAt(bounds.center);
+        var centre = points.Aggregate(Vector3.Zero, (sum, p) => sum + p) / points.Count;
+        eye.transform.position = centre + toCamera * 50f;
+        eye.transform.LookAt(centre);
+        var (right, up) = (eye.transform.right, eye.transform.up);
+        var across = points.Select(p => Vector3.Dot(p - centre, right)).ToList();
+        var upwards = points.Select(p => Vector3.Dot(p - centre, up)).ToList();
+        var middle = centre + right * (across.Min() + across.Max()) / 2f + up * (upwards.Min() + upwards.Max()) / 2f;
+        eye.transform.position = middle + toCamera * 50f;
+        var span = Math.Max(across.Max() - across.Min(), upwards.Max() - upwards.Min());
+        camera.orthographicSize = Math.Max(0.5f, span / 2f * FrameMargin);
 
         var target = new RenderTexture(Size, Size);
         camera.targetTexture = target;

@@ -11,11 +11,13 @@ namespace Gridvale.Content;
 /// </summary>
 public static class SubMenus
 {
-    public const float Height = 108f;
+    private const float Height = 108f;
     private const float ToolSize = 88f;
     private const float ColourSize = 74f;
     private const float Spacing = 10f;
     private const float Padding = 12f;
+    // Room between the tab row's top edge and a strip.
+    private const float Gap = 13f;
 
     /// <summary>
     /// The paint buttons in the order of the board's paints: a button's place among its siblings is its paint id.
@@ -26,9 +28,14 @@ public static class SubMenus
 
     private static readonly string[] RoadBuildingNames = { TilePieceTemplates.BusDepotName, TilePieceTemplates.GarageName };
 
-    public static void Build(Transform bar, Vector2 centre, float width)
+    /// <summary>
+    /// The sub-menus under a holder without a rect of its own, so each strip stands just above the tab row,
+    /// centred over it.
+    /// </summary>
+    public static void Build(Transform tabRow)
     {
-        var holder = InterfaceLayout.Widget("SubMenus", bar, new Vector2(0.5f, 0.5f), centre, new Vector2(width, Height)).transform;
+        var holder = new SceneObject("SubMenus").transform;
+        holder.SetParent(tabRow, false);
         Roads(holder);
         Pieces(holder, "SubMenu_Trains", InterfaceTheme.Trains, Vehicles(withWagons: true).Select(v => new[] { v }));
         Pieces(holder, "SubMenu_Trucks", InterfaceTheme.Trucks, Vehicles(withWagons: false).Select(v => new[] { v }).Concat(RoadBuildings()));
@@ -41,66 +48,58 @@ public static class SubMenus
 
     private static void Roads(Transform holder)
     {
-        var strip = Strip("SubMenu_Roads", holder);
-        var tools = new[]
-        {
-            Tool("BT_Road", strip, InterfaceIcons.Road),
-            Tool("BT_Road_Up", strip, InterfaceIcons.RoadUp),
-            Tool("BT_Road_Down", strip, InterfaceIcons.RoadDown),
-        };
-        Fit(strip, tools, InterfaceTheme.Roads);
+        var strip = Strip("SubMenu_Roads", holder, InterfaceTheme.Roads, ToolSize);
+        Tool("BT_Road", strip, InterfaceIcons.Road);
+        Tool("BT_Road_Up", strip, InterfaceIcons.RoadUp);
+        Tool("BT_Road_Down", strip, InterfaceIcons.RoadDown);
     }
 
-    private static RectTransform Tool(string name, Transform strip, Texture icon)
+    private static void Tool(string name, Transform strip, Texture icon)
     {
         var button = InterfaceButtons.Square(name, strip, ToolSize, InterfaceTheme.Cream, icon);
         InterfaceAnimators.Animate(button.sceneObject, InterfaceAnimators.Toggle);
-        return button.GetComponent<RectTransform>()!;
     }
 
     private static void Pieces(Transform holder, string name, Color color, IEnumerable<TouchableAndRelease[]> buttons)
     {
-        var strip = Strip(name, holder);
-        Fit(strip, buttons.Select(variants => PaletteButtons.Make(strip, variants)).ToList(), color);
+        var strip = Strip(name, holder, color, PaletteButtons.Size);
+        foreach (var variants in buttons) PaletteButtons.Make(strip, variants);
     }
 
+    // Only the colour buttons go on this strip: a button's sibling index is its paint id.
     private static void Paints(Transform holder)
     {
-        var strip = Strip("SubMenu_PaintBrush", holder);
+        var strip = Strip("SubMenu_PaintBrush", holder, InterfaceTheme.PaintBrush, ColourSize);
         var paints = BoardPalette.Create();
-        var buttons = new List<RectTransform>();
         for (var paint = 0; paint < ColourButtonsByPaint.Length; paint++)
         {
             var button = InterfaceButtons.Round(ColourButtonsByPaint[paint], strip, ColourSize, paints[paint].color, InterfaceIcons.Shine);
             InterfaceAnimators.Animate(button.sceneObject, InterfaceAnimators.Toggle);
-            buttons.Add(button.GetComponent<RectTransform>()!);
         }
-        Fit(strip, buttons, InterfaceTheme.PaintBrush);
     }
 
     private static void Delete(Transform holder)
     {
-        var strip = Strip("SubMenu_Delete", holder);
-        var hint = InterfaceButtons.Picture("Delete Hint", strip, new Vector2(ToolSize, ToolSize), InterfaceIcons.BinCrossed);
-        Fit(strip, new[] { hint.rectTransform }, InterfaceTheme.Delete);
+        var strip = Strip("SubMenu_Delete", holder, InterfaceTheme.Delete, ToolSize);
+        InterfaceButtons.Picture("Delete Hint", strip, new Vector2(ToolSize, ToolSize), InterfaceIcons.BinCrossed);
     }
 
-    private static Transform Strip(string name, Transform holder)
+    // A hidden strip over the tab row that grows round its row of buttons of that size, on a panel of the
+    // tab's colour drawn by the strip itself, and pops up whenever it is shown.
+    private static Transform Strip(string name, Transform holder, Color color, float buttonSize)
     {
-        var strip = InterfaceLayout.Centred(name, holder, new Vector2(0f, Height));
+        var strip = InterfaceLayout.Widget(name, holder, new Vector2(0.5f, 1f), new Vector2(0f, Gap), Vector2.Zero);
+        strip.pivot = new Vector2(0.5f, 0f);
+        ButtonBacks.Panel(strip.sceneObject.AddComponent<Image>(), InterfaceTheme.Light(color));
+        var layout = strip.sceneObject.AddComponent<HorizontalLayoutGroup>();
+        layout.spacing = Spacing;
+        var across = (Height - buttonSize) / 2f;
+        layout.padding = new RectOffset(Padding, Padding, across, across);
+        layout.childAlignment = TextAnchor.MiddleCenter;
+        layout.fitToContent = true;
+        strip.sceneObject.AddComponent<PopOnEnable>();
         strip.sceneObject.SetActive(false);
         return strip.transform;
-    }
-
-    // The strip grows round its row of buttons, with a panel of the tab's colour behind them.
-    private static void Fit(Transform strip, IReadOnlyList<RectTransform> items, Color color)
-    {
-        var width = InterfaceLayout.Row(items, Spacing) + 2f * Padding;
-        var rect = strip.sceneObject.GetComponent<RectTransform>()!;
-        rect.sizeDelta = new Vector2(width, Height);
-        var back = strip.sceneObject.AddComponent<Image>();
-        back.texture = ButtonBacks.Panel(width, Height);
-        back.color = InterfaceTheme.Light(color);
     }
 
     private static IEnumerable<TouchableAndRelease> Vehicles(bool withWagons) =>

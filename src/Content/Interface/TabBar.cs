@@ -9,11 +9,12 @@ namespace Gridvale.Content;
 /// </summary>
 public static class TabBar
 {
-    public const float TabSize = 100f;
+    private const float TabSize = 100f;
     private const float TabSpacing = 14f;
     private const float BottomMargin = 8f;
     private const float Height = 250f;
     private const float Width = 1000f;
+    private static readonly Vector2 PanelMargin = new(15f, 9f);
 
     private static readonly (string name, Color color, Func<Texture> icon)[] TabLooks =
     {
@@ -35,26 +36,26 @@ public static class TabBar
         bar.sceneObject.SetActive(false);
         InterfaceAnimators.Animate(tabs.sceneObject, InterfaceAnimators.TabBar);
 
-        var rowY = BottomMargin + TabSize / 2f + 6f - Height / 2f;
-        var rowWidth = TabLooks.Length * TabSize + (TabLooks.Length - 1) * TabSpacing;
-        var back = InterfaceLayout.Widget("Tab_Back", bar.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, rowY),
-            new Vector2(rowWidth + 30f, TabSize + 18f));
-        var backImage = back.sceneObject.AddComponent<Image>();
-        backImage.texture = ButtonBacks.Panel(back.sizeDelta.X, back.sizeDelta.Y);
-        backImage.color = InterfaceTheme.PanelBack;
+        // The panel behind the keys is the row itself, so it grows with them.
+        var row = InterfaceLayout.Widget("Tab_Row", bar.transform, new Vector2(0.5f, 0f),
+            new Vector2(0f, BottomMargin - PanelMargin.Y + 6f), Vector2.Zero);
+        row.pivot = new Vector2(0.5f, 0f);
+        ButtonBacks.Panel(row.sceneObject.AddComponent<Image>(), InterfaceTheme.PanelBack);
+        var layout = row.sceneObject.AddComponent<HorizontalLayoutGroup>();
+        layout.spacing = TabSpacing;
+        layout.padding = new RectOffset(PanelMargin.X, PanelMargin.X, PanelMargin.Y, PanelMargin.Y);
+        layout.childAlignment = TextAnchor.MiddleCenter;
+        layout.fitToContent = true;
+        foreach (var look in TabLooks) Tab(row.transform, look.name, look.color, look.icon());
 
-        var keys = TabLooks.Select(look => Tab(bar.transform, look.name, look.color, look.icon())).ToList();
-        InterfaceLayout.Row(keys, TabSpacing, rowY);
-
-        var subMenusY = rowY + TabSize / 2f + 22f + SubMenus.Height / 2f;
-        SubMenus.Build(bar.transform, new Vector2(0f, subMenusY), Width);
+        // Beside the keys, as the logic looks for them, but outside the row: an object without a rect takes no place in it.
+        SubMenus.Build(row.transform);
     }
 
-    private static RectTransform Tab(Transform bar, string name, Color color, Texture icon)
+    private static void Tab(Transform row, string name, Color color, Texture icon)
     {
-        var button = InterfaceButtons.Square(name, bar, TabSize, color, icon);
+        var button = InterfaceButtons.Square(name, row, TabSize, color, icon);
         var controller = name == "Tab_Delete" ? InterfaceAnimators.DeleteTab : InterfaceAnimators.Tab;
         InterfaceAnimators.Animate(button.sceneObject, controller);
-        return button.GetComponent<RectTransform>()!;
     }
 }

@@ -137,6 +137,55 @@ public sealed class ConstructionInterfaceTests : IDisposable
         Assert.False(stripes.activeInHierarchy);
     }
 
+    [Theory]
+    [InlineData("SubMenu_Roads")]
+    [InlineData("SubMenu_Trains")]
+    [InlineData("SubMenu_Buildings")]
+    [InlineData("SubMenu_PaintBrush")]
+    public void A_strip_grows_round_its_buttons_in_their_order_centred_over_the_tab_row(string name)
+    {
+        OpenTabs(_host);
+        var strip = Named(World, name);
+        strip.SetActive(true);
+        _host.Step(30);
+
+        var row = Named(World, "Tab_Roads").transform.parent!.GetComponent<RectTransform>()!.GetScreenRect();
+        var area = strip.GetComponent<RectTransform>()!.GetScreenRect();
+        Assert.Equal(row.center.X, area.center.X, 2);
+        Assert.InRange(area.y - row.yMax, 1f, 40f);
+        var buttons = strip.transform.children.Select(c => c.sceneObject.GetComponent<RectTransform>()!.GetScreenRect()).ToList();
+        Assert.All(buttons, b => Assert.True(b.x >= area.x && b.xMax <= area.xMax && b.y >= area.y && b.yMax <= area.yMax, $"{b} sticks out of {area}"));
+        for (var i = 1; i < buttons.Count; i++) Assert.True(buttons[i].x > buttons[i - 1].xMax, $"button {i} is not right of button {i - 1}");
+        var margin = buttons[0].x - area.x;
+        Assert.Equal(margin, area.xMax - buttons[^1].xMax, 2);
+        Assert.InRange(margin, 1f, 40f);
+    }
+
+    [Fact]
+    public void A_sub_menu_pops_up_from_the_tab_bar_and_is_at_rest_before_a_finger_can_reach_it()
+    {
+        Assert.True(World.Interface.TryPressButton("BT_Edit", out var error), error);
+        _host.Step(40);
+        Assert.True(World.Interface.TryPressButton("Tab_PaintBrush", out error), error);
+        _host.Step(30);
+        var blue = Named(World, "BT_Blue").GetComponent<RectTransform>()!;
+        var rest = blue.GetScreenRect();
+        Assert.True(World.Interface.TryPressButton("Tab_PaintBrush", out error), error);
+        _host.Step();
+        Assert.False(Named(World, "SubMenu_PaintBrush").activeSelf);
+
+        Assert.True(World.Interface.TryPressButton("Tab_PaintBrush", out error), error);
+        _host.Step(2);
+        var popping = blue.GetScreenRect();
+        Assert.True(popping.width < rest.width && popping.center.Y < rest.center.Y, $"{popping} is not on its way in to {rest}");
+        _host.Step(7);
+
+        Assert.Equal(rest, blue.GetScreenRect());
+        Assert.Equal(Vector3.One, Named(World, "SubMenu_PaintBrush").transform.localScale);
+        Assert.True(World.Interface.TryPressButton("BT_Blue", out error), error);
+        Assert.Equal(GameMode.States.PaintMode, GameMode.instance.currentState);
+    }
+
     [Fact]
     public void The_day_and_night_button_lets_the_night_fall()
     {
