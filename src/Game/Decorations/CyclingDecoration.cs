@@ -45,12 +45,12 @@ public class CyclingDecoration : Decoration
 
     protected override void Start()
     {
-        if (sendCyclingIDOnStart && toSendCurrentID != null) toSendCurrentID.SendMessage("ForceCurrentID", _currentId);
         _limitMax = toEnable is { Length: >= 2 } ? toEnable.Length : 1;
         script = GetComponent<ICharacterPlacement>();
         _anim = GetComponent<Animation>();
-        // A park saved with a look this piece no longer has starts on the first one.
+        // A park saved with a look this piece no longer has starts on the first one, and says so to its partner.
         if (_currentId < 0 || _currentId >= _limitMax) _currentId = 0;
+        if (sendCyclingIDOnStart && toSendCurrentID != null) toSendCurrentID.SendMessage("ForceCurrentID", _currentId);
         _previousId = 0;
         if (toEnable is { Length: > 0 } && toEnable[0].col != null)
         {

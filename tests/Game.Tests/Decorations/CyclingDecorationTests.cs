@@ -94,19 +94,21 @@ public sealed class CyclingDecorationTests : IDisposable
         Assert.Same(_materials[shown], piece.targetRenderer!.sharedMaterial);
     }
 
-    [Fact]
-    public void The_start_position_can_be_sent_to_another_object()
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(7, 0)]
+    [InlineData(-2, 0)]
+    public void The_start_position_is_checked_before_it_is_sent_to_another_object(int saved, int sent)
     {
         var receiver = new SceneObject("Zone").AddComponent<PositionReceiver>();
-        var template = SceneObject.CreateDetached("Cycler");
-        var piece = template.AddComponent<CyclingDecoration>();
-        piece.sendCyclingIDOnStart = true;
-        piece.toSendCurrentID = receiver;
-        var live = _host.World.Instantiate(piece);
-        live.currentCyclingPosition = 1;
-        _host.Step();
+        Piece(saved, o =>
+        {
+            var piece = o.GetComponent<CyclingDecoration>()!;
+            piece.sendCyclingIDOnStart = true;
+            piece.toSendCurrentID = receiver;
+        });
 
-        Assert.Equal(new[] { 1 }, receiver.received);
+        Assert.Equal(new[] { sent }, receiver.received);
     }
 
     [Fact]
