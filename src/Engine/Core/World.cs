@@ -313,6 +313,16 @@ public sealed class World
         _destroyQueued.Clear();
     }
 
+    /// <summary>
+    /// Ends the world: every object of every scene is destroyed at once, so components that registered
+    /// themselves with something outside the world (process-wide services) take themselves off again.
+    /// </summary>
+    public void Shutdown()
+    {
+        MakeCurrent();
+        foreach (var scene in LoadedScenes.ToArray()) DestroyScene(scene);
+    }
+
     /// <summary>Destroys every object of a scene at once (scene unload).</summary>
     internal void DestroyScene(Scene scene)
     {

@@ -50,6 +50,9 @@ public sealed class HeadlessHost : IDisposable
 
     public void Dispose()
     {
-        if (ReferenceEquals(World.CurrentOrNull, World)) World.ClearCurrent();
+        var other = World.CurrentOrNull;
+        World.Shutdown();
+        if (other is null || ReferenceEquals(other, World)) World.ClearCurrent();
+        else other.MakeCurrent();
     }
 }

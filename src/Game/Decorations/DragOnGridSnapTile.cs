@@ -46,10 +46,19 @@ public class DragOnGridSnapTile : DragOnGrid
     private void OpenRoadBehind(Tile tile)
     {
         var board = Grid.instance;
-        var behind = board?.GetTile(tile.position - _front);
+        var front = Turned(_front, _decoration!.orientation);
+        var behind = board?.GetTile(tile.position - front);
         if (board == null || behind == null) return;
-        if (DrawRoad.AddRoadConnection(behind, _front, 0)) board.AddSimplStructure_Apply();
+        if (DrawRoad.AddRoadConnection(behind, front, 0)) board.AddSimplStructure_Apply();
         else board.PurgeWaitingPath();
+    }
+
+    // The side the road leaves by turns with the piece: each quarter turn takes north to east.
+    private static IVector2 Turned(IVector2 side, int quarterTurns)
+    {
+        var (x, y) = (side.x, side.y);
+        for (var i = 0; i < ((quarterTurns % 4) + 4) % 4; i++) (x, y) = (y, -x);
+        return new IVector2(x, y);
     }
 
     private void PutRoadBack()

@@ -138,3 +138,34 @@ public sealed class LifecycleTests : EngineTest
         Assert.Same(World.ActiveScene, live.sceneObject.scene);
     }
 }
+
+public sealed class WorldShutdownTests
+{
+    [Fact]
+    public void A_disposed_host_destroys_its_objects_and_leaves_the_next_world_alone()
+    {
+        Journal.Reset();
+        var first = new HeadlessHost();
+        new SceneObject("Old").AddComponent<Probe>();
+        var kept = new SceneObject("Kept");
+        first.World.DontDestroyOnLoad(kept);
+        kept.AddComponent<Probe>();
+        first.Step();
+        var second = new HeadlessHost();
+        var fresh = new SceneObject("Fresh").AddComponent<Probe>();
+        second.Step();
+        Journal.Reset();
+
+        first.Dispose();
+
+        Assert.Contains("Old.OnDestroy", Journal.Lines);
+        Assert.Contains("Kept.OnDestroy", Journal.Lines);
+        Assert.DoesNotContain(Journal.Lines, l => l.StartsWith("Fresh."));
+        Assert.Same(second.World, World.CurrentOrNull);
+        fresh.enabled = false;
+        second.Step();
+        Assert.Contains("Fresh.OnDisable", Journal.Lines);
+        second.Dispose();
+        Assert.Null(World.CurrentOrNull);
+    }
+}

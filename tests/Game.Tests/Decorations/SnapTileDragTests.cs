@@ -29,10 +29,11 @@ public sealed class SnapTileDragTests : IDisposable
     }
 
     /// <summary>A new piece made under the finger over that tile and dropped there, as the palette does.</summary>
-    private Decoration Drop(int tileX, int tileY)
+    private Decoration Drop(int tileX, int tileY, Decoration? template = null, int orientation = 0)
     {
         _park.Down(FingerFor(SquareCentre(3 * tileX + 1, 3 * tileY + 1)));
-        var piece = _park.World.Instantiate(Crossing());
+        var piece = _park.World.Instantiate(template ?? Crossing());
+        piece.Rotation(orientation, true);
         var drag = piece.GetComponent<DragOnGridSnapTile>()!;
         drag.ForceTouchRegister();
         drag.ForceDrag();
@@ -93,5 +94,24 @@ public sealed class SnapTileDragTests : IDisposable
         Assert.Equal((2, 2), (piece.tileID.x, piece.tileID.y));
         Assert.Same(Road(piece), Assert.Single(_park.Tile(2, 2).paths));
         Assert.Empty(_park.Tile(5, 5).paths);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_garage_opens_the_road_on_the_side_its_own_road_leaves_by_whatever_its_turn(int orientation)
+    {
+        var garage = (Decoration)PrefabBank.instance.Find(TilePieceTemplates.GarageName, EGridElementType.Decoration)!.GetComponent<Decoration>()!;
+
+        var piece = Drop(4, 4, garage, orientation);
+
+        var road = Road(piece);
+        Assert.Same(road, Assert.Single(_park.Tile(4, 4).paths));
+        var opened = new[] { (3, 4), (5, 4), (4, 3), (4, 5) }.Where(t => _park.Tile(t.Item1, t.Item2).paths.Count > 0).ToList();
+        var side = Assert.Single(opened);
+        Assert.True(road.isConnectTo(new IVector2(side.Item1, side.Item2)), $"the garage's road meets the road opened at {side}");
+        Assert.True(_park.Tile(side.Item1, side.Item2).paths[0].isConnectTo(new IVector2(4, 4)));
     }
 }
