@@ -121,7 +121,7 @@ public class UIDragDrop : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         piece.sceneObject.name = template.sceneObject.name;
         _lastCreated = piece;
 
-        var mode = piece is DragOnGridSnapTile || piece.GetComponent<DragOnGridSnapTile>() is not null
+        var mode = piece.GetComponent<DragOnGridSnapTile>() is not null
             ? GameMode.States.DragModeTile
             : GameMode.States.DragMode;
         GameMode.instance.ChangeState(mode);

@@ -4,7 +4,7 @@ using Gridvale.Engine;
 namespace Vantoro.Gridvale.Tests.Board;
 
 /// <summary>The park scene loaded headless, one frame run so every tile has started and painted.</summary>
-internal sealed class BoardScene : IDisposable
+internal class BoardScene : IDisposable
 {
     public BoardScene()
     {

@@ -1,33 +1,17 @@
 using System.Numerics;
 using Gridvale.Content;
 using Gridvale.Engine;
+using Vantoro.Gridvale.Tests.Board;
 using RoadType = Vantoro.Gridvale.Path.ERoadDirectionType;
 
 namespace Vantoro.Gridvale.Tests.Roads;
 
 /// <summary>The park scene with the real road templates, one frame run so the tiles have started.</summary>
-internal sealed class RoadBoard : IDisposable
+internal sealed class RoadBoard : BoardScene
 {
-    public RoadBoard()
-    {
-        ContentSetup.Install();
-        Host = new HeadlessHost();
-        Host.LoadScene("Game");
-        Host.Step();
-        Board = Grid.instance ?? throw new InvalidOperationException("The park scene has no board");
-    }
-
-    public HeadlessHost Host { get; }
-
-    public Grid Board { get; }
-
-    public World World => Host.World;
-
     public static Path Template(RoadType type) =>
         Resources.Load<Path>(RoadTemplates.Folder + "/" + RoadTemplates.NameOf(type))
         ?? throw new InvalidOperationException("No road template for " + type);
-
-    public Tile Tile(int x, int y) => Board.GetTile(x, y) ?? throw new ArgumentOutOfRangeException(nameof(x));
 
     /// <summary>Puts a new piece on a tile as the board does, in place of whatever was there.</summary>
     public Path Put(RoadType type, int x, int y, int orientation = 0, int height = 0) =>
@@ -73,11 +57,4 @@ internal sealed class RoadBoard : IDisposable
     /// <summary>The squares of a tile whose entry on that level is the piece.</summary>
     public int[] SquaresHeldBy(Tile tile, int level, Cadastre piece) =>
         Enumerable.Range(0, 9).Where(j => ReferenceEquals(tile.cadastre[level][j], piece)).ToArray();
-
-    public bool Logged(string text) => World.DebugLog.Contains(text);
-
-    /// <summary>Runs one frame, so end-of-frame destruction takes place.</summary>
-    public void Step() => Host.Step();
-
-    public void Dispose() => Host.Dispose();
 }

@@ -8,6 +8,10 @@ namespace Vantoro.Gridvale.Tests.Roads;
 
 public class RoadTemplateTests
 {
+    // Every shape the road folder holds; two-tile specials come with their own pieces.
+    public static TheoryData<RoadType> Shapes =>
+        new(RoadType.Line, RoadType.LineEnd, RoadType.Turn, RoadType.UpLine, RoadType.UpTurn, RoadType.DownTurn);
+
     [Theory]
     // shape, in end, out end, relative heights in and out, heights it can stand at
     [InlineData(RoadType.Line, 0, -1, 0, 1, 0, 0, 3)]
@@ -44,12 +48,7 @@ public class RoadTemplateTests
     }
 
     [Theory]
-    [InlineData(RoadType.Line)]
-    [InlineData(RoadType.LineEnd)]
-    [InlineData(RoadType.Turn)]
-    [InlineData(RoadType.UpLine)]
-    [InlineData(RoadType.UpTurn)]
-    [InlineData(RoadType.DownTurn)]
+    [MemberData(nameof(Shapes))]
     public void EachLookStandsAtItsHeightOnAPostFromTheGround(RoadType type)
     {
         ContentSetup.Install();
@@ -69,12 +68,7 @@ public class RoadTemplateTests
     }
 
     [Theory]
-    [InlineData(RoadType.Line)]
-    [InlineData(RoadType.LineEnd)]
-    [InlineData(RoadType.Turn)]
-    [InlineData(RoadType.UpLine)]
-    [InlineData(RoadType.UpTurn)]
-    [InlineData(RoadType.DownTurn)]
+    [MemberData(nameof(Shapes))]
     public void TheLineRunsFromTheInEndToTheOutEndAtTheirHeights(RoadType type)
     {
         ContentSetup.Install();
@@ -104,12 +98,7 @@ public class RoadTemplateTests
     }
 
     [Theory]
-    [InlineData(RoadType.Line)]
-    [InlineData(RoadType.LineEnd)]
-    [InlineData(RoadType.Turn)]
-    [InlineData(RoadType.UpLine)]
-    [InlineData(RoadType.UpTurn)]
-    [InlineData(RoadType.DownTurn)]
+    [MemberData(nameof(Shapes))]
     public void EachPieceOnTheBoardCarriesItsOwnMeasuredCopyOfTheAuthoredLine(RoadType type)
     {
         using var board = new RoadBoard();
