@@ -8,7 +8,7 @@ namespace Gridvale.Content;
 public static class RoadLooks
 {
     /// <summary>The look of a piece at a height, in the piece's space, already raised to that height.</summary>
-    public static Mesh For(RoadType type, int height) => RoadArt.Build(RoadLook.Road, (RoadShape)type, height);
+    public static Mesh For(RoadType type, int height) => RoadArt.Build(RoadLook.Road, type, height);
 
     /// <summary>Colour lives in the vertices, so every look shares one plain material.</summary>
     public static Material NewMaterial() => new("Standard") { name = "Road", color = Color.white };

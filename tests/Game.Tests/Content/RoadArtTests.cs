@@ -2,6 +2,7 @@ using System.Numerics;
 using Gridvale.Content.Art.Roads;
 using Gridvale.Engine;
 using Xunit;
+using RoadType = Vantoro.Gridvale.Path.ERoadDirectionType;
 
 namespace Gridvale.Game.Tests.Content;
 
@@ -9,17 +10,17 @@ public sealed class RoadArtTests
 {
     public static IEnumerable<object[]> Pieces() =>
         from look in Enum.GetValues<RoadLook>()
-        from shape in Enum.GetValues<RoadShape>()
+        from shape in RoadArt.Shapes
         from h in new[] { 0, 1, 2 }
         select new object[] { look, shape, h };
 
     [Theory]
     [MemberData(nameof(Pieces))]
-    public void Every_piece_fits_its_tile_and_stands_at_its_level(RoadLook look, RoadShape shape, int height)
+    public void Every_piece_fits_its_tile_and_stands_at_its_level(RoadLook look, RoadType shape, int height)
     {
         var mesh = RoadArt.Build(look, shape, height);
         var b = mesh.bounds;
-        var ramp = shape is RoadShape.UpLine or RoadShape.UpTurn or RoadShape.DownTurn;
+        var ramp = shape is RoadType.UpLine or RoadType.UpTurn or RoadType.DownTurn;
         var surface = look == RoadLook.Road ? 0.12f : 0.29f;
 
         Assert.Equal(RoadArt.Name(look, shape, height), mesh.name);
@@ -36,11 +37,11 @@ public sealed class RoadArtTests
     }
 
     [Theory]
-    [InlineData(RoadShape.Line, 0, 0, 0)]
-    [InlineData(RoadShape.Line, 2, 4, 4)]
-    [InlineData(RoadShape.UpLine, 0, 0, 2)]
-    [InlineData(RoadShape.UpLine, 1, 2, 4)]
-    public void Straights_and_ramps_meet_the_tile_edges_at_their_ends_heights(RoadShape shape, int height, float south, float north)
+    [InlineData(RoadType.Line, 0, 0, 0)]
+    [InlineData(RoadType.Line, 2, 4, 4)]
+    [InlineData(RoadType.UpLine, 0, 0, 2)]
+    [InlineData(RoadType.UpLine, 1, 2, 4)]
+    public void Straights_and_ramps_meet_the_tile_edges_at_their_ends_heights(RoadType shape, int height, float south, float north)
     {
         var mesh = RoadArt.Build(RoadLook.Road, shape, height);
 
@@ -49,10 +50,10 @@ public sealed class RoadArtTests
     }
 
     [Theory]
-    [InlineData(RoadShape.Turn, 0, 0, 0)]
-    [InlineData(RoadShape.UpTurn, 0, 2, 0)]
-    [InlineData(RoadShape.DownTurn, 1, 2, 4)]
-    public void Curves_run_from_the_south_edge_to_the_west_edge(RoadShape shape, int height, float south, float west)
+    [InlineData(RoadType.Turn, 0, 0, 0)]
+    [InlineData(RoadType.UpTurn, 0, 2, 0)]
+    [InlineData(RoadType.DownTurn, 1, 2, 4)]
+    public void Curves_run_from_the_south_edge_to_the_west_edge(RoadType shape, int height, float south, float west)
     {
         var mesh = RoadArt.Build(RoadLook.Road, shape, height);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gridvale.Content.Kit;
 using Gridvale.Engine;
+using RoadType = Vantoro.Gridvale.Path.ERoadDirectionType;
 
 namespace Gridvale.Content.Art.Roads;
 
@@ -15,7 +16,7 @@ internal static class RailTrack
     private const float SleeperSpacing = 0.5f;
     private const float BufferStop = -0.8f;
 
-    public static void Build(MeshBuilder b, RoadShape shape, int height)
+    public static void Build(MeshBuilder b, RoadType shape, int height)
     {
         var centre = TrackPath(shape, height);
         var raised = RoadGeometry.IsRaised(shape, height);
@@ -31,13 +32,13 @@ internal static class RailTrack
             Supports.Parapets(b, centre, 1.03f, HalfWidth, 0.4f, Palette.SkyBlue);
             Supports.Pillar(b, centre.FrameAt(centre.Length * 0.5f), Palette.SkyBlue);
         }
-        if (shape == RoadShape.LineEnd) Buffer(b, centre.FrameAt(centre.Length).Position);
+        if (shape == RoadType.LineEnd) Buffer(b, centre.FrameAt(centre.Length).Position);
     }
 
     // A dead-end track runs on past the road's stop, up to its buffer near the tile's south edge.
-    private static SweepPath TrackPath(RoadShape shape, int height)
+    private static SweepPath TrackPath(RoadType shape, int height)
     {
-        if (shape != RoadShape.LineEnd) return RoadGeometry.Centre(shape, height);
+        if (shape != RoadType.LineEnd) return RoadGeometry.Centre(shape, height);
         var y = RoadGeometry.Base(height);
         return SweepPath.Straight(new Vector3(0, y, RoadGeometry.HalfTile), new Vector3(0, y, BufferStop), 3, upright: true);
     }

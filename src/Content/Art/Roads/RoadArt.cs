@@ -1,5 +1,6 @@
 using Gridvale.Content.Kit;
 using Gridvale.Engine;
+using RoadType = Vantoro.Gridvale.Path.ERoadDirectionType;
 
 namespace Gridvale.Content.Art.Roads;
 
@@ -11,20 +12,26 @@ public static class RoadArt
 {
     public const string Family = "Roads";
 
-    public static Mesh Line(RoadLook look, int height) => Build(look, RoadShape.Line, height);
+    /// <summary>The shapes drawn here; two-tile specials are made of these.</summary>
+    public static IReadOnlyList<RoadType> Shapes { get; } = new[]
+    {
+        RoadType.Line, RoadType.LineEnd, RoadType.Turn, RoadType.UpLine, RoadType.UpTurn, RoadType.DownTurn,
+    };
 
-    public static Mesh LineEnd(RoadLook look, int height) => Build(look, RoadShape.LineEnd, height);
+    public static Mesh Line(RoadLook look, int height) => Build(look, RoadType.Line, height);
 
-    public static Mesh Turn(RoadLook look, int height) => Build(look, RoadShape.Turn, height);
+    public static Mesh LineEnd(RoadLook look, int height) => Build(look, RoadType.LineEnd, height);
 
-    public static Mesh UpLine(RoadLook look, int height) => Build(look, RoadShape.UpLine, height);
+    public static Mesh Turn(RoadLook look, int height) => Build(look, RoadType.Turn, height);
 
-    public static Mesh UpTurn(RoadLook look, int height) => Build(look, RoadShape.UpTurn, height);
+    public static Mesh UpLine(RoadLook look, int height) => Build(look, RoadType.UpLine, height);
 
-    public static Mesh DownTurn(RoadLook look, int height) => Build(look, RoadShape.DownTurn, height);
+    public static Mesh UpTurn(RoadLook look, int height) => Build(look, RoadType.UpTurn, height);
+
+    public static Mesh DownTurn(RoadLook look, int height) => Build(look, RoadType.DownTurn, height);
 
     /// <summary>The look of one piece at one height level (0 to <see cref="RoadGeometry.Heights"/> − 1).</summary>
-    public static Mesh Build(RoadLook look, RoadShape shape, int height)
+    public static Mesh Build(RoadLook look, RoadType shape, int height)
     {
         if (height < 0 || height >= RoadGeometry.Heights) throw new ArgumentOutOfRangeException(nameof(height));
         var b = new MeshBuilder();
@@ -33,14 +40,14 @@ public static class RoadArt
         return b.ToMesh(Name(look, shape, height));
     }
 
-    public static string Name(RoadLook look, RoadShape shape, int height) => $"{look} {shape} {height}";
+    public static string Name(RoadLook look, RoadType shape, int height) => $"{look} {shape} {height}";
 
     /// <summary>Every look, shape and height, for the gallery.</summary>
     public static void AddToCatalogue()
     {
         foreach (var look in Enum.GetValues<RoadLook>())
         {
-            foreach (var shape in Enum.GetValues<RoadShape>())
+            foreach (var shape in Shapes)
             {
                 for (var h = 0; h < RoadGeometry.Heights; h++)
                 {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gridvale.Content.Kit;
+using RoadType = Vantoro.Gridvale.Path.ERoadDirectionType;
 
 namespace Gridvale.Content.Art.Roads;
 
@@ -25,29 +26,29 @@ public static class RoadGeometry
     public static float Base(int height) => height * LevelHeight;
 
     /// <summary>The centre line of a piece from its in end to its out end.</summary>
-    public static SweepPath Centre(RoadShape shape, int height)
+    public static SweepPath Centre(RoadType shape, int height)
     {
         var y = Base(height);
         return shape switch
         {
-            RoadShape.Line => SweepPath.Straight(new Vector3(0, y, -HalfTile), new Vector3(0, y, HalfTile), 4, upright: true),
-            RoadShape.LineEnd => SweepPath.Straight(new Vector3(0, y, HalfTile), new Vector3(0, y, DeadEndStop), 3, upright: true),
-            RoadShape.Turn => Curve(y, y),
-            RoadShape.UpLine => SweepPath.Through(t => new Vector3(0, y + LevelHeight * Ease(t), -HalfTile + TileSize * t), CurveSegments, upright: true),
-            RoadShape.UpTurn => Curve(y + LevelHeight, y),
-            RoadShape.DownTurn => Curve(y, y + LevelHeight),
+            RoadType.Line => SweepPath.Straight(new Vector3(0, y, -HalfTile), new Vector3(0, y, HalfTile), 4, upright: true),
+            RoadType.LineEnd => SweepPath.Straight(new Vector3(0, y, HalfTile), new Vector3(0, y, DeadEndStop), 3, upright: true),
+            RoadType.Turn => Curve(y, y),
+            RoadType.UpLine => SweepPath.Through(t => new Vector3(0, y + LevelHeight * Ease(t), -HalfTile + TileSize * t), CurveSegments, upright: true),
+            RoadType.UpTurn => Curve(y + LevelHeight, y),
+            RoadType.DownTurn => Curve(y, y + LevelHeight),
             _ => throw new ArgumentOutOfRangeException(nameof(shape)),
         };
     }
 
     /// <summary>True when some of the piece stands above the ground and needs a deck and supports.</summary>
-    public static bool IsRaised(RoadShape shape, int height) => height > 0 || IsRamp(shape);
+    public static bool IsRaised(RoadType shape, int height) => height > 0 || IsRamp(shape);
 
     /// <summary>The cross-section to sweep along the piece: finer across on curved ramps, whose surface twists.</summary>
-    public static Vector2[] Section(RoadShape shape, Vector2[] profile) =>
-        shape is RoadShape.UpTurn or RoadShape.DownTurn ? Profiles.Subdivide(profile, 0.4f) : profile;
+    public static Vector2[] Section(RoadType shape, Vector2[] profile) =>
+        shape is RoadType.UpTurn or RoadType.DownTurn ? Profiles.Subdivide(profile, 0.4f) : profile;
 
-    public static bool IsRamp(RoadShape shape) => shape is RoadShape.UpLine or RoadShape.UpTurn or RoadShape.DownTurn;
+    public static bool IsRamp(RoadType shape) => shape is RoadType.UpLine or RoadType.UpTurn or RoadType.DownTurn;
 
     // Quarter circle around the south-west corner, bearing 90° (the south edge's middle) to 0° (the west edge's).
     private static SweepPath Curve(float startY, float endY)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gridvale.Content.Kit;
 using Gridvale.Engine;
+using RoadType = Vantoro.Gridvale.Path.ERoadDirectionType;
 
 namespace Gridvale.Content.Art.Roads;
 
@@ -18,7 +19,7 @@ internal static class RoadSurface
 
     private static readonly Color[] KerbColors = { Palette.TomatoRed, Palette.White };
 
-    public static void Build(MeshBuilder b, RoadShape shape, int height)
+    public static void Build(MeshBuilder b, RoadType shape, int height)
     {
         var centre = RoadGeometry.Centre(shape, height);
         var raised = RoadGeometry.IsRaised(shape, height);
@@ -29,13 +30,13 @@ internal static class RoadSurface
         {
             Supports.Deck(b, shape, centre, HalfWidth);
             Supports.Parapets(b, centre, KerbInner, HalfWidth, ParapetTop, Palette.TomatoRed);
-            Supports.Pillar(b, shape == RoadShape.LineEnd ? centre.FrameAt(centre.Length) : centre.FrameAt(centre.Length * 0.5f), Palette.Tangerine);
+            Supports.Pillar(b, shape == RoadType.LineEnd ? centre.FrameAt(centre.Length) : centre.FrameAt(centre.Length * 0.5f), Palette.Tangerine);
         }
         else
         {
             Kerbs(b, centre, bottom);
         }
-        if (shape == RoadShape.LineEnd) RoundEnd(b, centre.FrameAt(centre.Length).Position, bottom, raised);
+        if (shape == RoadType.LineEnd) RoundEnd(b, centre.FrameAt(centre.Length).Position, bottom, raised);
     }
 
     private static void Kerbs(MeshBuilder b, SweepPath centre, float bottom)

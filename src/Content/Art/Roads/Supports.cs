@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gridvale.Content.Kit;
 using Gridvale.Engine;
+using RoadType = Vantoro.Gridvale.Path.ERoadDirectionType;
 
 namespace Gridvale.Content.Art.Roads;
 
@@ -14,7 +15,7 @@ internal static class Supports
     private const float CapHeight = 0.14f;
     private const float MinimumPillar = 0.3f;
 
-    public static void Deck(MeshBuilder b, RoadShape shape, SweepPath centre, float halfWidth) =>
+    public static void Deck(MeshBuilder b, RoadType shape, SweepPath centre, float halfWidth) =>
         b.Sweep(centre, RoadGeometry.Section(shape, Profiles.Rect(-halfWidth, halfWidth, DeckBottom, DeckTop)), Palette.Butter, closed: true, caps: true, floor: 0f);
 
     /// <summary>Striped walls along both sides, from the deck up to <paramref name="top"/>.</summary>
