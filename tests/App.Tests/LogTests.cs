@@ -3,6 +3,7 @@ using Gridvale.Platform;
 
 namespace Gridvale.Tests;
 
+[Collection(InProcessEngine.Name)]
 public class LogTests
 {
     [Fact]

@@ -7,6 +7,7 @@ using RoadType = Vantoro.Gridvale.Path.ERoadDirectionType;
 
 namespace Gridvale.Tests;
 
+[Collection(InProcessEngine.Name)]
 public sealed class RailDumpTests : IDisposable
 {
     private readonly HeadlessHost _host;

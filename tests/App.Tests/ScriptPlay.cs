@@ -1,20 +1,17 @@
 namespace Gridvale.Tests;
 
-/// <summary>Plays one of the scripts under Scripts/ in the real program, its pictures and dumps landing in a test folder.</summary>
+/// <summary>
+/// Plays one of the scripts under Scripts/ in the real program, run in the test's folder: the script's relative
+/// picture and dump names count from there.
+/// </summary>
 public static class ScriptPlay
 {
     public static void Play(TempFolder temp, string name, bool window, string scene = "Game")
     {
-        var lines = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "Scripts", name));
-        var script = temp.Write(name, WithOutputsIn(temp, lines));
-        var args = new[] { "--scene", scene, "--data-dir", temp.Path, "--script", script };
-        var run = window ? GameProcess.InWindow(args) : GameProcess.Headless(args.Append("--headless").ToArray());
+        var script = Path.Combine(AppContext.BaseDirectory, "Scripts", name);
+        var args = new List<string> { "--scene", scene, "--data-dir", temp.Path, "--script", script };
+        if (!window) args.Add("--headless");
+        var run = GameProcess.Run(args, window, folder: temp.Path);
         Assert.True(run.ExitCode == 0, run.ToString());
     }
-
-    private static string WithOutputsIn(TempFolder temp, IEnumerable<string> lines) => string.Join('\n', lines.Select(line =>
-    {
-        var words = line.Split(' ', 3);
-        return words.Length == 3 && words[1] is "screenshot" or "dump" ? $"{words[0]} {words[1]} {temp.File(words[2])}" : line;
-    })) + "\n";
 }

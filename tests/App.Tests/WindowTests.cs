@@ -47,6 +47,21 @@ public class WindowTests
     }
 
     [Fact]
+    public void A_display_without_OpenGL_is_no_display_and_exits_3()
+    {
+        using var temp = new TempFolder();
+        using var display = VirtualDisplay.Start("-extension", "GLX");
+        var environment = new Dictionary<string, string?>();
+        display.Apply(environment);
+
+        var run = GameProcess.Run(new[] { "--frames", "2", "--data-dir", temp.Path }, window: false, environment);
+
+        Assert.True(run.ExitCode == 3, run.ToString());
+        Assert.Contains($"the X display {display.Name} has no OpenGL", run.Stderr);
+        Assert.Contains("--headless", run.Stderr);
+    }
+
+    [Fact]
     public void Headless_has_nothing_to_picture_and_says_so()
     {
         using var temp = new TempFolder();
