@@ -19,6 +19,7 @@ public sealed class VirtualDisplay : IDisposable
 
     private readonly Process _server;
     private readonly TempFolder _folder;
+    private bool _stopped;
 
     private VirtualDisplay(Process server, TempFolder folder, string name)
     {
@@ -56,8 +57,11 @@ public sealed class VirtualDisplay : IDisposable
         environment["XAUTHORITY"] = AuthorityFile;
     }
 
+    /// <summary>Stops the server; a test may stop it early to leave a display that nobody serves.</summary>
     public void Dispose()
     {
+        if (_stopped) return;
+        _stopped = true;
         Stop(_server);
         _server.Dispose();
         _folder.Dispose();
