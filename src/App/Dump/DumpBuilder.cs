@@ -41,7 +41,7 @@ public static class DumpBuilder
         .Select(c =>
         {
             var p = c.transform.position;
-            return new CharacterDump(c.sceneObject.name, new[] { p.X, p.Y, p.Z }, c.attachTo?.sceneObject.name);
+            return new CharacterDump(c.sceneObject.name, new[] { p.X, p.Y, p.Z }, c.attachTo?.sceneObject.name, c.sceneObject.activeInHierarchy);
         })
         .ToArray();
 
