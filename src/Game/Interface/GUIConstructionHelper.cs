@@ -120,7 +120,7 @@ public sealed partial class GUIConstructionHelper : Behaviour
         {
             Unlock(elementsMenuColor);
             GameMode.instance.ChangeState(GameMode.States.PaintMode);
-            if (Alive(_painter)) _painter!.currentColorSelect = PaintId(data.go.transform);
+            if (Alive(_painter)) _painter.currentColorSelect = PaintId(data.go.transform);
         }
         Toggle(data);
     }
@@ -210,7 +210,7 @@ public sealed partial class GUIConstructionHelper : Behaviour
         GameMode.instance.ChangeState(GameMode.States.EditMode);
         // Construction was left while deleting: it comes back without a tab open.
         if (deleteTab is not null && ReferenceEquals(tabEnable, deleteTab)) DestroyBuildingsSwitch(deleteTab);
-        if (Alive(_camManager)) _camManager!.RotationX(_camManager.cameraOrientationX_Edit);
+        if (Alive(_camManager)) _camManager.RotationX(_camManager.cameraOrientationX_Edit);
     }
 
     public void TriggerEditPlay(UIDatas data)
@@ -230,7 +230,7 @@ public sealed partial class GUIConstructionHelper : Behaviour
         deleteTab?.SetBool("open", false);
         deleteTab?.SetBool("isSelected", false);
         Show(HomeButton, true);
-        if (Alive(_camManager)) _camManager!.RotationX(_camManager.cameraOrientationX_Play);
+        if (Alive(_camManager)) _camManager.RotationX(_camManager.cameraOrientationX_Play);
         SaveOpenedPark();
     }
 
@@ -256,7 +256,7 @@ public sealed partial class GUIConstructionHelper : Behaviour
     public void TriggerCameraMain(UIDatas data)
     {
         if (!Alive(_lastCamera)) return;
-        _lastCamera!.SetActive(false);
+        _lastCamera.SetActive(false);
         _lastCamera = null;
         SetMainView(true);
     }
@@ -376,8 +376,8 @@ public sealed partial class GUIConstructionHelper : Behaviour
     private void SetMainView(bool shown)
     {
         if (!Alive(_camManager)) return;
-        if (_camManager!.GetComponent<Camera>() is { } main) main.enabled = shown;
-        if (Alive(_camManager.secondCamera)) _camManager.secondCamera!.enabled = shown;
-        if (Alive(_camManager.audioListener)) _camManager.audioListener!.sceneObject.SetActive(shown);
+        if (_camManager.GetComponent<Camera>() is { } main) main.enabled = shown;
+        if (Alive(_camManager.secondCamera)) _camManager.secondCamera.enabled = shown;
+        if (Alive(_camManager.audioListener)) _camManager.audioListener.sceneObject.SetActive(shown);
     }
 }

@@ -81,7 +81,7 @@ public class UIDragDrop : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         _wasDrag = false;
         _wasPressed = false;
         CreatBuilding();
-        if (Alive(_lastCreated)) RaiseInFrontOfUI(_lastCreated!.sceneObject);
+        if (Alive(_lastCreated)) RaiseInFrontOfUI(_lastCreated.sceneObject);
     }
 
     public void OnPointerExit(PointerEventData eventData)

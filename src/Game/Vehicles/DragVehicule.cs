@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Gridvale.Engine;
 
@@ -285,8 +284,6 @@ public class DragVehicule : Dragable
     }
 
     private static bool Touching(VehiculeDetector? detector) => Alive(detector) && detector.isTriggeringAObject;
-
-    private static bool Alive<T>([NotNullWhen(true)] T? o) where T : EngineObject => EngineObject.Alive(o);
 
     private void SetOutline(bool free)
     {

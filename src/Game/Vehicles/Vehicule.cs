@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using Gridvale.Engine;
 
 namespace Vantoro.Gridvale;
@@ -148,6 +147,4 @@ public partial class Vehicule : Touchable, ILineRider
     {
         if (myLayer >= 0) sceneObject.layer = myLayer;
     }
-
-    private static bool Alive<T>([NotNullWhen(true)] T? o) where T : EngineObject => EngineObject.Alive(o);
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using Gridvale.Engine;
 
 namespace Vantoro.Gridvale;
@@ -93,8 +92,6 @@ public class VehiculeDetector : GameState
         if (!Alive(_follow) && Alive(targetToNotify)) _follow = targetToNotify.GetComponent<FollowLineV2>();
         return Alive(_follow) ? _follow : null;
     }
-
-    private static bool Alive<T>([NotNullWhen(true)] T? o) where T : EngineObject => EngineObject.Alive(o);
 
     private void KeepOnLayer()
     {
