@@ -114,7 +114,7 @@ internal sealed class ScenePass : IDisposable
                     Rl.Raylib.ClearBackground(ToRl(camera.backgroundColor));
                     break;
                 }
-                var bottom = sky.HasProperty("_Color2") ? sky.GetColor("_Color2") : sky.color;
+                var bottom = sky.HasProperty(ShaderProperties.Color2) ? sky.GetColor(ShaderProperties.Color2) : sky.color;
                 Rl.Raylib.ClearBackground(ToRl(bottom));
                 // With the depth test off the gradient leaves the cleared depth alone.
                 Rl.Raylib.DrawRectangleGradientV(0, 0, width, height, ToRl(sky.color), ToRl(bottom));
@@ -182,7 +182,9 @@ internal sealed class ScenePass : IDisposable
     {
         var m = s.material!;
         var kind = ShaderKinds.Of(m);
-        SetLook(kind, m.color, kind == ShaderKind.Grid ? m.GetInt("_squareQt") : 0f, m.HasFloat("_Cutoff") ? m.GetFloat("_Cutoff") : 0f);
+        var squareQt = kind == ShaderKind.Grid ? m.GetInt(ShaderProperties.SquareQt) : 0f;
+        var cutoff = m.HasFloat(ShaderProperties.Cutoff) ? m.GetFloat(ShaderProperties.Cutoff) : 0f;
+        SetLook(kind, m.color, squareQt, cutoff);
         SetTexture(_gpu.TextureOf(m.mainTexture));
         var mirrored = s.matrix.GetDeterminant() < 0f;
         if (mirrored) Rl.Rlgl.SetCullFace(CullFront);

@@ -10,7 +10,6 @@ namespace Gridvale.Engine.Raylib;
 /// </summary>
 internal static class StarField
 {
-    private const string CutoffProperty = "_Cutoff";
     private const int Count = 260;
     private const float FadeBand = 0.06f;
     private const float ReferenceHeight = 720f;
@@ -21,7 +20,7 @@ internal static class StarField
 
     public static void Draw(Material night, int width, int height, float time)
     {
-        var cutoff = night.HasFloat(CutoffProperty) ? night.GetFloat(CutoffProperty) : 1f;
+        var cutoff = night.HasFloat(ShaderProperties.Cutoff) ? night.GetFloat(ShaderProperties.Cutoff) : 1f;
         if (cutoff >= 1f) return;
         var tint = night.color;
         var scale = height / ReferenceHeight;

@@ -36,10 +36,6 @@ public sealed class DayCycleManager : Behaviour
     // The directional light, the ambient light and the sky gradient of one state.
     private readonly record struct Lighting(DayCycleDatas directional, DayCycleDatas global, Color up, Color down);
 
-    private const string CutoffProperty = "_Cutoff";
-    private const string GradientUpProperty = "_Color";
-    private const string GradientDownProperty = "_Color2";
-
     private static DayCycleManager? _instance;
 
     public AudioClip? soundSwitchToDay;
@@ -278,12 +274,12 @@ public sealed class DayCycleManager : Behaviour
         RenderSettings.ambientIntensity = intensityGlobal;
         RenderSettings.ambientLight = colorGlobal;
         if (skyBoxGradient is null) return;
-        skyBoxGradient.SetColor(GradientUpProperty, skyBoxUp);
-        skyBoxGradient.SetColor(GradientDownProperty, skyBoxDown);
+        skyBoxGradient.SetColor(Material.ColorProperty, skyBoxUp);
+        skyBoxGradient.SetColor(ShaderProperties.Color2, skyBoxDown);
     }
 
     private void WriteCutoff()
     {
-        if (Alive(skyBoxNight)) skyBoxNight.sharedMaterial?.SetFloat(CutoffProperty, _skyboxNightAlpha);
+        if (Alive(skyBoxNight)) skyBoxNight.sharedMaterial?.SetFloat(ShaderProperties.Cutoff, _skyboxNightAlpha);
     }
 }

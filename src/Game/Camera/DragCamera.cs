@@ -168,7 +168,7 @@ public sealed class DragCamera : TouchableAndRelease
         var main = Camera.main;
         if (main is null || !main.isActiveAndEnabled) return;
         var board = Grid.instance;
-        var mask = board is not null ? board.layerMaskDefault : Layers.GetMask("Water");
+        var mask = board is not null ? board.layerMaskDefault : Layers.GetMask(LayerNames.Water);
         var centre = new Vector3(main.pixelWidth * 0.5f, main.pixelHeight * 0.5f, 0f);
         if (!Physics.Raycast(main.ScreenPointToRay(centre), out var hit, RayLength, mask)) return;
         var middle = board is not null ? board.transform.position : Vector3.Zero;

@@ -149,7 +149,7 @@ public class UIDragDrop : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     private void RaiseInFrontOfUI(SceneObject root)
     {
         _ownLayers.Clear();
-        var front = Layers.NameToLayer("InFrontOfUI");
+        var front = Layers.NameToLayer(LayerNames.InFrontOfUI);
         foreach (var part in root.GetComponentsInChildren<Transform>(true))
         {
             _ownLayers.Add((part.sceneObject, part.sceneObject.layer));

@@ -8,8 +8,6 @@ namespace Vantoro.Gridvale;
 /// </summary>
 public partial class Vehicule : Touchable, ILineRider
 {
-    private const string LayerName = "Vehicule";
-
     /// <summary>Receives the start and stop triggers and its playback speed.</summary>
     public Animator? anim;
 
@@ -75,12 +73,12 @@ public partial class Vehicule : Touchable, ILineRider
         _haveToPopWagons = false;
         _line = GetComponent<FollowLineV2>();
         // Known from creation, so that the enable step that comes before start-up already puts the vehicle on its layer.
-        myLayer = Layers.NameToLayer(LayerName);
+        myLayer = Layers.NameToLayer(LayerNames.Vehicule);
     }
 
     protected override void Start()
     {
-        myLayer = Layers.NameToLayer(LayerName);
+        myLayer = Layers.NameToLayer(LayerNames.Vehicule);
         _preventCollision = false;
         if (Alive(wagonToClone)) CreatWagons();
         AddDeletion();
