@@ -15,7 +15,7 @@ public static class Launcher
     /// <summary>Where the program starts without --scene; the menus will take its place.</summary>
     public const string DefaultScene = GameScene;
 
-    public const string GameScene = "Game";
+    public const string GameScene = Content.GameScene.Name;
 
     /// <summary>Runs the program; usage, script and display problems leave as their exceptions, crashes as exit code 1.</summary>
     public static int Run(Options options, TextWriter console, TextWriter errors)
