@@ -78,7 +78,7 @@ internal static class CharacterVoices
     public static AudioClip Enter()
     {
         var s = new Synth(0.7);
-        foreach (var at in new[] { 0.0, 0.14 }) s.Tone(at, 0.12, 330, new Envelope(0.001, 0.04, 0.03), 1, Timbre.Wood);
+        foreach (var at in new[] { 0.0, 0.14 }) s.Tone(at, 0.12, 330, new Envelope(0.003, 0.04, 0.03), 1, Timbre.Wood);
         s.Tone(0.3, 0.4, Hz("G5"), new Envelope(0.003, 0.18, 0.12), 0.45, Timbre.Bell);
         s.Tone(0.4, 0.3, Hz("C6"), new Envelope(0.003, 0.18, 0.1), 0.45, Timbre.Bell);
         return s.ToClip(SoundBank.CharacterEnter, 0.6f);
