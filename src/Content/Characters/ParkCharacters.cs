@@ -19,11 +19,11 @@ public static class ParkCharacters
     private const float LandingSpeed = 1.5f;
 
     // Free grass in the open park and in the showcase alike, in sight of the camera: beside the fountain and
-    // the bench, in the grove of the south-west corner, along the north road and next to the swings.
+    // the bench, by the lamp of the south-west corner, along the north road and next to the swings.
     private static readonly (GameSettings.ECharacters character, Vector3 place)[] Places =
     {
         (GameSettings.ECharacters.Kibu, new Vector3(-5f, 0f, -4f)),
-        (GameSettings.ECharacters.Cochon, new Vector3(-7.5f, 0f, -7.5f)),
+        (GameSettings.ECharacters.Cochon, new Vector3(-11.5f, 0f, -11.5f)),
         (GameSettings.ECharacters.Lapin, new Vector3(4.5f, 0f, 10.5f)),
         (GameSettings.ECharacters.Renard, new Vector3(2f, 0f, 10.5f)),
         (GameSettings.ECharacters.Ecureil, new Vector3(10.5f, 0f, -4.5f)),
