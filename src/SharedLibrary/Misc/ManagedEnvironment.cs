@@ -17,6 +17,7 @@ public sealed class ManagedEnvironment
 
     private readonly Dictionary<string, Dictionary<Type, IEnvironmentObject?>> _environments = new(StringComparer.Ordinal);
     private string _currentEnv = ROOT_NAME;
+    private string _transitionEnv = ROOT_NAME;
 
     private ManagedEnvironment()
     {
@@ -90,6 +91,28 @@ public sealed class ManagedEnvironment
         if (_currentEnv == envName) _currentEnv = _environments.ContainsKey(toEnv) ? toEnv : ROOT_NAME;
         Log.Info("On Close : " + envName + "\n" + this);
         return true;
+    }
+
+    /// <summary>
+    /// Switches to the destination environment once the scenes left behind are unloaded, closing the environment
+    /// left; then runs the action that starts the load.
+    /// </summary>
+    public void EnvironmentTransition(string envDestination, Action? loadFunction)
+    {
+        _transitionEnv = envDestination;
+        if (Transition.Instance is { } transition) transition.transitionEvent += OnTransitionEvent;
+        loadFunction?.Invoke();
+    }
+
+    private void OnTransitionEvent(object? sender, TransitionEvent e)
+    {
+        if (e.state != Transition.TransitionState.PreLoading) return;
+        var previous = _currentEnv;
+        var destination = _environments.ContainsKey(_transitionEnv) ? _transitionEnv : CreateNewEnvironment(_transitionEnv);
+        SwitchEnvironment(destination);
+        _transitionEnv = previous;
+        if (sender is Transition transition) transition.transitionEvent -= OnTransitionEvent;
+        CloseEnvironment(previous, ROOT_NAME);
     }
 
     public override string ToString()
