@@ -13,6 +13,9 @@ public abstract class MonoSingleton<T> : MonoSingletonBase, IEnvironmentObject w
 
     public static T? Instance => GetInstance<T>();
 
+    /// <summary>The registered live instance, without making one (for components going away that only want to sign off).</summary>
+    public static T? Existing => ManagedEnvironment.Instance[typeof(T), HomeOf(typeof(T))] is T { IsAlive: true } found ? found : null;
+
     public static SingletonType? GetInstance<SingletonType>() where SingletonType : MonoSingletonBase
     {
         lock (_lock)
