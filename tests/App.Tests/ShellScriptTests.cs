@@ -49,12 +49,8 @@ public class ShellScriptTests
 
     private static List<string> Play(TempFolder temp, string name, string scene, bool window)
     {
-        var lines = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "Scripts", name)).Select(line =>
-        {
-            var words = line.Split(' ', 3);
-            return words.Length == 3 && words[1] is "screenshot" or "dump" ? $"{words[0]} {words[1]} {temp.File(words[2])}" : line;
-        });
-        var script = temp.Write(name, string.Join('\n', lines) + "\n");
+        var lines = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "Scripts", name));
+        var script = temp.Write(name, ScriptPlay.WithOutputsIn(temp, lines));
         var logPath = temp.File("game.log");
         var args = new[] { "--scene", scene, "--data-dir", temp.Path, "--script", script, "--log", logPath };
         var run = window ? GameProcess.InWindow(args) : GameProcess.Headless(args.Append("--headless").ToArray());
