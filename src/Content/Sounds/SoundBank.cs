@@ -25,6 +25,8 @@ public static class SoundBank
     public const string CharacterEnter = "characterEnter";
     public const string CharacterExit = "characterExit";
     public const string CharacterEject = "characterEject";
+    public const string CurtainClose = "curtainClose";
+    public const string CurtainOpen = "curtainOpen";
     public const string MusicPlay = "musicPlay";
     public const string MusicConstruction = "musicConstruction";
 
@@ -34,6 +36,7 @@ public static class SoundBank
         (Drop, EffectSounds.Drop), (Fail, EffectSounds.Fail), (Turn, EffectSounds.Turn), (VehicleStart, EffectSounds.VehicleStart),
         (VehicleStop, EffectSounds.VehicleStop), (Landing, EffectSounds.Landing), (Day, EffectSounds.Day), (Night, EffectSounds.Night),
         (CharacterEnter, CharacterVoices.Enter), (CharacterExit, CharacterVoices.Exit), (CharacterEject, CharacterVoices.Eject),
+        (CurtainClose, CurtainSounds.Close), (CurtainOpen, CurtainSounds.Open),
     };
 
     // The animals' voices come after the effects and before the music, which stays last.
