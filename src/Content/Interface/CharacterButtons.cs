@@ -29,7 +29,16 @@ public static class CharacterButtons
         layout.spacing = 8f;
         layout.fitToContent = true;
         foreach (var (name, fur) in Animals) InterfaceButtons.Round(name, column.transform, Size, fur, InterfaceIcons.Face(fur));
-        InterfaceButtons.Round(InterfaceNames.CharacterViewQuit, column.transform, Size, InterfaceTheme.Delete, InterfaceIcons.Close);
+        var quit = InterfaceButtons.Round(InterfaceNames.CharacterViewQuit, column.transform, Size, InterfaceTheme.Delete, InterfaceIcons.Close);
+        BackLeavesTheView(quit.sceneObject, root.sceneObject);
         column.sceneObject.AddComponent<EnableGameObjectWithGameState>().statesOnEnable = new[] { GameMode.States.PlayMode };
+    }
+
+    // The quit button shows only while an animal's view is on, so its back entry is on the stack exactly then.
+    private static void BackLeavesTheView(SceneObject quit, SceneObject helper)
+    {
+        var entry = quit.AddComponent<BackButtonRegisterCallBack>();
+        entry.target = helper;
+        entry.toCall = nameof(GUIConstructionHelper.LeaveCharacterView);
     }
 }

@@ -63,6 +63,21 @@ public class CharacterViewTests
         Assert.False(GUIConstructionHelper.instance!.isInCharacterView);
     }
 
+    [Fact]
+    public void The_back_key_leaves_an_animal_s_view_and_stays_in_play()
+    {
+        using var park = new CharacterPark();
+        Press(park, "BT_Renard");
+
+        park.Host.Input.Press(Key.Escape);
+        park.Host.Step(2);
+
+        Assert.False(GUIConstructionHelper.instance!.isInCharacterView);
+        Assert.True(Camera.main!.enabled);
+        Assert.Equal(GameMode.States.PlayMode, GameMode.instance.currentState);
+        Assert.False(park.World.QuitRequested);
+    }
+
     private static void Press(CharacterPark park, string name)
     {
         Assert.True(park.World.Interface.TryPressButton(name, out var error), error);
