@@ -11,9 +11,12 @@ public static class ContentSetup
         SoundBank.Register();
         SceneRegistry.Register(GameScene.Name, GameScene.Build);
         SceneRegistry.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        TemplateScene.Register(RailwayPark.Layout);
+        TemplateScene.Register(TownPark.Layout);
         Gallery.GalleryScene.Register();
         RoadTemplates.Register();
         VehicleTemplates.Register();
         DecorationTemplates.Register();
+        TemplateParks.Register();
     }
 }
