@@ -26,9 +26,6 @@ public static class ParkXml
         IgnoreProcessingInstructions = true,
     };
 
-    /// <summary>Builds the serializer ahead of the first save or load, off the caller's thread.</summary>
-    public static void Warm() => ThreadPool.QueueUserWorkItem(_ => _ = Serializer.Value);
-
     public static byte[] Write(SaveLoad.SavedDatasAll park)
     {
         using var bytes = new MemoryStream();
