@@ -40,8 +40,8 @@ public static class ParkWrites
         return last.Wait(timeout) && idle;
     }
 
-    /// <summary>A routine's wait for every queued write to end.</summary>
-    public static WaitUntil WaitForIdle() => new(() => idle);
+    /// <summary>A routine's wait until every picture asked for and every queued write has reached the disk.</summary>
+    public static WaitUntil WaitForIdle() => new(() => idle && !ScreenShoot_overview.anyInProgress);
 
     private static bool Run(string what, Func<DebugLog?, bool> write, DebugLog? log)
     {

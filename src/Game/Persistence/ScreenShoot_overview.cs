@@ -14,12 +14,18 @@ public sealed class ScreenShoot_overview : Behaviour
     private const string InterfaceLayer = "UI";
     private const string LastPictureName = "lastScreenShoot.jpg";
 
+    // Pictures asked for and not yet handed to the background writer, in every scene.
+    private static int _taking;
+
     private Camera? _camera;
     private RenderTexture? _renderTexture;
     private bool _isScreenShootReady;
 
     /// <summary>No picture is being taken; one may still be on its way to the disk (see <see cref="ParkWrites"/>).</summary>
     public bool isReady => _isScreenShootReady;
+
+    /// <summary>Some picture has been asked for and is not yet on its way to the disk.</summary>
+    public static bool anyInProgress => _taking > 0;
 
     protected override void Start()
     {
@@ -31,7 +37,7 @@ public sealed class ScreenShoot_overview : Behaviour
     // Routines end when the object is switched off; the next request must not find a picture still "in progress".
     protected override void OnDisable()
     {
-        if (!sceneObject.activeInHierarchy && _renderTexture is not null) _isScreenShootReady = true;
+        if (!sceneObject.activeInHierarchy) Finish();
     }
 
     /// <summary>
@@ -50,6 +56,7 @@ public sealed class ScreenShoot_overview : Behaviour
             ? Application.persistentDataPath + "/" + LastPictureName
             : SlotManager.NewThumbPath(levelName));
         _isScreenShootReady = false;
+        _taking++;
         StartCoroutine(Take(target, levelNameIsPath ? null : SaveLoad.LastWriteOf(levelName)));
     }
 
@@ -66,8 +73,15 @@ public sealed class ScreenShoot_overview : Behaviour
         }
         finally
         {
-            _isScreenShootReady = true;
+            Finish();
         }
+    }
+
+    private void Finish()
+    {
+        if (_isScreenShootReady || _renderTexture is null) return;
+        _isScreenShootReady = true;
+        _taking--;
     }
 
     private byte[] ReadBack(out int width, out int height)

@@ -45,6 +45,33 @@ public sealed class SavingOnPlayTests : IDisposable
     }
 
     [Fact]
+    public void Leaving_the_scene_can_wait_until_the_picture_is_written()
+    {
+        LoadDefaultScene.fileName = "park";
+        LoadDefaultScene.loadStaticLevel = true;
+        bool? pictureThere = null;
+        GUIConstructionHelper.instance!.guiEasyAccess["BT_Edit"].OnClick();
+        _park.Host.Step();
+        GUIConstructionHelper.instance.guiEasyAccess["BT_Play"].OnClick();
+        _park.World.Routines.Start(null, Leave());
+
+        // Headless frames take no time: the writes in the background are given real time to end.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!pictureThere.HasValue && watch.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            _park.Host.Step();
+            Thread.Sleep(1);
+        }
+        Assert.True(pictureThere);
+
+        System.Collections.IEnumerator Leave()
+        {
+            yield return ParkWrites.WaitForIdle();
+            pictureThere = File.Exists(ParkFolder.Thumb("park")) && File.Exists(ParkFolder.Map("park"));
+        }
+    }
+
+    [Fact]
     public void A_park_scene_started_without_a_choice_saves_nothing()
     {
         BuildThenPlay();
