@@ -9,7 +9,6 @@ namespace Vantoro.Gridvale;
 public static partial class SaveLoad
 {
     private const string LoadedRailName = "megalineFromSave";
-    private const string VehiculeLayer = "Vehicule";
 
     // The step in line value of the search for the line point above a vehicle's spot.
     private const float LiftStep = 0.001f;
@@ -152,7 +151,7 @@ public static partial class SaveLoad
     // A vehicle is made only once it has a line to stand on: one made for nothing would be heard going away.
     private static void SeatVehicles(Grid board, List<ObjectSaved> vehicles)
     {
-        var layer = Layers.NameToLayer(VehiculeLayer);
+        var layer = Layers.NameToLayer(LayerNames.Vehicule);
         foreach (var entry in vehicles)
         {
             var template = entry.prefabName is null ? null : PrefabBank.instance.Find(entry.prefabName, EGridElementType.Vehicule)?.GetComponent<Vehicule>();

@@ -5,8 +5,6 @@ namespace Vantoro.Gridvale;
 // Taking the park off the board into plain data.
 public static partial class SaveLoad
 {
-    private const string SecondHalfName = "CadastreBis";
-
     private static SavedDatasAll Collect(Grid board)
     {
         var n = GameSettings.tileByLine;
@@ -27,7 +25,7 @@ public static partial class SaveLoad
         foreach (var piece in tile.paths)
         {
             // The second half of a special piece is rebuilt from its owner.
-            if (piece.name == SecondHalfName) continue;
+            if (piece.name == Path.SecondHalfName) continue;
             Log.Info("Add <color=blue>Path</color> " + piece.name);
             objs.Add(new ObjectSaved
             {
