@@ -34,7 +34,29 @@ public static class GameScene
         BuildBoard(scene);
         ParkCharacters.Build(scene);
         DeletionPuff.Build(scene);
-        ConstructionInterface.Build(scene);
+        var picture = BuildOverviewCamera(scene);
+        ConstructionInterface.Build(scene).GetComponent<GUIConstructionHelper>()!.screenshoot = picture;
+    }
+
+    /// <summary>
+    /// The camera of the park's picture: the whole board from high above its south-west corner, drawn only when a
+    /// picture is taken.
+    /// </summary>
+    private static ScreenShoot_overview BuildOverviewCamera(Scene scene)
+    {
+        var o = new SceneObject("Overview Camera", scene);
+        var camera = o.AddComponent<Camera>();
+        camera.orthographic = true;
+        camera.orthographicSize = 22f;
+        camera.nearClipPlane = 0.3f;
+        camera.farClipPlane = 200f;
+        camera.backgroundColor = Sky;
+        camera.enabled = false;
+        var pitch = 55f * MathEx.Deg2Rad;
+        var yaw = 45f * MathEx.Deg2Rad;
+        o.transform.position = new Vector3(-MathF.Sin(yaw) * MathF.Cos(pitch), MathF.Sin(pitch), -MathF.Cos(yaw) * MathF.Cos(pitch)) * 60f;
+        o.transform.LookAt(Vector3.Zero);
+        return o.AddComponent<ScreenShoot_overview>();
     }
 
     private static void BuildCamera(Scene scene)

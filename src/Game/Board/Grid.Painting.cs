@@ -75,6 +75,7 @@ public sealed partial class Grid
         return result;
     }
 
-    private bool HasPaint(int paintID) =>
+    /// <summary>Whether the palette has that paint, with at least one colour to show.</summary>
+    public bool HasPaint(int paintID) =>
         paintID >= 0 && paintID < textureMap.Length && textureMap[paintID].textures.Length > 0;
 }

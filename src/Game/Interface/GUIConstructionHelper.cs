@@ -34,6 +34,9 @@ public sealed partial class GUIConstructionHelper : Behaviour
 
     private static GUIConstructionHelper? _instance;
 
+    /// <summary>Takes the park's picture after each save.</summary>
+    public ScreenShoot_overview? screenshoot;
+
     public AudioSource? musicPlayMode;
     public AudioSource? musicEditMode;
 
@@ -288,9 +291,14 @@ public sealed partial class GUIConstructionHelper : Behaviour
         return match;
     }
 
-    // No-op: will save the opened park and take its picture.
-    private static void SaveOpenedPark()
+    // A park opened from a slot or started from a template; a skipped or refused save asks for no picture.
+    private void SaveOpenedPark()
     {
+        if (!LoadDefaultScene.savesOpenedPark) return;
+        var name = LoadDefaultScene.fileName!;
+        if (!SaveLoad.OnSave(name, false)) return;
+        LoadDefaultScene.ParkSaved();
+        if (Alive(screenshoot)) screenshoot!.PreparreScreenShoot(name, false);
     }
 
     private void TriggerDrawing(UIDatas data, GameMode.States tool)
