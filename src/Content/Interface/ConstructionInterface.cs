@@ -28,6 +28,7 @@ public static class ConstructionInterface
         DeleteFrame.Build(root.transform);
         TabBar.Build(root.transform);
         ModeButtons.Build(root.transform);
+        UndoRedoButtons.Build(root.transform);
         CornerButtons.Build(root.transform, World.Current.FindObjectOfType<GUICameraHelper>());
         CharacterButtons.Build(root.transform);
         root.SetActive(true);
