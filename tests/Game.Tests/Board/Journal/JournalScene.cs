@@ -66,8 +66,9 @@ internal sealed class JournalScene : IDisposable
     public void FromPalette(string tab, string piece, Vector3 boardPoint)
     {
         Scene.Mode(GameMode.States.EditMode);
-        Press(tab);
-        var button = Host.World.FindObjectsOfType<UIDragDrop>().Single(b => b.sceneObject.name == "Palette " + piece);
+        var button = Host.World.FindObjectsOfType<UIDragDrop>(includeInactive: true).Single(b => b.sceneObject.name == "Palette " + piece);
+        // A second press of an open tab would close it.
+        if (!button.sceneObject.activeInHierarchy) Press(tab);
         var from = button.GetComponent<RectTransform>()!.GetScreenRect().center;
         Host.Input.Down(from.X, from.Y);
         Host.Step(25);
