@@ -2,6 +2,7 @@ using System.Numerics;
 using Gridvale.Engine;
 using Gridvale.Content.Kit;
 using Vantoro.Gridvale;
+using Vantoro.Tools;
 
 namespace Gridvale.Content;
 
@@ -26,6 +27,7 @@ public static class GameScene
     {
         VehicleTemplates.SetLayerCollisions();
         BuildAudio(scene);
+        new SceneObject("Exit", scene).AddComponent<Exit>();
         BuildCamera(scene);
         BuildDayCycle(scene, BuildSun(scene));
         BuildWater(scene);
