@@ -17,12 +17,6 @@ public static class UndoRedoButtons
 
     private static readonly Color Back = Color.Hex("#9B7BFF");
 
-    private static readonly GameMode.States[] ConstructionModes =
-    {
-        GameMode.States.EditMode, GameMode.States.DrawingMode, GameMode.States.EraseMode, GameMode.States.DeleteMode,
-        GameMode.States.DragMode, GameMode.States.PaintMode, GameMode.States.DragModeTile, GameMode.States.DragModeGUI,
-        GameMode.States.UpRailMode, GameMode.States.DownRailMode,
-    };
 
     public static void Build(Transform root)
     {
@@ -30,7 +24,7 @@ public static class UndoRedoButtons
         var right = Margin + ModeButtons.Size + Gap;
         var holder = InterfaceLayout.Widget(HolderName, root, Vector2.One, new Vector2(-right - width / 2f, -Margin - ModeButtons.Size / 2f),
             new Vector2(width, Size));
-        holder.sceneObject.AddComponent<EnableGameObjectWithGameState>().statesOnEnable = ConstructionModes;
+        holder.sceneObject.AddComponent<EnableGameObjectWithGameState>().statesOnEnable = ModeButtons.ConstructionModes;
         var layout = holder.sceneObject.AddComponent<HorizontalLayoutGroup>();
         layout.spacing = Gap;
         layout.childAlignment = TextAnchor.MiddleCenter;
