@@ -20,6 +20,8 @@ public static class SoundBank
     public const string VehicleStart = "vehicleStart";
     public const string VehicleStop = "vehicleStop";
     public const string Landing = "landing";
+    public const string Undo = "undo";
+    public const string Redo = "redo";
     public const string Day = "day";
     public const string Night = "night";
     public const string CharacterEnter = "characterEnter";
@@ -34,7 +36,8 @@ public static class SoundBank
     {
         (Paint, EffectSounds.Paint), (Build, EffectSounds.Build), (Delete, EffectSounds.Delete), (Drag, EffectSounds.Drag),
         (Drop, EffectSounds.Drop), (Fail, EffectSounds.Fail), (Turn, EffectSounds.Turn), (VehicleStart, EffectSounds.VehicleStart),
-        (VehicleStop, EffectSounds.VehicleStop), (Landing, EffectSounds.Landing), (Day, EffectSounds.Day), (Night, EffectSounds.Night),
+        (VehicleStop, EffectSounds.VehicleStop), (Landing, EffectSounds.Landing), (Undo, EffectSounds.Undo), (Redo, EffectSounds.Redo),
+        (Day, EffectSounds.Day), (Night, EffectSounds.Night),
         (CharacterEnter, CharacterVoices.Enter), (CharacterExit, CharacterVoices.Exit), (CharacterEject, CharacterVoices.Eject),
         (CurtainClose, CurtainSounds.Close), (CurtainOpen, CurtainSounds.Open),
     };

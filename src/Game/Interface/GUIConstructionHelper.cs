@@ -214,6 +214,7 @@ public sealed partial class GUIConstructionHelper : Behaviour
             tabEnable.PlayState(InterfaceLooks.Pressed);
         }
         GameMode.instance.ChangeState(GameMode.States.EditMode);
+        Grid.instance?.revert.StartTrackingActions();
         // Construction was left while deleting: it comes back without a tab open.
         if (deleteTab is not null && ReferenceEquals(tabEnable, deleteTab)) DestroyBuildingsSwitch(deleteTab);
         if (Alive(_camManager)) _camManager.RotationX(_camManager.cameraOrientationX_Edit);
@@ -230,6 +231,8 @@ public sealed partial class GUIConstructionHelper : Behaviour
         musicPlayMode?.UnPause();
         musicEditMode?.Pause();
         GameMode.instance.ChangeState(GameMode.States.PlayMode);
+        // The park is saved on the way to play: undo never reaches back across a save.
+        Grid.instance?.revert.PurgeList();
         Entry(TabBar)?.SetBool(InterfaceLooks.TabBarOpen, false);
         Entry(DeleteFrame)?.SetBool(InterfaceLooks.Open, false);
         var deleteTab = Entry(TabDelete);
