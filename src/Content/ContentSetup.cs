@@ -9,11 +9,15 @@ public static class ContentSetup
     {
         GameLayers.Define();
         SoundBank.Register();
+        CurtainTemplate.Register();
         SceneRegistry.Register(GameScene.Name, GameScene.Build);
         SceneRegistry.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        TemplateScene.Register(RailwayPark.Layout);
+        TemplateScene.Register(TownPark.Layout);
         Gallery.GalleryScene.Register();
         RoadTemplates.Register();
         VehicleTemplates.Register();
         DecorationTemplates.Register();
+        TemplateParks.Register();
     }
 }

@@ -7,7 +7,8 @@ using RoadType = Vantoro.Gridvale.Path.ERoadDirectionType;
 
 namespace Gridvale.Tests;
 
-[Collection(InProcessEngine.Name)]
+// The engine runs in this process, whose state is the whole process's: these tests run alone.
+[TestClass(DisableParallelization = true)]
 public sealed class RailDumpTests : IDisposable
 {
     private readonly HeadlessHost _host;

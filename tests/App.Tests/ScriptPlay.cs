@@ -6,10 +6,11 @@ namespace Gridvale.Tests;
 /// </summary>
 public static class ScriptPlay
 {
-    public static void Play(TempFolder temp, string name, bool window, string scene = "Game")
+    public static void Play(TempFolder temp, string name, bool window, string scene = "Game", params string[] more)
     {
         var script = Path.Combine(AppContext.BaseDirectory, "Scripts", name);
         var args = new List<string> { "--scene", scene, "--data-dir", temp.Path, "--script", script };
+        args.AddRange(more);
         if (!window) args.Add("--headless");
         var run = GameProcess.Run(args, window, folder: temp.Path);
         Assert.True(run.ExitCode == 0, run.ToString());

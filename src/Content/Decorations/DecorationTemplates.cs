@@ -13,9 +13,9 @@ namespace Gridvale.Content;
 /// </summary>
 public static class DecorationTemplates
 {
-    public const string SceneryFolder = "Decorations";
-    public const string BuildingsFolder = "Batiments";
-    public const string RidesFolder = "Maneges";
+    public const string SceneryFolder = PrefabBank.SceneryFolder;
+    public const string BuildingsFolder = PrefabBank.BuildingsFolder;
+    public const string RidesFolder = PrefabBank.RidesFolder;
 
     // Room left between the touch boxes of neighbours, so a finger on a seam picks one of them.
     private const float TouchMargin = 0.05f;
@@ -53,6 +53,8 @@ public static class DecorationTemplates
         piece.soundOnDropFail = SoundBank.Get(SoundBank.Fail);
         piece.soundOnDelete = SoundBank.Get(SoundBank.Delete);
 
+        CharacterSpots.Dress(piece, art.Name);
+        RideMotions.Dress(root, art.Name);
         var drag = root.AddComponent<DragOnGrid>();
         drag.cadastreDelimitation = PlacementOutline.Create(root, art.Width, art.Depth);
         drag.cadastreOK = PlacementOutline.Free;

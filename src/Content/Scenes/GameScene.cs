@@ -2,12 +2,13 @@ using System.Numerics;
 using Gridvale.Engine;
 using Gridvale.Content.Kit;
 using Vantoro.Gridvale;
+using Vantoro.Tools;
 
 namespace Gridvale.Content;
 
 /// <summary>
 /// The park scene: the camera looking down on the board from the south-west, a warm sun with the day/night
-/// manager that relights it, the water around the board, and the board itself. The camera comes first so the
+/// manager that relights it, the water around the board, the board itself and its five animals. The camera comes first so the
 /// board finds it when created; the manager comes before the board so pieces find it.
 /// </summary>
 public static class GameScene
@@ -19,24 +20,48 @@ public static class GameScene
     private const float PlayPitch = 35f;
     private const float EditPitch = 50f;
 
-    private static readonly Color Sky = Color.Hex("#9ED8FF");
+    internal static readonly Color Sky = Color.Hex("#9ED8FF");
     private static readonly Color WaterBlue = Color.Hex("#3C9BDC");
 
     public static void Build(Scene scene)
     {
         VehicleTemplates.SetLayerCollisions();
         BuildAudio(scene);
+        new SceneObject("Exit", scene).AddComponent<Exit>();
         BuildCamera(scene);
         BuildDayCycle(scene, BuildSun(scene));
         BuildWater(scene);
         BuildBoard(scene);
+        ParkCharacters.Build(scene);
         DeletionPuff.Build(scene);
-        ConstructionInterface.Build(scene);
+        var picture = BuildOverviewCamera(scene);
+        ConstructionInterface.Build(scene).GetComponent<GUIConstructionHelper>()!.screenshoot = picture;
+    }
+
+    /// <summary>
+    /// The camera of the park's picture: the whole board from high above its south-west corner, drawn only when a
+    /// picture is taken.
+    /// </summary>
+    private static ScreenShoot_overview BuildOverviewCamera(Scene scene)
+    {
+        var o = new SceneObject("Overview Camera", scene);
+        var camera = o.AddComponent<Camera>();
+        camera.orthographic = true;
+        camera.orthographicSize = 22f;
+        camera.nearClipPlane = 0.3f;
+        camera.farClipPlane = 200f;
+        camera.backgroundColor = Sky;
+        camera.enabled = false;
+        var pitch = 55f * MathEx.Deg2Rad;
+        var yaw = 45f * MathEx.Deg2Rad;
+        o.transform.position = new Vector3(-MathF.Sin(yaw) * MathF.Cos(pitch), MathF.Sin(pitch), -MathF.Cos(yaw) * MathF.Cos(pitch)) * 60f;
+        o.transform.LookAt(Vector3.Zero);
+        return o.AddComponent<ScreenShoot_overview>();
     }
 
     private static void BuildCamera(Scene scene)
     {
-        var cameraObject = new SceneObject("Main Camera", scene) { tag = "MainCamera" };
+        var cameraObject = new SceneObject("Main Camera", scene) { tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
         camera.orthographic = true;
         camera.orthographicSize = ZoomedOut;
@@ -70,7 +95,7 @@ public static class GameScene
         // Not the grass every square starts with, so the first stroke shows.
         var painter = cameraObject.AddComponent<PaintGrid>();
         painter.currentColorSelect = BoardPalette.Flowers;
-        painter.soundToPlayOnPaintTile = SoundBank.Get("paint");
+        painter.soundToPlayOnPaintTile = SoundBank.Get(SoundBank.Paint);
         painter.Fx = BuildPaintEffect(scene);
         var drawer = cameraObject.AddComponent<DrawRoad>();
         drawer.soundToPlayOnCreatPath = SoundBank.Get(SoundBank.Build);
@@ -126,7 +151,7 @@ public static class GameScene
     /// <summary>A puff of dust where a tile is erased; found by its tag like every deletion puff.</summary>
     private static SceneObject BuildDeleteEffect(Scene scene)
     {
-        var o = new SceneObject("Delete FX", scene) { tag = "FX" };
+        var o = new SceneObject("Delete FX", scene) { tag = DeleteObject.EffectTag };
         var fx = o.AddComponent<ParticleSystem>();
         fx.burstCount = 18;
         fx.startLifetime = 0.7f;
@@ -218,7 +243,10 @@ public static class GameScene
             var edge = new SceneObject("Board Edge " + i, scene);
             edge.transform.position = centres[i];
             var along = i % 2 == 0 ? new Vector3(2f * half + 2f * width, 0.01f, width) : new Vector3(width, 0.01f, 2f * half + 2f * width);
-            edge.AddComponent<BoxCollider>().size = along;
+            var strip = edge.AddComponent<BoxCollider>();
+            strip.size = along;
+            // Only the finger's rays meet the strips: an animal thrown off the board falls past them.
+            strip.raycastOnly = true;
             edges[i] = edge;
         }
         return edges;
@@ -235,9 +263,9 @@ public static class GameScene
 
     private static void BuildDayCycle(Scene scene, Light sun)
     {
-        var sky = new Material("Skybox/Gradient");
+        var sky = new Material(ShaderNames.SkyGradient);
         RenderSettings.skybox = sky;
-        var stars = new Material("Unlit/Transparent Cutout") { color = Color.Hex("#FFF6DC") };
+        var stars = new Material(ShaderNames.TransparentCutout) { color = Color.Hex("#FFF6DC") };
         RenderSettings.nightSky = stars;
 
         var o = new SceneObject("DayCycleManager", scene);
@@ -326,13 +354,16 @@ public static class GameScene
         var water = new SceneObject("Water", scene) { layer = GameLayers.Water };
         water.transform.position = new Vector3(0f, -0.15f - size.Y / 2f, 0f);
         water.AddComponent<MeshFilter>().sharedMesh = Primitives.Box(size, WaterBlue, "Water");
-        water.AddComponent<MeshRenderer>().sharedMaterial = new Material("Standard");
-        water.AddComponent<BoxCollider>().size = size;
+        water.AddComponent<MeshRenderer>().sharedMaterial = new Material(ShaderNames.Standard);
+        var surface = water.AddComponent<BoxCollider>();
+        surface.size = size;
+        // The water takes in an animal that falls in; it sinks and comes back at its pop area.
+        surface.raycastOnly = true;
     }
 
     private static void BuildBoard(Scene scene)
     {
-        var board = new SceneObject("Grid", scene) { layer = GameLayers.Grid };
+        var board = new SceneObject(Grid.FloorName, scene) { layer = GameLayers.Grid };
         var grid = board.AddComponent<Grid>();
         grid.textureMap = BoardPalette.Create();
     }
