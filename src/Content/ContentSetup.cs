@@ -1,3 +1,8 @@
+using Gridvale.Content.Decorations;
+using Gridvale.Content.Roads;
+using Gridvale.Content.Scenes;
+using Gridvale.Content.Sounds;
+using Gridvale.Content.Vehicles;
 using Gridvale.Engine;
 
 namespace Gridvale.Content;

@@ -2,7 +2,7 @@ using Gridvale.Content;
 using Gridvale.Engine;
 using Xunit;
 
-namespace Vantoro.Gridvale.Tests.Board;
+namespace Gridvale.Content.Tests;
 
 public class ContentLayerTests
 {

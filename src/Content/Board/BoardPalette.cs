@@ -1,7 +1,7 @@
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Board;
 
 /// <summary>
 /// The ground paints, bright toy colours with a few close variants each so a painted patch looks

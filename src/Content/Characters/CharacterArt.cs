@@ -1,9 +1,9 @@
-using Gridvale.Content.Art.Decorations;
+using Gridvale.Content.Decorations;
 using Gridvale.Content.Kit;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 
-namespace Gridvale.Content.Art.Characters;
+namespace Gridvale.Content.Characters;
 
 /// <summary>
 /// The five animal characters' models, shown under their own names. Each stands on y = 0 and looks along +z;

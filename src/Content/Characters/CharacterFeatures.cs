@@ -1,9 +1,9 @@
 using System.Numerics;
-using Gridvale.Content.Art.Decorations;
+using Gridvale.Content.Decorations;
 using Gridvale.Content.Kit;
 using Gridvale.Engine;
 
-namespace Gridvale.Content.Art.Characters;
+namespace Gridvale.Content.Characters;
 
 /// <summary>
 /// What the animals share: a chunky two-ball figure (egg body, round head, stubby feet and arms) facing +z,

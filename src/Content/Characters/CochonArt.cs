@@ -1,9 +1,9 @@
 using System.Numerics;
-using Gridvale.Content.Art.Decorations;
+using Gridvale.Content.Decorations;
 using Gridvale.Content.Kit;
 using Gridvale.Engine;
 
-namespace Gridvale.Content.Art.Characters;
+namespace Gridvale.Content.Characters;
 
 /// <summary>The pig: pale pink all over, a round pink snout with nostrils, floppy pointed ears and a curly tail.</summary>
 public static class CochonArt

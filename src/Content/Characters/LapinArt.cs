@@ -1,9 +1,9 @@
 using System.Numerics;
-using Gridvale.Content.Art.Decorations;
+using Gridvale.Content.Decorations;
 using Gridvale.Content.Kit;
 using Gridvale.Engine;
 
-namespace Gridvale.Content.Art.Characters;
+namespace Gridvale.Content.Characters;
 
 /// <summary>The rabbit: snow white with a cream tummy, long ears pink inside, a pink nose, two teeth and a puffy tail.</summary>
 public static class LapinArt

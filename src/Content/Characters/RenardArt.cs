@@ -1,9 +1,9 @@
 using System.Numerics;
-using Gridvale.Content.Art.Decorations;
+using Gridvale.Content.Decorations;
 using Gridvale.Content.Kit;
 using Gridvale.Engine;
 
-namespace Gridvale.Content.Art.Characters;
+namespace Gridvale.Content.Characters;
 
 /// <summary>The fox: tangerine with a cream chest and muzzle, pointed ears with dark tips, dark paws and a big white-tipped tail.</summary>
 public static class RenardArt

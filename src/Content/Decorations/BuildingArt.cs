@@ -2,7 +2,7 @@ using System.Numerics;
 using Gridvale.Content.Kit;
 using Gridvale.Engine;
 
-namespace Gridvale.Content.Art.Decorations;
+namespace Gridvale.Content.Decorations;
 
 /// <summary>
 /// Houses, the shop, the café and the station. Each has its window panes as a day/night pair, a "Hotspot"

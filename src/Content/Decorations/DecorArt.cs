@@ -1,4 +1,4 @@
-namespace Gridvale.Content.Art.Decorations;
+namespace Gridvale.Content.Decorations;
 
 /// <summary>
 /// The art of one placeable piece: the template name it is shown under, its family in the gallery, its

@@ -2,7 +2,7 @@ using System.Numerics;
 using Gridvale.Content.Kit;
 using Gridvale.Engine;
 
-namespace Gridvale.Content.Art.Decorations;
+namespace Gridvale.Content.Decorations;
 
 /// <summary>Shapes the buildings, rides and scenery share: roofs, beams, striped cones, windows, doors, day and night pairs.</summary>
 internal static class DecorShapes

@@ -1,6 +1,6 @@
 using Gridvale.Content.Kit;
 
-namespace Gridvale.Content.Art.Decorations;
+namespace Gridvale.Content.Decorations;
 
 /// <summary>Every placeable piece's art, buildings first, then rides, then scenery.</summary>
 public static class DecorationArt

@@ -1,6 +1,6 @@
 using Gridvale.Engine;
 
-namespace Gridvale.Content.Art.Decorations;
+namespace Gridvale.Content.Decorations;
 
 /// <summary>
 /// The material of lit windows and lamp glass at night: unlit, so the vertex colour shows at full strength

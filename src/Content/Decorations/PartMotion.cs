@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Gridvale.Content.Art.Decorations;
+namespace Gridvale.Content.Decorations;
 
 /// <summary>How a moving part is meant to move about its own origin, so the rides' animations and the gallery agree on pivots.</summary>
 public sealed record PartMotion(PartMotion.Kind Move, Vector3 Axis, float Amount)

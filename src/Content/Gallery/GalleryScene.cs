@@ -1,9 +1,9 @@
 using System.Numerics;
-using Gridvale.Content.Art.Characters;
-using Gridvale.Content.Art.Decorations;
-using Gridvale.Content.Art.Roads;
-using Gridvale.Content.Art.Vehicles;
+using Gridvale.Content.Characters;
+using Gridvale.Content.Decorations;
 using Gridvale.Content.Kit;
+using Gridvale.Content.Roads;
+using Gridvale.Content.Vehicles;
 using Gridvale.Engine;
 
 namespace Gridvale.Content.Gallery;

@@ -1,7 +1,8 @@
+using Gridvale.Content.Sounds;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Interface;
 
 /// <summary>
 /// The park's on-screen interface, one canvas scaled with the window, with the construction interface's

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Gridvale.Engine;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Interface;
 
 /// <summary>"Delete_Frame": red and white stripes round the edge of the screen while deleting; it takes no presses.</summary>
 public static class DeleteFrame

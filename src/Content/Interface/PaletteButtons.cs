@@ -1,8 +1,9 @@
 using System.Numerics;
+using Gridvale.Content.Sounds;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Interface;
 
 /// <summary>
 /// The sub-menus' piece buttons: a cream key with the piece's picture, which a tap cycles through the pieces of

@@ -1,7 +1,7 @@
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Interface;
 
 /// <summary>Writes the current piece's first letter over a placeholder picture; a drawn picture needs none.</summary>
 public sealed class PaletteCaption : Behaviour

@@ -1,7 +1,7 @@
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Interface;
 
 /// <summary>Once the renderer is up, swaps the placeholder pictures of the piece buttons, shown or not, for pictures of the pieces.</summary>
 public sealed class PaletteIconPainter : Behaviour

@@ -1,8 +1,11 @@
 using System.Numerics;
+using Gridvale.Content.Board;
+using Gridvale.Content.Decorations;
+using Gridvale.Content.Vehicles;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Interface;
 
 /// <summary>
 /// The sub-menus over the tab bar, one per tab, each named so that its tab's key ("Roads" for "Tab_Roads") is in

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Gridvale.Engine;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Interface;
 
 /// <summary>
 /// "Tabs": the bar along the bottom edge with one big key per tab (roads, trains, cars, buildings, vegetation,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Gridvale.Engine;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Kit;
 
 /// <summary>Small meshes built from arrays, with vertex colours.</summary>
 public static class Primitives

@@ -3,7 +3,7 @@ using Gridvale.Content.Kit;
 using Gridvale.Engine;
 using RoadType = Vantoro.Gridvale.Path.ERoadDirectionType;
 
-namespace Gridvale.Content.Art.Roads;
+namespace Gridvale.Content.Roads;
 
 /// <summary>The rail look: wooden sleepers and two shiny rails on a gravel bed, a buffer stop at a dead end.</summary>
 internal static class RailTrack

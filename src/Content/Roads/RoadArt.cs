@@ -1,8 +1,9 @@
+using Gridvale.Content.Interface;
 using Gridvale.Content.Kit;
 using Gridvale.Engine;
 using RoadType = Vantoro.Gridvale.Path.ERoadDirectionType;
 
-namespace Gridvale.Content.Art.Roads;
+namespace Gridvale.Content.Roads;
 
 /// <summary>
 /// Meshes of the road and rail pieces, one per shape and height level, in the piece's own space: tile centre

@@ -2,7 +2,7 @@ using System.Numerics;
 using Gridvale.Content.Kit;
 using RoadType = Vantoro.Gridvale.Path.ERoadDirectionType;
 
-namespace Gridvale.Content.Art.Roads;
+namespace Gridvale.Content.Roads;
 
 /// <summary>
 /// Where a piece runs across its tile, in the piece's own space: tile centre at the origin, orientation 0.

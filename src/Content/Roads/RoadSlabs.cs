@@ -2,7 +2,7 @@ using System.Numerics;
 using Gridvale.Engine;
 using RoadType = Vantoro.Gridvale.Path.ERoadDirectionType;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Roads;
 
 /// <summary>
 /// Plain looks of the road pieces: an asphalt slab along the piece with white dashes down its middle,

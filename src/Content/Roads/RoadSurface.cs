@@ -3,7 +3,7 @@ using Gridvale.Content.Kit;
 using Gridvale.Engine;
 using RoadType = Vantoro.Gridvale.Path.ERoadDirectionType;
 
-namespace Gridvale.Content.Art.Roads;
+namespace Gridvale.Content.Roads;
 
 /// <summary>The road look: asphalt with white dashes down the middle, red and white kerbs, a rounded dead end.</summary>
 internal static class RoadSurface

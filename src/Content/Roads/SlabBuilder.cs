@@ -1,7 +1,8 @@
 using System.Numerics;
+using Gridvale.Content.Kit;
 using Gridvale.Engine;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Roads;
 
 /// <summary>Gathers vertex-coloured bands, boxes and posts into one mesh.</summary>
 public sealed class SlabBuilder

@@ -3,7 +3,7 @@ using Gridvale.Content.Kit;
 using Gridvale.Engine;
 using RoadType = Vantoro.Gridvale.Path.ERoadDirectionType;
 
-namespace Gridvale.Content.Art.Roads;
+namespace Gridvale.Content.Roads;
 
 /// <summary>The bridge under raised pieces: a deck below the running surface, a pillar down to the ground, side walls.</summary>
 internal static class Supports

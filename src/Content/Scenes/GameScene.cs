@@ -1,9 +1,14 @@
 using System.Numerics;
-using Gridvale.Engine;
+using Gridvale.Content.Board;
+using Gridvale.Content.Decorations;
+using Gridvale.Content.Interface;
 using Gridvale.Content.Kit;
+using Gridvale.Content.Sounds;
+using Gridvale.Content.Vehicles;
+using Gridvale.Engine;
 using Vantoro.Gridvale;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Scenes;
 
 /// <summary>
 /// The park scene: the camera looking down on the board from the south-west, a warm sun with the day/night

@@ -1,7 +1,7 @@
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Scenes;
 
 /// <summary>Draws the showcase park once the board stands, then leaves.</summary>
 public sealed class ShowcaseBuilder : Behaviour

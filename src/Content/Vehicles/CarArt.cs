@@ -2,7 +2,7 @@ using System.Numerics;
 using Gridvale.Content.Kit;
 using Gridvale.Engine;
 
-namespace Gridvale.Content.Art.Vehicles;
+namespace Gridvale.Content.Vehicles;
 
 /// <summary>The road vehicles: chunky toy cars with faces on their windscreens.</summary>
 internal static class CarArt

@@ -2,7 +2,7 @@ using System.Numerics;
 using Gridvale.Content.Kit;
 using Gridvale.Engine;
 
-namespace Gridvale.Content.Art.Vehicles;
+namespace Gridvale.Content.Vehicles;
 
 /// <summary>The steam train: a bright locomotive and its wagons, all riding on the rails' top.</summary>
 internal static class TrainArt

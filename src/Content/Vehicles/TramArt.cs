@@ -2,7 +2,7 @@ using System.Numerics;
 using Gridvale.Content.Kit;
 using Gridvale.Engine;
 
-namespace Gridvale.Content.Art.Vehicles;
+namespace Gridvale.Content.Vehicles;
 
 /// <summary>The little tram: a smiling front car with its pantograph and a matching trailer car.</summary>
 internal static class TramArt

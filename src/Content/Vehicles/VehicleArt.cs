@@ -1,7 +1,7 @@
 using Gridvale.Content.Kit;
 using Gridvale.Engine;
 
-namespace Gridvale.Content.Art.Vehicles;
+namespace Gridvale.Content.Vehicles;
 
 /// <summary>
 /// Meshes of the cars and trains. Each faces +z, its footprint centred on the origin, wheels on y = 0: set

@@ -1,7 +1,6 @@
-using Gridvale.Content.Art.Vehicles;
 using Gridvale.Engine;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Vehicles;
 
 /// <summary>
 /// What sets one vehicle template apart: its art, how fast it drives, how far it leans when it starts and stops,

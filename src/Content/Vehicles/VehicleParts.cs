@@ -2,7 +2,7 @@ using System.Numerics;
 using Gridvale.Content.Kit;
 using Gridvale.Engine;
 
-namespace Gridvale.Content.Art.Vehicles;
+namespace Gridvale.Content.Vehicles;
 
 /// <summary>Parts every vehicle shares: wheels, the friendly face on a windscreen, lamps, buffers.</summary>
 internal static class VehicleParts

@@ -1,8 +1,9 @@
-using Gridvale.Content;
+using Gridvale.Content.Board;
+using Gridvale.Content.Interface;
 using Gridvale.Engine;
 using Xunit;
 
-namespace Vantoro.Gridvale.Tests.Board;
+namespace Gridvale.Content.Tests.Board;
 
 public sealed class BoardPaletteTests
 {

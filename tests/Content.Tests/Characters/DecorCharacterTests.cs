@@ -1,13 +1,15 @@
 using System.Numerics;
-using Gridvale.Content.Art.Characters;
-using Gridvale.Content.Art.Decorations;
+using Gridvale.Content.Characters;
+using Gridvale.Content.Decorations;
 using Gridvale.Content.Gallery;
 using Gridvale.Content.Kit;
+using Gridvale.Content.Tests.Decorations;
+using Gridvale.Content.Tests.Kit;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 using Xunit;
 
-namespace Gridvale.Game.Tests.Content;
+namespace Gridvale.Content.Tests.Characters;
 
 public sealed class DecorCharacterTests
 {

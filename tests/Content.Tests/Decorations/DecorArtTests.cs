@@ -1,12 +1,13 @@
 using System.Numerics;
 using Gridvale.Content;
-using Gridvale.Content.Art.Decorations;
+using Gridvale.Content.Decorations;
 using Gridvale.Content.Gallery;
 using Gridvale.Content.Kit;
+using Gridvale.Content.Tests.Kit;
 using Gridvale.Engine;
 using Xunit;
 
-namespace Gridvale.Game.Tests.Content;
+namespace Gridvale.Content.Tests.Decorations;
 
 public sealed class DecorArtTests
 {

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Gridvale.Content.Art.Decorations;
+using Gridvale.Content.Decorations;
 using Gridvale.Engine;
 using Xunit;
 
-namespace Gridvale.Game.Tests.Content;
+namespace Gridvale.Content.Tests.Decorations;
 
 /// <summary>Moves a model's moving parts the way their motions say, and checks shells of triangles.</summary>
 internal static class DecorPoses

@@ -1,9 +1,11 @@
 using Gridvale.Content;
-using Gridvale.Content.Art.Decorations;
+using Gridvale.Content.Decorations;
 using Gridvale.Engine;
+using Vantoro.Gridvale;
+using Vantoro.Gridvale.Tests.Decorations;
 using Xunit;
 
-namespace Vantoro.Gridvale.Tests.Decorations;
+namespace Gridvale.Content.Tests.Decorations;
 
 public sealed class DecorationTemplateTests : IDisposable
 {

@@ -1,9 +1,10 @@
 using System.Numerics;
-using Gridvale.Content;
 using Gridvale.Engine;
+using Vantoro.Gridvale;
+using Vantoro.Gridvale.Tests.Decorations;
 using Xunit;
 
-namespace Vantoro.Gridvale.Tests.Decorations;
+namespace Gridvale.Content.Tests.Decorations;
 
 public sealed class ParkPieceTests : IDisposable
 {

@@ -1,9 +1,12 @@
 using System.Numerics;
 using Gridvale.Content;
+using Gridvale.Content.Decorations;
+using Gridvale.Content.Vehicles;
 using Gridvale.Engine;
+using Vantoro.Gridvale;
 using Xunit;
 
-namespace Vantoro.Gridvale.Tests.Decorations;
+namespace Gridvale.Content.Tests.Decorations;
 
 public sealed class PlacementOutlineTests : IDisposable
 {

@@ -4,7 +4,7 @@ using Gridvale.Content.Kit;
 using Gridvale.Engine;
 using Xunit;
 
-namespace Gridvale.Game.Tests.Content;
+namespace Gridvale.Content.Tests.Gallery;
 
 public sealed class GallerySceneTests : IDisposable
 {

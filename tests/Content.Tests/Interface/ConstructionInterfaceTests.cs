@@ -1,10 +1,13 @@
 using System.Numerics;
-using Gridvale.Content;
+using Gridvale.Content.Board;
+using Gridvale.Content.Interface;
 using Gridvale.Engine;
+using Vantoro.Gridvale;
+using Vantoro.Gridvale.Tests;
 using Xunit;
-using static Vantoro.Gridvale.Tests.ConstructionLook;
+using static Gridvale.Content.Tests.Interface.ConstructionLook;
 
-namespace Vantoro.Gridvale.Tests.Interface;
+namespace Gridvale.Content.Tests.Interface;
 
 public sealed class ConstructionInterfaceTests : IDisposable
 {

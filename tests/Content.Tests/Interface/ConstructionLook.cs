@@ -1,6 +1,6 @@
 using Gridvale.Engine;
 
-namespace Vantoro.Gridvale.Tests;
+namespace Gridvale.Content.Tests.Interface;
 
 /// <summary>Brings up the construction face of the interface the way its logic does, through the tab bar's animator.</summary>
 internal static class ConstructionLook

@@ -1,9 +1,12 @@
 using System.Numerics;
 using Gridvale.Content;
+using Gridvale.Content.Interface;
+using Gridvale.Content.Vehicles;
 using Gridvale.Engine;
+using Vantoro.Gridvale;
 using Xunit;
 
-namespace Vantoro.Gridvale.Tests.Palette;
+namespace Gridvale.Content.Tests.Interface;
 
 public sealed class PaletteIconTests : IDisposable
 {

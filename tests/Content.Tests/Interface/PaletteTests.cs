@@ -1,11 +1,14 @@
 using System.Numerics;
 using Gridvale.Content;
+using Gridvale.Content.Interface;
+using Gridvale.Content.Sounds;
 using Gridvale.Engine;
-using Xunit;
+using Vantoro.Gridvale;
 using Vantoro.Gridvale.Tests.Decorations;
+using Xunit;
 using static Vantoro.Gridvale.Tests.Decorations.DecorationPark;
 
-namespace Vantoro.Gridvale.Tests.Palette;
+namespace Gridvale.Content.Tests.Interface;
 
 public sealed class PaletteTests : IDisposable
 {

@@ -3,7 +3,7 @@ using Gridvale.Content.Kit;
 using Gridvale.Engine;
 using Xunit;
 
-namespace Gridvale.Game.Tests.Content;
+namespace Gridvale.Content.Tests.Kit;
 
 public sealed class MeshBuilderTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Gridvale.Engine;
 using Xunit;
 
-namespace Gridvale.Game.Tests.Content;
+namespace Gridvale.Content.Tests.Kit;
 
 /// <summary>Shape checks on built meshes: watertight, faces turned outward, normals matching the faces.</summary>
 internal static class MeshChecks

@@ -1,10 +1,11 @@
 using System.Numerics;
-using Gridvale.Content.Art.Roads;
+using Gridvale.Content.Roads;
+using Gridvale.Content.Tests.Kit;
 using Gridvale.Engine;
 using Xunit;
 using RoadType = Vantoro.Gridvale.Path.ERoadDirectionType;
 
-namespace Gridvale.Game.Tests.Content;
+namespace Gridvale.Content.Tests.Roads;
 
 public sealed class RoadArtTests
 {

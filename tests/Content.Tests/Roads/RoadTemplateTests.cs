@@ -1,10 +1,15 @@
 using System.Numerics;
 using Gridvale.Content;
+using Gridvale.Content.Interface;
+using Gridvale.Content.Roads;
 using Gridvale.Engine;
+using Vantoro.Gridvale;
+using Vantoro.Gridvale.Tests.Roads;
 using Xunit;
+using Path = Vantoro.Gridvale.Path;
 using RoadType = Vantoro.Gridvale.Path.ERoadDirectionType;
 
-namespace Vantoro.Gridvale.Tests.Roads;
+namespace Gridvale.Content.Tests.Roads;
 
 public class RoadTemplateTests
 {

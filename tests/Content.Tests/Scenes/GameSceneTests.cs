@@ -1,9 +1,11 @@
 using System.Numerics;
-using Gridvale.Content;
+using Gridvale.Content.Board;
 using Gridvale.Engine;
+using Vantoro.Gridvale;
+using Vantoro.Gridvale.Tests.Board;
 using Xunit;
 
-namespace Vantoro.Gridvale.Tests.Board;
+namespace Gridvale.Content.Tests.Scenes;
 
 public class GameSceneTests : IDisposable
 {

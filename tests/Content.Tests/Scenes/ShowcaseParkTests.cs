@@ -1,8 +1,10 @@
 using Gridvale.Content;
+using Gridvale.Content.Scenes;
 using Gridvale.Engine;
+using Vantoro.Gridvale;
 using Xunit;
 
-namespace Vantoro.Gridvale.Tests.Showcase;
+namespace Gridvale.Content.Tests.Scenes;
 
 public sealed class ShowcaseParkTests : IDisposable
 {

@@ -1,8 +1,8 @@
-using Gridvale.Content;
+using Gridvale.Content.Sounds;
 using Gridvale.Engine;
 using Xunit;
 
-namespace Gridvale.Game.Tests.Audio;
+namespace Gridvale.Content.Tests.Sounds;
 
 public sealed class SoundBankTests : IDisposable
 {

@@ -2,7 +2,7 @@ using System.Text;
 using Gridvale.Engine;
 using Xunit;
 
-namespace Gridvale.Game.Tests.Audio;
+namespace Gridvale.Content.Tests.Sounds;
 
 /// <summary>16-bit PCM wave files, to take the game's sounds out of the program and measure them as any player would read them.</summary>
 public static class WavFile

@@ -1,9 +1,10 @@
 using System.Numerics;
-using Gridvale.Content.Art.Vehicles;
+using Gridvale.Content.Tests.Kit;
+using Gridvale.Content.Vehicles;
 using Gridvale.Engine;
 using Xunit;
 
-namespace Gridvale.Game.Tests.Content;
+namespace Gridvale.Content.Tests.Vehicles;
 
 public sealed class VehicleArtTests
 {

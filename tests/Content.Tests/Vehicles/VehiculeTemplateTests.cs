@@ -1,9 +1,11 @@
 using System.Numerics;
-using Gridvale.Content;
+using Gridvale.Content.Vehicles;
 using Gridvale.Engine;
+using Vantoro.Gridvale;
+using Vantoro.Gridvale.Tests.Vehicles;
 using Xunit;
 
-namespace Vantoro.Gridvale.Tests.Vehicles;
+namespace Gridvale.Content.Tests.Vehicles;
 
 public sealed class VehiculeTemplateTests : VehiculeScene
 {

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Xunit;
 
-namespace Gridvale.Engine.Tests;
+namespace Gridvale.Engine.Tests.Animation;
+
+using Animation = global::Gridvale.Engine.Animation;
 
 public sealed class AnimationAllocationTests
 {

@@ -1,6 +1,8 @@
 using Xunit;
 
-namespace Gridvale.Engine.Tests;
+namespace Gridvale.Engine.Tests.Animation;
+
+using Animation = global::Gridvale.Engine.Animation;
 
 public sealed class AnimationTests : IDisposable
 {

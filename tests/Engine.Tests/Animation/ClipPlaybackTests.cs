@@ -1,7 +1,10 @@
 using System.Numerics;
+using Gridvale.Engine.Tests.Core;
 using Xunit;
 
-namespace Gridvale.Engine.Tests;
+namespace Gridvale.Engine.Tests.Animation;
+
+using Animation = global::Gridvale.Engine.Animation;
 
 public sealed class ClipPlaybackTests : IDisposable
 {

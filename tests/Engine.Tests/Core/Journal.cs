@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace Gridvale.Engine.Tests;
+namespace Gridvale.Engine.Tests.Core;
 
 /// <summary>What the probes saw, in order. Reset by every test's fixture.</summary>
 public static class Journal

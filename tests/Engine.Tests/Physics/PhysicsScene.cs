@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gridvale.Engine;
+using Gridvale.Engine.Tests.Core;
 
 namespace Gridvale.Engine.Tests.Physics;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gridvale.Engine;
+using Gridvale.Engine.Tests.Core;
 using Xunit;
 using PhysicsApi = Gridvale.Engine.Physics;
 

@@ -2,7 +2,7 @@ using Gridvale.Engine;
 using Vantoro.Gridvale;
 using Xunit;
 
-namespace Gridvale.Game.Tests.Audio;
+namespace Vantoro.Gridvale.Tests.Ambience;
 
 public sealed class AudioLinkTests : IDisposable
 {

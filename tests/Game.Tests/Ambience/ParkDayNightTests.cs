@@ -1,4 +1,5 @@
 using Gridvale.Content;
+using Gridvale.Content.Sounds;
 using Gridvale.Engine;
 using Xunit;
 using Mode = Vantoro.Gridvale.DayCycleManager.Mode;

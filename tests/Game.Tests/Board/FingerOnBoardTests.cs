@@ -4,6 +4,8 @@ using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Board;
 
+using Camera = global::Gridvale.Engine.Camera;
+
 public class FingerOnBoardTests : IDisposable
 {
     private const float Raise = 0.07f * 720f;

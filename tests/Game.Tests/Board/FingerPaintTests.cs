@@ -1,9 +1,9 @@
 using System.Numerics;
-using Gridvale.Content;
+using Gridvale.Content.Board;
 using Gridvale.Engine;
 using Xunit;
 
-namespace Vantoro.Gridvale.Tests.Painting;
+namespace Vantoro.Gridvale.Tests.Board;
 
 public class FingerPaintTests : IDisposable
 {

@@ -1,4 +1,4 @@
-using Gridvale.Content;
+using Gridvale.Content.Board;
 using Gridvale.Engine;
 using Xunit;
 

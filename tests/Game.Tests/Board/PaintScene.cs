@@ -1,8 +1,9 @@
 using System.Numerics;
-using Gridvale.Content;
 using Gridvale.Engine;
 
-namespace Vantoro.Gridvale.Tests.Painting;
+namespace Vantoro.Gridvale.Tests.Board;
+
+using Camera = global::Gridvale.Engine.Camera;
 
 /// <summary>
 /// The park scene loaded headless in paint mode, with a finger that strokes through board points given in

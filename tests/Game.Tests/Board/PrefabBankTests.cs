@@ -1,7 +1,7 @@
 using Gridvale.Engine;
 using Xunit;
 
-namespace Vantoro.Gridvale.Tests.Catalogue;
+namespace Vantoro.Gridvale.Tests.Board;
 
 /// <summary>
 /// The catalogue over a resource store holding only this fixture's templates, registered out of folder

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Gridvale.Engine;
-using Gridvale.Game.Tests.Touch;
+using Vantoro.Gridvale.Tests.Touch;
 using Xunit;
 
-namespace Vantoro.Gridvale.Tests.Gestures;
+namespace Vantoro.Gridvale.Tests.Camera;
+
+using Camera = global::Gridvale.Engine.Camera;
 
 public sealed class CameraDragTests : IDisposable
 {

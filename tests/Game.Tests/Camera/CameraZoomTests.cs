@@ -2,7 +2,7 @@ using System.Numerics;
 using Gridvale.Engine;
 using Xunit;
 
-namespace Vantoro.Gridvale.Tests.Cameras;
+namespace Vantoro.Gridvale.Tests.Camera;
 
 public sealed class CameraZoomTests : IDisposable
 {

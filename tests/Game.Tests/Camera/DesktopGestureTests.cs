@@ -1,7 +1,7 @@
 using Gridvale.Engine;
 using Xunit;
 
-namespace Vantoro.Gridvale.Tests.Gestures;
+namespace Vantoro.Gridvale.Tests.Camera;
 
 public sealed class DesktopGestureTests : IDisposable
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Gridvale.Engine;
 using Xunit;
 
-namespace Vantoro.Gridvale.Tests.Gestures;
+namespace Vantoro.Gridvale.Tests.Camera;
 
 public sealed class EdgeScrollTests : IDisposable
 {

@@ -2,7 +2,9 @@ using System.Numerics;
 using Gridvale.Content;
 using Gridvale.Engine;
 
-namespace Vantoro.Gridvale.Tests.Gestures;
+namespace Vantoro.Gridvale.Tests.Camera;
+
+using Camera = global::Gridvale.Engine.Camera;
 
 /// <summary>
 /// The park scene loaded headless and settled after its opening zoom, with fingers placed in screen pixels

@@ -2,7 +2,9 @@ using Gridvale.Content;
 using Gridvale.Engine;
 using Xunit;
 
-namespace Vantoro.Gridvale.Tests.Cameras;
+namespace Vantoro.Gridvale.Tests.Camera;
+
+using Camera = global::Gridvale.Engine.Camera;
 
 public sealed class ParkCameraTests : IDisposable
 {

@@ -1,8 +1,8 @@
 using Gridvale.Engine;
-using Gridvale.Game.Tests.Touch;
+using Vantoro.Gridvale.Tests.Touch;
 using Xunit;
 
-namespace Vantoro.Gridvale.Tests.Gestures;
+namespace Vantoro.Gridvale.Tests.Camera;
 
 public sealed class PinchAndTwistTests : IDisposable
 {

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Vantoro.Gridvale.Tests.Board;
 using Xunit;
 
-namespace Vantoro.Gridvale.Tests.Board;
+namespace Vantoro.Gridvale.Tests.Decorations;
 
 public class DecorationFootprintTests
 {

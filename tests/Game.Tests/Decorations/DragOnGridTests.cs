@@ -1,5 +1,5 @@
 using System.Numerics;
-using Gridvale.Content;
+using Gridvale.Content.Decorations;
 using Xunit;
 using static Vantoro.Gridvale.Tests.Decorations.DecorationPark;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Gridvale.Content;
+using Gridvale.Content.Decorations;
+using Gridvale.Content.Roads;
 using Gridvale.Engine;
 using Vantoro.Gridvale.Tests.Board;
 using Xunit;

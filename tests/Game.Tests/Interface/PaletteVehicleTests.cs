@@ -1,9 +1,15 @@
 using System.Numerics;
 using Gridvale.Content;
+using Gridvale.Content.Decorations;
+using Gridvale.Content.Interface;
+using Gridvale.Content.Scenes;
+using Gridvale.Content.Vehicles;
 using Gridvale.Engine;
 using Xunit;
 
-namespace Vantoro.Gridvale.Tests.Palette;
+namespace Vantoro.Gridvale.Tests.Interface;
+
+using Camera = global::Gridvale.Engine.Camera;
 
 /// <summary>The showcase park in construction with a palette button of its own that holds a train.</summary>
 public sealed class PaletteVehicleTests : IDisposable

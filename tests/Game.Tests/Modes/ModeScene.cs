@@ -1,7 +1,7 @@
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 
-namespace Gridvale.Game.Tests.Modes;
+namespace Vantoro.Gridvale.Tests.Modes;
 
 /// <summary>A headless world with a fresh game mode, torn down after each test.</summary>
 public class ModeScene : IDisposable

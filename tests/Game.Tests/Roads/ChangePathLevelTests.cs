@@ -1,7 +1,7 @@
 using Xunit;
 using RoadType = Vantoro.Gridvale.Path.ERoadDirectionType;
 
-namespace Vantoro.Gridvale.Tests.Drawing;
+namespace Vantoro.Gridvale.Tests.Roads;
 
 public class ChangePathLevelTests : IDisposable
 {

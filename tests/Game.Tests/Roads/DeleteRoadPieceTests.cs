@@ -2,7 +2,7 @@ using Gridvale.Engine;
 using Xunit;
 using RoadType = Vantoro.Gridvale.Path.ERoadDirectionType;
 
-namespace Vantoro.Gridvale.Tests.Drawing;
+namespace Vantoro.Gridvale.Tests.Roads;
 
 /// <summary>A road piece that deletes itself in delete mode, as a piece with its own deletion does.</summary>
 public sealed class DeleteRoadPieceTests : IDisposable

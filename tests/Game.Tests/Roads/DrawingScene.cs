@@ -1,9 +1,11 @@
 using System.Numerics;
-using Gridvale.Content;
+using Gridvale.Content.Roads;
 using Gridvale.Engine;
 using RoadType = Vantoro.Gridvale.Path.ERoadDirectionType;
 
-namespace Vantoro.Gridvale.Tests.Drawing;
+namespace Vantoro.Gridvale.Tests.Roads;
+
+using Camera = global::Gridvale.Engine.Camera;
 
 /// <summary>
 /// The park scene loaded headless with the real road templates, the opening zoom over, and a finger aimed at

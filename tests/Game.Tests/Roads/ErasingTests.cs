@@ -3,7 +3,7 @@ using Gridvale.Engine;
 using Xunit;
 using RoadType = Vantoro.Gridvale.Path.ERoadDirectionType;
 
-namespace Vantoro.Gridvale.Tests.Drawing;
+namespace Vantoro.Gridvale.Tests.Roads;
 
 public class ErasingTests : IDisposable
 {

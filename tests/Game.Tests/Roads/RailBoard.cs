@@ -1,9 +1,8 @@
 using System.Numerics;
 using Gridvale.Engine;
-using Vantoro.Gridvale.Tests.Roads;
 using RoadType = Vantoro.Gridvale.Path.ERoadDirectionType;
 
-namespace Vantoro.Gridvale.Tests.Rails;
+namespace Vantoro.Gridvale.Tests.Roads;
 
 /// <summary>
 /// The park scene with the real road templates, and a finger that steps from tile to tile as the road

@@ -2,7 +2,7 @@ using Gridvale.Engine;
 using Xunit;
 using static Vantoro.Gridvale.GameMode;
 
-namespace Vantoro.Gridvale.Tests.Rails;
+namespace Vantoro.Gridvale.Tests.Roads;
 
 public class RailLifeTests : IDisposable
 {

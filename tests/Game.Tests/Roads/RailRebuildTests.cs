@@ -1,11 +1,10 @@
 using System.Numerics;
-using Gridvale.Content;
-using Vantoro.Gridvale.Tests.Roads;
+using Gridvale.Content.Roads;
 using Xunit;
 using static Vantoro.Gridvale.Line;
 using RoadType = Vantoro.Gridvale.Path.ERoadDirectionType;
 
-namespace Vantoro.Gridvale.Tests.Rails;
+namespace Vantoro.Gridvale.Tests.Roads;
 
 public class RailRebuildTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Gridvale.Engine;
 
-namespace Vantoro.Gridvale.Tests.Rails;
+namespace Vantoro.Gridvale.Tests.Roads;
 
 /// <summary>A vehicle stand-in on an object of its own: it notes each time a line seats it again.</summary>
 public sealed class RiderProbe : Behaviour, ILineRider

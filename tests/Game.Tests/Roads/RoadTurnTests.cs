@@ -1,7 +1,8 @@
 using Gridvale.Engine;
+using Vantoro.Gridvale.Tests.Board;
 using Xunit;
 
-namespace Vantoro.Gridvale.Tests.Board;
+namespace Vantoro.Gridvale.Tests.Roads;
 
 public class RoadTurnTests
 {

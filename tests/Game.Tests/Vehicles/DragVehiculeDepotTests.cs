@@ -1,9 +1,13 @@
 using System.Numerics;
 using Gridvale.Content;
+using Gridvale.Content.Decorations;
+using Gridvale.Content.Scenes;
 using Gridvale.Engine;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Vehicles;
+
+using Camera = global::Gridvale.Engine.Camera;
 
 /// <summary>The showcase park in construction, a bus depot laid over a road, as the palette lays a new piece.</summary>
 public sealed class DragVehiculeDepotTests : IDisposable

@@ -1,9 +1,15 @@
 using System.Numerics;
 using Gridvale.Content;
+using Gridvale.Content.Decorations;
+using Gridvale.Content.Scenes;
+using Gridvale.Content.Sounds;
+using Gridvale.Content.Vehicles;
 using Gridvale.Engine;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Vehicles;
+
+using Camera = global::Gridvale.Engine.Camera;
 
 /// <summary>The showcase park in construction, a finger carrying its vehicles from road to road.</summary>
 public sealed class DragVehiculeTests : IDisposable

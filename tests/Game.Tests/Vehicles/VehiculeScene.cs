@@ -1,9 +1,13 @@
 using System.Numerics;
 using Gridvale.Content;
+using Gridvale.Content.Sounds;
+using Gridvale.Content.Vehicles;
 using Gridvale.Engine;
 using static Vantoro.Gridvale.Line;
 
 namespace Vantoro.Gridvale.Tests.Vehicles;
+
+using Camera = global::Gridvale.Engine.Camera;
 
 /// <summary>
 /// The park scene loaded headless with the view settled, straight roads laid as lines across the board, vehicles

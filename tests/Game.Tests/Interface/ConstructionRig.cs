@@ -1,9 +1,12 @@
 using System.Numerics;
 using Gridvale.Content;
+using Gridvale.Content.Interface;
 using Gridvale.Engine;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Interface;
+
+using Camera = global::Gridvale.Engine.Camera;
 
 /// <summary>
 /// A small construction interface with every name the helper looks for, each button with its own animator,
@@ -11,7 +14,7 @@ namespace Vantoro.Gridvale.Tests.Interface;
 /// The colour buttons stand after a title and in another order than the helper lists them, so a colour's
 /// paint is its place in the scene. A second object named "Tabs" follows the tab bar.
 /// </summary>
-internal sealed class ConstructionInterface : IDisposable
+internal sealed class ConstructionRig : IDisposable
 {
     public const float EditPitch = 50f;
     public const float PlayPitch = 25f;
@@ -27,7 +30,7 @@ internal sealed class ConstructionInterface : IDisposable
     private readonly HashSet<string> _left;
 
     /// <summary>Builds the interface without the named objects, and runs the first frame so everything starts.</summary>
-    public ConstructionInterface(params string[] leftOut)
+    public ConstructionRig(params string[] leftOut)
     {
         _left = leftOut.ToHashSet();
         GameMode.ResetForTests();
