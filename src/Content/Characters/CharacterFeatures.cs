@@ -45,9 +45,9 @@ internal static class CharacterFeatures
         {
             var at = OnHead(side * spacing * 0.5f, height, radius, centre);
             using var _ = b.Push(new Placement(at, MathEx.AngleAxis(side * 14f, Vector3.UnitY), Vector3.One));
-            b.Sphere(Placement.At(0f, 0f, 0f).Scaled(1f, 1.2f, 0.55f), size, Palette.White, 1);
-            b.Sphere(Placement.At(0f, -size * 0.1f, size * 0.3f).Scaled(1f, 1.2f, 0.5f), size * 0.62f, Palette.Ink, 1);
-            b.Sphere(Placement.At(size * 0.22f, size * 0.28f, size * 0.58f), size * 0.22f, Palette.White, 0);
+            b.Sphere(Placement.At(0f, 0f, 0f).Scaled(1f, 1.2f, 0.55f), size, ToyColours.White, 1);
+            b.Sphere(Placement.At(0f, -size * 0.1f, size * 0.3f).Scaled(1f, 1.2f, 0.5f), size * 0.62f, ToyColours.Ink, 1);
+            b.Sphere(Placement.At(size * 0.22f, size * 0.28f, size * 0.58f), size * 0.22f, ToyColours.White, 0);
         }
     }
 

@@ -11,17 +11,17 @@ public static class EcureilArt
     public static ModelPart Build()
     {
         var b = new MeshBuilder();
-        CharacterFeatures.Figure(b, Palette.WoodBrown, Palette.Butter, Palette.WoodDark);
+        CharacterFeatures.Figure(b, ToyColours.WoodBrown, ToyColours.Butter, ToyColours.WoodDark);
         foreach (var side in new[] { -1f, 1f })
         {
-            b.Sphere(Placement.At(side * 0.11f, 0.74f, -0.01f).Scaled(0.65f, 1f, 0.4f), 0.06f, Palette.WoodBrown, 1);
-            b.Sphere(Placement.At(side * 0.115f, 0.8f, -0.01f), 0.022f, Palette.WoodDark, 0);
+            b.Sphere(Placement.At(side * 0.11f, 0.74f, -0.01f).Scaled(0.65f, 1f, 0.4f), 0.06f, ToyColours.WoodBrown, 1);
+            b.Sphere(Placement.At(side * 0.115f, 0.8f, -0.01f), 0.022f, ToyColours.WoodDark, 0);
         }
         var muzzle = CharacterFeatures.OnHead(0f, 0.5f, CharacterFeatures.HeadRadius * 0.8f);
-        b.Sphere(Placement.At(muzzle).Scaled(1.3f, 0.85f, 0.8f), 0.06f, Palette.Butter, 1);
-        b.Sphere(Placement.At(muzzle + new Vector3(0f, 0.03f, 0.045f)), 0.02f, Palette.Ink, 1);
-        b.Sphere(Placement.At(0f, 0.3f, 0.2f).Scaled(1f, 1.15f, 1f), 0.045f, Palette.WoodDark, 1);
-        b.Dome(Placement.At(0f, 0.33f, 0.2f), 0.05f, Palette.WoodLight, 8, 2);
+        b.Sphere(Placement.At(muzzle).Scaled(1.3f, 0.85f, 0.8f), 0.06f, ToyColours.Butter, 1);
+        b.Sphere(Placement.At(muzzle + new Vector3(0f, 0.03f, 0.045f)), 0.02f, ToyColours.Ink, 1);
+        b.Sphere(Placement.At(0f, 0.3f, 0.2f).Scaled(1f, 1.15f, 1f), 0.045f, ToyColours.WoodDark, 1);
+        b.Dome(Placement.At(0f, 0.33f, 0.2f), 0.05f, ToyColours.WoodLight, 8, 2);
         var tail = new (Vector3 At, float Radius)[]
         {
             (new Vector3(0f, 0.14f, -0.2f), 0.09f),
@@ -32,7 +32,7 @@ public static class EcureilArt
         };
         for (var i = 0; i < tail.Length; i++)
         {
-            b.Sphere(Placement.At(tail[i].At).Scaled(0.85f, 1f, 1f), tail[i].Radius, i == tail.Length - 1 ? Palette.Butter : Palette.WoodLight, 1);
+            b.Sphere(Placement.At(tail[i].At).Scaled(0.85f, 1f, 1f), tail[i].Radius, i == tail.Length - 1 ? ToyColours.Butter : ToyColours.WoodLight, 1);
         }
 
         var eyes = new MeshBuilder();

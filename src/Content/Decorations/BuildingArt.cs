@@ -29,14 +29,14 @@ public static partial class BuildingArt
     public static ModelPart HouseYellow()
     {
         var b = new MeshBuilder();
-        b.Box(Placement.At(0f, 0.05f, 0f), new Vector3(1.7f, 0.1f, 1.6f), Palette.Stone);
-        b.Box(Placement.At(0f, 0.65f, 0f), new Vector3(1.5f, 1.1f, 1.4f), Palette.Butter);
-        CornerTrims(b, 0.75f, 0.7f, 0.1f, 1.1f, Palette.White);
-        DecorShapes.GableRoof(b, 1.2f, 1.5f, 1.4f, 0.6f, Palette.Butter, Palette.TomatoRed, 0.14f);
-        b.Box(Placement.At(0.42f, 1.7f, 0.3f), new Vector3(0.2f, 0.55f, 0.2f), Palette.Brick);
-        b.Box(Placement.At(0.42f, 1.99f, 0.3f), new Vector3(0.26f, 0.06f, 0.26f), Palette.Charcoal);
-        DecorShapes.Door(b, new Vector3(0f, 0.1f, -0.7f), South, 0.36f, 0.62f, Palette.CherryRed, Palette.White);
-        b.Box(Placement.At(0f, 0.13f, -0.8f), new Vector3(0.56f, 0.06f, 0.2f), Palette.Stone);
+        b.Box(Placement.At(0f, 0.05f, 0f), new Vector3(1.7f, 0.1f, 1.6f), ToyColours.Stone);
+        b.Box(Placement.At(0f, 0.65f, 0f), new Vector3(1.5f, 1.1f, 1.4f), ToyColours.Butter);
+        CornerTrims(b, 0.75f, 0.7f, 0.1f, 1.1f, ToyColours.White);
+        DecorShapes.GableRoof(b, 1.2f, 1.5f, 1.4f, 0.6f, ToyColours.Butter, ToyColours.TomatoRed, 0.14f);
+        b.Box(Placement.At(0.42f, 1.7f, 0.3f), new Vector3(0.2f, 0.55f, 0.2f), ToyColours.Brick);
+        b.Box(Placement.At(0.42f, 1.99f, 0.3f), new Vector3(0.26f, 0.06f, 0.26f), ToyColours.Charcoal);
+        DecorShapes.Door(b, new Vector3(0f, 0.1f, -0.7f), South, 0.36f, 0.62f, ToyColours.CherryRed, ToyColours.White);
+        b.Box(Placement.At(0f, 0.13f, -0.8f), new Vector3(0.56f, 0.06f, 0.2f), ToyColours.Stone);
         var windows = new[]
         {
             new WindowSpot(new Vector3(-0.48f, 0.78f, -0.7f), South, 0.26f, 0.3f),
@@ -46,7 +46,7 @@ public static partial class BuildingArt
             new WindowSpot(new Vector3(-0.35f, 0.75f, 0.7f), North, 0.3f, 0.32f),
             new WindowSpot(new Vector3(0.35f, 0.75f, 0.7f), North, 0.3f, 0.32f),
         };
-        DecorShapes.WindowFrames(b, windows, Palette.White);
+        DecorShapes.WindowFrames(b, windows, ToyColours.White);
         foreach (var x in new[] { -0.48f, 0.48f }) FlowerBox(b, new Vector3(x, 0.55f, -0.77f), 0.36f);
         return House("Yellow House", b, windows, new Vector3(0f, 0.1f, -0.62f), new Vector3(0f, 0.1f, -1.15f));
     }
@@ -55,20 +55,20 @@ public static partial class BuildingArt
     public static ModelPart HouseBlue()
     {
         var b = new MeshBuilder();
-        b.Box(Placement.At(0f, 0.06f, 0f), new Vector3(2.6f, 0.12f, 2.4f), Palette.Stone);
-        b.Box(Placement.At(0f, 1.12f, 0f), new Vector3(2.3f, 2f, 2.1f), Palette.SkyBlue);
-        b.Box(Placement.At(0f, 1.12f, 0f), new Vector3(2.36f, 0.08f, 2.16f), Palette.White);
-        CornerTrims(b, 1.15f, 1.05f, 0.12f, 2f, Palette.White);
-        DecorShapes.GableRoof(b, 2.12f, 2.3f, 2.1f, 0.85f, Palette.SkyBlue, Palette.NavyBlue, 0.16f);
-        b.Box(Placement.At(-0.6f, 2.75f, 0.45f), new Vector3(0.26f, 0.8f, 0.26f), Palette.Brick);
-        b.Box(Placement.At(-0.6f, 3.18f, 0.45f), new Vector3(0.32f, 0.07f, 0.32f), Palette.Charcoal);
-        DecorShapes.Door(b, new Vector3(0f, 0.12f, -1.05f), South, 0.42f, 0.78f, Palette.SunnyYellow, Palette.White);
-        b.Box(Placement.At(0f, 1.02f, -1.19f), new Vector3(0.8f, 0.06f, 0.28f), Palette.NavyBlue);
+        b.Box(Placement.At(0f, 0.06f, 0f), new Vector3(2.6f, 0.12f, 2.4f), ToyColours.Stone);
+        b.Box(Placement.At(0f, 1.12f, 0f), new Vector3(2.3f, 2f, 2.1f), ToyColours.SkyBlue);
+        b.Box(Placement.At(0f, 1.12f, 0f), new Vector3(2.36f, 0.08f, 2.16f), ToyColours.White);
+        CornerTrims(b, 1.15f, 1.05f, 0.12f, 2f, ToyColours.White);
+        DecorShapes.GableRoof(b, 2.12f, 2.3f, 2.1f, 0.85f, ToyColours.SkyBlue, ToyColours.NavyBlue, 0.16f);
+        b.Box(Placement.At(-0.6f, 2.75f, 0.45f), new Vector3(0.26f, 0.8f, 0.26f), ToyColours.Brick);
+        b.Box(Placement.At(-0.6f, 3.18f, 0.45f), new Vector3(0.32f, 0.07f, 0.32f), ToyColours.Charcoal);
+        DecorShapes.Door(b, new Vector3(0f, 0.12f, -1.05f), South, 0.42f, 0.78f, ToyColours.SunnyYellow, ToyColours.White);
+        b.Box(Placement.At(0f, 1.02f, -1.19f), new Vector3(0.8f, 0.06f, 0.28f), ToyColours.NavyBlue);
         foreach (var x in new[] { -0.36f, 0.36f })
         {
-            DecorShapes.Beam(b, new Vector3(x, 0.82f, -1.06f), new Vector3(x, 0.99f, -1.25f), 0.04f, Palette.White);
+            DecorShapes.Beam(b, new Vector3(x, 0.82f, -1.06f), new Vector3(x, 0.99f, -1.25f), 0.04f, ToyColours.White);
         }
-        b.Box(Placement.At(0f, 0.15f, -1.15f), new Vector3(0.64f, 0.06f, 0.2f), Palette.Stone);
+        b.Box(Placement.At(0f, 0.15f, -1.15f), new Vector3(0.64f, 0.06f, 0.2f), ToyColours.Stone);
         var windows = new List<WindowSpot>
         {
             new(new Vector3(-0.68f, 0.62f, -1.05f), South, 0.36f, 0.36f),
@@ -84,7 +84,7 @@ public static partial class BuildingArt
             }
             foreach (var x in new[] { -0.55f, 0.55f }) windows.Add(new WindowSpot(new Vector3(x, y, 1.05f), North, 0.34f, 0.36f));
         }
-        DecorShapes.WindowFrames(b, windows, Palette.White);
+        DecorShapes.WindowFrames(b, windows, ToyColours.White);
         return House("Blue House", b, windows, new Vector3(0f, 0.12f, -0.95f), new Vector3(0f, 0.1f, -1.45f));
     }
 
@@ -92,15 +92,15 @@ public static partial class BuildingArt
     public static ModelPart HousePink()
     {
         var b = new MeshBuilder();
-        b.Box(Placement.At(0f, 0.05f, 0f), new Vector3(2.7f, 0.1f, 1.6f), Palette.Stone);
-        b.Box(Placement.At(0f, 0.625f, 0f), new Vector3(2.4f, 1.05f, 1.3f), Palette.Blush);
-        CornerTrims(b, 1.2f, 0.65f, 0.1f, 1.05f, Palette.White);
-        b.Box(Placement.At(0f, 1.15f, 0f), new Vector3(2.5f, 0.06f, 1.4f), Palette.White);
-        DecorShapes.HipRoof(b, 1.18f, 1.38f, 0.82f, 0.65f, Palette.Grape);
-        b.Box(Placement.At(0.35f, 1.6f, 0.18f), new Vector3(0.2f, 0.55f, 0.2f), Palette.Brick);
-        b.Box(Placement.At(0.35f, 1.9f, 0.18f), new Vector3(0.26f, 0.06f, 0.26f), Palette.Charcoal);
-        DecorShapes.Door(b, new Vector3(0f, 0.1f, -0.65f), South, 0.38f, 0.68f, Palette.Grape, Palette.White);
-        b.Box(Placement.At(0f, 0.13f, -0.75f), new Vector3(0.58f, 0.06f, 0.2f), Palette.Stone);
+        b.Box(Placement.At(0f, 0.05f, 0f), new Vector3(2.7f, 0.1f, 1.6f), ToyColours.Stone);
+        b.Box(Placement.At(0f, 0.625f, 0f), new Vector3(2.4f, 1.05f, 1.3f), ToyColours.Blush);
+        CornerTrims(b, 1.2f, 0.65f, 0.1f, 1.05f, ToyColours.White);
+        b.Box(Placement.At(0f, 1.15f, 0f), new Vector3(2.5f, 0.06f, 1.4f), ToyColours.White);
+        DecorShapes.HipRoof(b, 1.18f, 1.38f, 0.82f, 0.65f, ToyColours.Grape);
+        b.Box(Placement.At(0.35f, 1.6f, 0.18f), new Vector3(0.2f, 0.55f, 0.2f), ToyColours.Brick);
+        b.Box(Placement.At(0.35f, 1.9f, 0.18f), new Vector3(0.26f, 0.06f, 0.26f), ToyColours.Charcoal);
+        DecorShapes.Door(b, new Vector3(0f, 0.1f, -0.65f), South, 0.38f, 0.68f, ToyColours.Grape, ToyColours.White);
+        b.Box(Placement.At(0f, 0.13f, -0.75f), new Vector3(0.58f, 0.06f, 0.2f), ToyColours.Stone);
         var windows = new List<WindowSpot>
         {
             new(new Vector3(-0.72f, 0.68f, -0.65f), South, 0.36f, 0.34f),
@@ -110,12 +110,12 @@ public static partial class BuildingArt
             new(new Vector3(-0.6f, 0.68f, 0.65f), North, 0.34f, 0.32f),
             new(new Vector3(0.6f, 0.68f, 0.65f), North, 0.34f, 0.32f),
         };
-        DecorShapes.WindowFrames(b, windows, Palette.White);
+        DecorShapes.WindowFrames(b, windows, ToyColours.White);
         foreach (var x in new[] { -0.72f, 0.72f })
         {
             foreach (var side in new[] { -1f, 1f })
             {
-                b.Box(Placement.At(x + side * 0.33f, 0.68f, -0.665f), new Vector3(0.1f, 0.38f, 0.03f), Palette.Lilac);
+                b.Box(Placement.At(x + side * 0.33f, 0.68f, -0.665f), new Vector3(0.1f, 0.38f, 0.03f), ToyColours.Lilac);
             }
         }
         return House("Pink House", b, windows, new Vector3(0f, 0.1f, -0.57f), new Vector3(0f, 0.1f, -0.95f));
@@ -142,11 +142,11 @@ public static partial class BuildingArt
     // A wooden box of pink blooms under a front window.
     private static void FlowerBox(MeshBuilder b, Vector3 centre, float width)
     {
-        b.Box(Placement.At(centre), new Vector3(width, 0.1f, 0.12f), Palette.WoodBrown);
+        b.Box(Placement.At(centre), new Vector3(width, 0.1f, 0.12f), ToyColours.WoodBrown);
         for (var i = 0; i < 3; i++)
         {
             var x = centre.X + (i - 1) * width * 0.3f;
-            b.Sphere(Placement.At(x, centre.Y + 0.07f, centre.Z), 0.045f, i == 1 ? Palette.White : Palette.CandyPink, 0);
+            b.Sphere(Placement.At(x, centre.Y + 0.07f, centre.Z), 0.045f, i == 1 ? ToyColours.White : ToyColours.CandyPink, 0);
         }
     }
 }

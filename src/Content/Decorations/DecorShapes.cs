@@ -143,7 +143,7 @@ internal static class DecorShapes
         b.Box(Placement.At(0f, height + 0.04f, 0.03f), new Vector3(width + 0.14f, 0.08f, 0.06f), frame);
         b.Box(Placement.At(-width * 0.5f - 0.035f, height * 0.5f, 0.03f), new Vector3(0.07f, height, 0.06f), frame);
         b.Box(Placement.At(width * 0.5f + 0.035f, height * 0.5f, 0.03f), new Vector3(0.07f, height, 0.06f), frame);
-        b.Sphere(Placement.At(width * 0.3f, height * 0.48f, 0.06f), 0.035f, Palette.Gold, 0);
+        b.Sphere(Placement.At(width * 0.3f, height * 0.48f, 0.06f), 0.035f, ToyColours.Gold, 0);
     }
 
     /// <summary>
@@ -165,11 +165,11 @@ internal static class DecorShapes
 
     /// <summary>Window panes of a building as a day/night pair.</summary>
     public static ModelPart[] Windows(IReadOnlyList<WindowSpot> spots) =>
-        DayAndNight("Windows", (b, c) => WindowGlass(b, spots, c), Palette.Glass, WindowLight);
+        DayAndNight("Windows", (b, c) => WindowGlass(b, spots, c), ToyColours.Glass, WindowLight);
 
     /// <summary>The warm yellow of a lit window.</summary>
-    public static Color WindowLight => Palette.SunnyYellow;
+    public static Color WindowLight => ToyColours.SunnyYellow;
 
     /// <summary>The soft yellow of a lamp at night.</summary>
-    public static Color LampLight => Palette.Butter;
+    public static Color LampLight => ToyColours.Butter;
 }

@@ -25,11 +25,11 @@ public static partial class RideArt
     public static ModelPart Carousel()
     {
         var b = new MeshBuilder();
-        b.Cylinder(Placement.At(0f, 0.06f, 0f), 1.88f, 0.12f, Palette.Stone, 16);
-        b.Cylinder(Placement.At(0f, 0.16f, 0f), 1.8f, 0.08f, Palette.Cream, 16);
+        b.Cylinder(Placement.At(0f, 0.06f, 0f), 1.88f, 0.12f, ToyColours.Stone, 16);
+        b.Cylinder(Placement.At(0f, 0.16f, 0f), 1.8f, 0.08f, ToyColours.Cream, 16);
         var top = new ModelPart("Top", CarouselTop()) { Position = new Vector3(0f, 0.2f, 0f), Motion = PartMotion.Spin(Vector3.UnitY) };
-        var coats = new[] { Palette.Snow, Palette.Butter, Palette.Blush, Palette.SkyBlue, Palette.MintGreen, Palette.Lilac };
-        var manes = new[] { Palette.Gold, Palette.Tangerine, Palette.Grape, Palette.NavyBlue, Palette.LeafGreen, Palette.CandyPink };
+        var coats = new[] { ToyColours.Snow, ToyColours.Butter, ToyColours.Blush, ToyColours.SkyBlue, ToyColours.MintGreen, ToyColours.Lilac };
+        var manes = new[] { ToyColours.Gold, ToyColours.Tangerine, ToyColours.Grape, ToyColours.NavyBlue, ToyColours.LeafGreen, ToyColours.CandyPink };
         for (var i = 0; i < HorseCount; i++)
         {
             var bearing = 360f * i / HorseCount;
@@ -54,16 +54,16 @@ public static partial class RideArt
         {
             foreach (var z in new[] { -0.78f, 0.78f })
             {
-                DecorShapes.Rod(b, new Vector3(x, 0.03f, z), new Vector3(x, barY, 0f), 0.07f, Palette.TomatoRed, 8);
-                b.Box(Placement.At(x, 0.02f, z * 0.97f), new Vector3(0.16f, 0.04f, 0.16f), Palette.Iron);
+                DecorShapes.Rod(b, new Vector3(x, 0.03f, z), new Vector3(x, barY, 0f), 0.07f, ToyColours.TomatoRed, 8);
+                b.Box(Placement.At(x, 0.02f, z * 0.97f), new Vector3(0.16f, 0.04f, 0.16f), ToyColours.Iron);
             }
-            DecorShapes.Rod(b, new Vector3(x, 0.7f, -0.5f), new Vector3(x, 0.7f, 0.5f), 0.04f, Palette.TomatoRed, 6);
+            DecorShapes.Rod(b, new Vector3(x, 0.7f, -0.5f), new Vector3(x, 0.7f, 0.5f), 0.04f, ToyColours.TomatoRed, 6);
         }
-        DecorShapes.Rod(b, new Vector3(-1.3f, barY, 0f), new Vector3(1.3f, barY, 0f), 0.075f, Palette.SunnyYellow, 8);
-        foreach (var x in new[] { -1.3f, 1.3f }) b.Sphere(Placement.At(x, barY, 0f), 0.1f, Palette.SunnyYellow, 1);
-        var seats = new[] { Palette.SkyBlue, Palette.LimeGreen };
+        DecorShapes.Rod(b, new Vector3(-1.3f, barY, 0f), new Vector3(1.3f, barY, 0f), 0.075f, ToyColours.SunnyYellow, 8);
+        foreach (var x in new[] { -1.3f, 1.3f }) b.Sphere(Placement.At(x, barY, 0f), 0.1f, ToyColours.SunnyYellow, 1);
+        var seats = new[] { ToyColours.SkyBlue, ToyColours.LimeGreen };
         var xs = new[] { -0.55f, 0.55f };
-        foreach (var x in xs) b.Box(Placement.At(x, 0.01f, 0f), new Vector3(0.7f, 0.02f, 1.2f), Palette.Sand);
+        foreach (var x in xs) b.Box(Placement.At(x, 0.01f, 0f), new Vector3(0.7f, 0.02f, 1.2f), ToyColours.Sand);
         var model = new ModelPart("Swings", b.ToMesh("Swings"));
         for (var i = 0; i < seats.Length; i++)
         {
@@ -80,22 +80,22 @@ public static partial class RideArt
     private static Mesh CarouselTop()
     {
         var b = new MeshBuilder();
-        DecorShapes.StripedFrustum(b, new Vector3(0f, 0.05f, 0f), 1.72f, 1.72f, 0.1f, Palette.Cream, Palette.CandyPink, 16);
-        b.Cylinder(Placement.At(0f, 1f, 0f), 0.26f, 1.8f, Palette.Gold, 12);
-        b.Cylinder(Placement.At(0f, 1.3f, 0f), 0.29f, 0.5f, Palette.SkyBlue, 12);
-        b.Torus(Placement.At(0f, 1.05f, 0f), 0.29f, 0.03f, Palette.TomatoRed, 12, 4);
-        b.Torus(Placement.At(0f, 1.55f, 0f), 0.29f, 0.03f, Palette.TomatoRed, 12, 4);
+        DecorShapes.StripedFrustum(b, new Vector3(0f, 0.05f, 0f), 1.72f, 1.72f, 0.1f, ToyColours.Cream, ToyColours.CandyPink, 16);
+        b.Cylinder(Placement.At(0f, 1f, 0f), 0.26f, 1.8f, ToyColours.Gold, 12);
+        b.Cylinder(Placement.At(0f, 1.3f, 0f), 0.29f, 0.5f, ToyColours.SkyBlue, 12);
+        b.Torus(Placement.At(0f, 1.05f, 0f), 0.29f, 0.03f, ToyColours.TomatoRed, 12, 4);
+        b.Torus(Placement.At(0f, 1.55f, 0f), 0.29f, 0.03f, ToyColours.TomatoRed, 12, 4);
         for (var i = 0; i < HorseCount; i++)
         {
             var at = DecorShapes.Around(i, HorseCount) * HorseRing;
-            DecorShapes.Rod(b, at + new Vector3(0f, 0.1f, 0f), at + new Vector3(0f, 1.8f, 0f), 0.035f, Palette.Gold, 6);
+            DecorShapes.Rod(b, at + new Vector3(0f, 0.1f, 0f), at + new Vector3(0f, 1.8f, 0f), 0.035f, ToyColours.Gold, 6);
         }
-        DecorShapes.StripedFrustum(b, new Vector3(0f, 1.9f, 0f), 1.82f, 1.82f, 0.2f, Palette.TomatoRed, Palette.White, 16);
-        for (var i = 0; i < 16; i++) b.Sphere(Placement.At(DecorShapes.Around(i, 16) * 1.78f + new Vector3(0f, 1.8f, 0f)), 0.07f, Palette.Gold, 0);
-        DecorShapes.StripedFrustum(b, new Vector3(0f, 2.35f, 0f), 1.88f, 0.12f, 0.7f, Palette.TomatoRed, Palette.White, 16);
-        DecorShapes.Rod(b, new Vector3(0f, 2.68f, 0f), new Vector3(0f, 3.05f, 0f), 0.03f, Palette.Gold, 6);
-        b.Sphere(Placement.At(0f, 3.06f, 0f), 0.08f, Palette.Gold, 1);
-        b.Box(Placement.At(0.15f, 2.93f, 0f), new Vector3(0.24f, 0.14f, 0.02f), Palette.SunnyYellow);
+        DecorShapes.StripedFrustum(b, new Vector3(0f, 1.9f, 0f), 1.82f, 1.82f, 0.2f, ToyColours.TomatoRed, ToyColours.White, 16);
+        for (var i = 0; i < 16; i++) b.Sphere(Placement.At(DecorShapes.Around(i, 16) * 1.78f + new Vector3(0f, 1.8f, 0f)), 0.07f, ToyColours.Gold, 0);
+        DecorShapes.StripedFrustum(b, new Vector3(0f, 2.35f, 0f), 1.88f, 0.12f, 0.7f, ToyColours.TomatoRed, ToyColours.White, 16);
+        DecorShapes.Rod(b, new Vector3(0f, 2.68f, 0f), new Vector3(0f, 3.05f, 0f), 0.03f, ToyColours.Gold, 6);
+        b.Sphere(Placement.At(0f, 3.06f, 0f), 0.08f, ToyColours.Gold, 1);
+        b.Box(Placement.At(0.15f, 2.93f, 0f), new Vector3(0.24f, 0.14f, 0.02f), ToyColours.SunnyYellow);
         return b.ToMesh("Top");
     }
 
@@ -109,7 +109,7 @@ public static partial class RideArt
         foreach (var x in new[] { -0.04f, 0.04f })
         {
             b.Cone(Placement.At(x, 0.43f, 0.36f), 0.025f, 0.08f, coat, 6);
-            b.Sphere(Placement.At(x * 1.7f, 0.35f, 0.45f), 0.018f, Palette.Ink, 0);
+            b.Sphere(Placement.At(x * 1.7f, 0.35f, 0.45f), 0.018f, ToyColours.Ink, 0);
         }
         DecorShapes.Beam(b, new Vector3(0f, 0.13f, 0.16f), new Vector3(0f, 0.4f, 0.33f), 0.05f, mane);
         foreach (var x in new[] { -0.08f, 0.08f })
@@ -118,7 +118,7 @@ public static partial class RideArt
             DecorShapes.Rod(b, new Vector3(x, -0.05f, -0.18f), new Vector3(x, -0.29f, -0.3f), 0.03f, coat, 6);
         }
         DecorShapes.Rod(b, new Vector3(0f, 0.05f, -0.28f), new Vector3(0f, -0.15f, -0.42f), 0.04f, mane, 6);
-        b.Box(Placement.At(0f, 0.15f, 0f), new Vector3(0.22f, 0.05f, 0.2f), Palette.TomatoRed);
+        b.Box(Placement.At(0f, 0.15f, 0f), new Vector3(0.22f, 0.05f, 0.2f), ToyColours.TomatoRed);
         return b.ToMesh("Horse");
     }
 
@@ -128,8 +128,8 @@ public static partial class RideArt
         var b = new MeshBuilder();
         foreach (var x in new[] { -0.22f, 0.22f })
         {
-            DecorShapes.Rod(b, new Vector3(x, -0.02f, 0f), new Vector3(x, -1.37f, 0f), 0.02f, Palette.Iron, 4);
-            b.Torus(new Placement(new Vector3(x, 0f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * 0.5f), Vector3.One), 0.075f, 0.015f, Palette.Iron, 8, 4);
+            DecorShapes.Rod(b, new Vector3(x, -0.02f, 0f), new Vector3(x, -1.37f, 0f), 0.02f, ToyColours.Iron, 4);
+            b.Torus(new Placement(new Vector3(x, 0f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * 0.5f), Vector3.One), 0.075f, 0.015f, ToyColours.Iron, 8, 4);
         }
         b.ChamferBox(Placement.At(0f, -1.4f, 0f), new Vector3(0.55f, 0.08f, 0.28f), 0.025f, color);
         return b.ToMesh("Seat");

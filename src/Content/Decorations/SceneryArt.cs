@@ -19,15 +19,15 @@ public static partial class SceneryArt
         new DecorArt("Bench", DecorArt.Scenery, 2, 1, Bench),
     };
 
-    // A light leaf green for the sunny side of crowns; the palette's lime reads as yellow on a crown.
-    private static Color FreshGreen => Color.Lerp(Palette.LeafGreen, Palette.LimeGreen, 0.45f);
+    // A light leaf green for the sunny side of crowns; the toy colours' lime reads as yellow on a crown.
+    private static Color FreshGreen => Color.Lerp(ToyColours.LeafGreen, ToyColours.LimeGreen, 0.45f);
 
     /// <summary>A lollipop tree: a tapered trunk and a round green crown.</summary>
     public static ModelPart TreeRound()
     {
         var b = new MeshBuilder();
-        b.Frustum(Placement.At(0f, 0.35f, 0f), 0.1f, 0.07f, 0.7f, Palette.WoodBrown, 8);
-        b.Sphere(Placement.At(0f, 1.05f, 0f).Scaled(1f, 1.08f, 1f), 0.42f, Palette.LeafGreen, 1);
+        b.Frustum(Placement.At(0f, 0.35f, 0f), 0.1f, 0.07f, 0.7f, ToyColours.WoodBrown, 8);
+        b.Sphere(Placement.At(0f, 1.05f, 0f).Scaled(1f, 1.08f, 1f), 0.42f, ToyColours.LeafGreen, 1);
         b.Sphere(Placement.At(0.14f, 1.28f, -0.14f), 0.2f, FreshGreen, 1);
         return new ModelPart("Round Tree", b.ToMesh("Round Tree"));
     }
@@ -36,10 +36,10 @@ public static partial class SceneryArt
     public static ModelPart TreePine()
     {
         var b = new MeshBuilder();
-        b.Cylinder(Placement.At(0f, 0.2f, 0f), 0.08f, 0.4f, Palette.WoodDark, 8);
-        b.Cone(Placement.At(0f, 0.7f, 0f), 0.44f, 0.75f, Palette.DarkGreen, 9);
-        b.Cone(Placement.At(0f, 1.1f, 0f), 0.34f, 0.65f, Palette.LeafGreen, 9);
-        b.Cone(Placement.At(0f, 1.45f, 0f), 0.24f, 0.55f, Palette.DarkGreen, 9);
+        b.Cylinder(Placement.At(0f, 0.2f, 0f), 0.08f, 0.4f, ToyColours.WoodDark, 8);
+        b.Cone(Placement.At(0f, 0.7f, 0f), 0.44f, 0.75f, ToyColours.DarkGreen, 9);
+        b.Cone(Placement.At(0f, 1.1f, 0f), 0.34f, 0.65f, ToyColours.LeafGreen, 9);
+        b.Cone(Placement.At(0f, 1.45f, 0f), 0.24f, 0.55f, ToyColours.DarkGreen, 9);
         return new ModelPart("Pine Tree", b.ToMesh("Pine Tree"));
     }
 
@@ -47,15 +47,15 @@ public static partial class SceneryArt
     public static ModelPart TreeApple()
     {
         var b = new MeshBuilder();
-        b.Frustum(Placement.At(0f, 0.55f, 0f), 0.2f, 0.13f, 1.1f, Palette.WoodBrown, 8);
-        DecorShapes.Rod(b, new Vector3(0f, 0.9f, 0f), new Vector3(0.4f, 1.25f, 0.1f), 0.06f, Palette.WoodBrown, 6);
-        DecorShapes.Rod(b, new Vector3(0f, 0.95f, 0f), new Vector3(-0.35f, 1.3f, -0.15f), 0.06f, Palette.WoodBrown, 6);
+        b.Frustum(Placement.At(0f, 0.55f, 0f), 0.2f, 0.13f, 1.1f, ToyColours.WoodBrown, 8);
+        DecorShapes.Rod(b, new Vector3(0f, 0.9f, 0f), new Vector3(0.4f, 1.25f, 0.1f), 0.06f, ToyColours.WoodBrown, 6);
+        DecorShapes.Rod(b, new Vector3(0f, 0.95f, 0f), new Vector3(-0.35f, 1.3f, -0.15f), 0.06f, ToyColours.WoodBrown, 6);
         var crown = new (Vector3 Centre, float Radius, Color Color)[]
         {
-            (new Vector3(0f, 1.55f, 0f), 0.6f, Palette.LeafGreen),
+            (new Vector3(0f, 1.55f, 0f), 0.6f, ToyColours.LeafGreen),
             (new Vector3(0.42f, 1.32f, 0.15f), 0.42f, FreshGreen),
-            (new Vector3(-0.4f, 1.36f, -0.1f), 0.45f, Palette.LeafGreen),
-            (new Vector3(0.05f, 1.3f, -0.42f), 0.4f, Palette.DarkGreen),
+            (new Vector3(-0.4f, 1.36f, -0.1f), 0.45f, ToyColours.LeafGreen),
+            (new Vector3(0.05f, 1.3f, -0.42f), 0.4f, ToyColours.DarkGreen),
             (new Vector3(-0.05f, 1.95f, 0.1f), 0.42f, FreshGreen),
         };
         foreach (var (centre, radius, color) in crown) b.Sphere(Placement.At(centre), radius, color, 1);
@@ -68,7 +68,7 @@ public static partial class SceneryArt
         foreach (var (ball, towards) in apples)
         {
             var (centre, radius, _) = crown[ball];
-            b.Sphere(Placement.At(centre + Vector3.Normalize(towards) * (radius * 0.95f)), 0.085f, Palette.TomatoRed, 1);
+            b.Sphere(Placement.At(centre + Vector3.Normalize(towards) * (radius * 0.95f)), 0.085f, ToyColours.TomatoRed, 1);
         }
         return new ModelPart("Apple Tree", b.ToMesh("Apple Tree"));
     }
@@ -79,8 +79,8 @@ public static partial class SceneryArt
         var b = new MeshBuilder();
         var balls = new (Vector3 Centre, float Radius, Color Color)[]
         {
-            (new Vector3(-0.15f, 0.28f, 0.06f), 0.3f, Palette.LeafGreen),
-            (new Vector3(0.15f, 0.26f, -0.08f), 0.28f, Palette.DarkGreen),
+            (new Vector3(-0.15f, 0.28f, 0.06f), 0.3f, ToyColours.LeafGreen),
+            (new Vector3(0.15f, 0.26f, -0.08f), 0.28f, ToyColours.DarkGreen),
             (new Vector3(0.02f, 0.42f, 0.02f), 0.28f, FreshGreen),
         };
         foreach (var (centre, radius, color) in balls) b.Sphere(Placement.At(centre).Scaled(1f, 0.9f, 1f), radius, color, 1);
@@ -95,7 +95,7 @@ public static partial class SceneryArt
             var (centre, radius, _) = balls[ball];
             var d = Vector3.Normalize(towards);
             var at = centre + new Vector3(d.X, d.Y * 0.9f, d.Z) * (radius * 0.98f);
-            b.Sphere(Placement.At(at), 0.05f, i++ % 2 == 0 ? Palette.White : Palette.CandyPink, 0);
+            b.Sphere(Placement.At(at), 0.05f, i++ % 2 == 0 ? ToyColours.White : ToyColours.CandyPink, 0);
         }
         return new ModelPart("Bush", b.ToMesh("Bush"));
     }
@@ -104,10 +104,10 @@ public static partial class SceneryArt
     public static ModelPart Flowers()
     {
         var b = new MeshBuilder();
-        b.Box(Placement.At(0f, 0.06f, 0f), new Vector3(0.86f, 0.12f, 0.86f), Palette.WoodBrown);
-        b.Box(Placement.At(0f, 0.08f, 0f), new Vector3(0.76f, 0.1f, 0.76f), Palette.WoodDark);
-        var petals = new[] { Palette.TomatoRed, Palette.CandyPink, Palette.Lilac, Palette.SunnyYellow, Palette.White };
-        var hearts = new[] { Palette.SunnyYellow, Palette.SunnyYellow, Palette.White, Palette.Tangerine, Palette.SunnyYellow };
+        b.Box(Placement.At(0f, 0.06f, 0f), new Vector3(0.86f, 0.12f, 0.86f), ToyColours.WoodBrown);
+        b.Box(Placement.At(0f, 0.08f, 0f), new Vector3(0.76f, 0.1f, 0.76f), ToyColours.WoodDark);
+        var petals = new[] { ToyColours.TomatoRed, ToyColours.CandyPink, ToyColours.Lilac, ToyColours.SunnyYellow, ToyColours.White };
+        var hearts = new[] { ToyColours.SunnyYellow, ToyColours.SunnyYellow, ToyColours.White, ToyColours.Tangerine, ToyColours.SunnyYellow };
         var n = 0;
         for (var row = -1; row <= 1; row++)
         {
@@ -127,8 +127,8 @@ public static partial class SceneryArt
     private static void Flower(MeshBuilder b, Vector3 foot, float height, Color petal, Color heart)
     {
         var head = foot + new Vector3(0f, height, 0f);
-        DecorShapes.Rod(b, foot, head, 0.015f, Palette.LeafGreen, 4);
-        b.Sphere(Placement.At(foot + new Vector3(0.04f, height * 0.4f, 0f)).Scaled(1.6f, 0.5f, 0.8f), 0.04f, Palette.LeafGreen, 0);
+        DecorShapes.Rod(b, foot, head, 0.015f, ToyColours.LeafGreen, 4);
+        b.Sphere(Placement.At(foot + new Vector3(0.04f, height * 0.4f, 0f)).Scaled(1.6f, 0.5f, 0.8f), 0.04f, ToyColours.LeafGreen, 0);
         using var _ = b.Push(new Placement(head, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.5f), Vector3.One));
         for (var i = 0; i < 5; i++)
         {

@@ -30,14 +30,14 @@ public static class TilePieceTemplates
 
     public static Decoration Garage()
     {
-        var piece = Piece(GarageName, Palette.Brick, Palette.Stone);
+        var piece = Piece(GarageName, ToyColours.Brick, ToyColours.Stone);
         Drag<DragOnGridSnapTile>(piece);
         return piece;
     }
 
     public static Decoration BusDepot()
     {
-        var piece = Piece(BusDepotName, Palette.SunnyYellow, Palette.OceanBlue);
+        var piece = Piece(BusDepotName, ToyColours.SunnyYellow, ToyColours.OceanBlue);
         var drag = Drag<DragOnGridSnapTileWithVehicule>(piece);
         drag.toDrop = Resources.Load<Vehicule>(VehicleTemplates.Folder + "/" + BusTemplate);
         drag.offset = Vector3.Zero;

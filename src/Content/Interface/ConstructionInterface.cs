@@ -20,7 +20,7 @@ public static class ConstructionInterface
         root.SetActive(false);
         var canvas = root.AddComponent<Canvas>();
         canvas.sortingOrder = 10;
-        root.AddComponent<PaletteIconPainter>();
+        root.AddComponent<BuildButtonIconPainter>();
         var helper = root.AddComponent<GUIConstructionHelper>();
         helper.musicPlayMode = Music(root, SoundBank.MusicPlay, playAtStart: true);
         helper.musicEditMode = Music(root, SoundBank.MusicConstruction, playAtStart: false);

@@ -21,16 +21,16 @@ internal static class RailTrack
         var centre = TrackPath(shape, height);
         var raised = RoadGeometry.IsRaised(shape, height);
         var bottom = raised ? Supports.DeckTop - 0.01f : 0f;
-        b.Sweep(centre, RoadGeometry.Section(shape, Profiles.Trapezoid(0.92f, 0.72f, bottom, BedTop)), Palette.Gravel, closed: true, caps: true, floor: 0f);
+        b.Sweep(centre, RoadGeometry.Section(shape, Profiles.Trapezoid(0.92f, 0.72f, bottom, BedTop)), ToyColours.Gravel, closed: true, caps: true, floor: 0f);
         Sleepers(b, centre);
         var half = Gauge * 0.5f;
-        b.Sweep(centre, Profiles.Rect(half - 0.05f, half + 0.05f, BedTop + 0.07f, RailTop), Palette.Steel, closed: true, caps: true);
-        b.Sweep(centre, Profiles.Rect(-half - 0.05f, -half + 0.05f, BedTop + 0.07f, RailTop), Palette.Steel, closed: true, caps: true);
+        b.Sweep(centre, Profiles.Rect(half - 0.05f, half + 0.05f, BedTop + 0.07f, RailTop), ToyColours.Steel, closed: true, caps: true);
+        b.Sweep(centre, Profiles.Rect(-half - 0.05f, -half + 0.05f, BedTop + 0.07f, RailTop), ToyColours.Steel, closed: true, caps: true);
         if (raised)
         {
             Supports.Deck(b, shape, centre, HalfWidth);
-            Supports.Parapets(b, centre, 1.03f, HalfWidth, 0.4f, Palette.SkyBlue);
-            Supports.Pillar(b, centre.FrameAt(centre.Length * 0.5f), Palette.SkyBlue);
+            Supports.Parapets(b, centre, 1.03f, HalfWidth, 0.4f, ToyColours.SkyBlue);
+            Supports.Pillar(b, centre.FrameAt(centre.Length * 0.5f), ToyColours.SkyBlue);
         }
         if (shape == RoadType.LineEnd) Buffer(b, centre.FrameAt(centre.Length).Position);
     }
@@ -49,7 +49,7 @@ internal static class RailTrack
         var step = centre.Length / count;
         foreach (var f in centre.Every(step, step * 0.5f))
         {
-            b.Box(f.At(new Vector3(0, BedTop + 0.035f, 0)), new Vector3(1.4f, 0.07f, 0.2f), Palette.WoodDark);
+            b.Box(f.At(new Vector3(0, BedTop + 0.035f, 0)), new Vector3(1.4f, 0.07f, 0.2f), ToyColours.WoodDark);
         }
     }
 
@@ -57,14 +57,14 @@ internal static class RailTrack
     private static void Buffer(MeshBuilder b, Vector3 end)
     {
         var half = Gauge * 0.5f;
-        b.Box(end + new Vector3(0, 0.62f, -0.1f), new Vector3(1.4f, 0.34f, 0.24f), Palette.TomatoRed);
+        b.Box(end + new Vector3(0, 0.62f, -0.1f), new Vector3(1.4f, 0.34f, 0.24f), ToyColours.TomatoRed);
         for (var side = -1; side <= 1; side += 2)
         {
             var x = side * half;
-            b.Box(end + new Vector3(x, (BedTop + 0.45f) * 0.5f, -0.1f), new Vector3(0.16f, 0.45f - BedTop, 0.16f), Palette.Iron);
-            b.Wedge(Placement.At(end + new Vector3(x, (BedTop + 0.79f) * 0.5f, -0.42f)), new Vector3(0.14f, 0.79f - BedTop, 0.4f), Palette.WoodDark);
-            b.Cylinder(Placement.At(end + new Vector3(x, 0.62f, 0.09f)).Euler(90, 0, 0), 0.14f, 0.14f, Palette.SunnyYellow, 10);
-            b.Cylinder(Placement.At(end + new Vector3(x, 0.62f, 0.175f)).Euler(90, 0, 0), 0.1f, 0.03f, Palette.Gold, 10);
+            b.Box(end + new Vector3(x, (BedTop + 0.45f) * 0.5f, -0.1f), new Vector3(0.16f, 0.45f - BedTop, 0.16f), ToyColours.Iron);
+            b.Wedge(Placement.At(end + new Vector3(x, (BedTop + 0.79f) * 0.5f, -0.42f)), new Vector3(0.14f, 0.79f - BedTop, 0.4f), ToyColours.WoodDark);
+            b.Cylinder(Placement.At(end + new Vector3(x, 0.62f, 0.09f)).Euler(90, 0, 0), 0.14f, 0.14f, ToyColours.SunnyYellow, 10);
+            b.Cylinder(Placement.At(end + new Vector3(x, 0.62f, 0.175f)).Euler(90, 0, 0), 0.1f, 0.03f, ToyColours.Gold, 10);
         }
     }
 }

@@ -16,12 +16,12 @@ internal static class Supports
     private const float MinimumPillar = 0.3f;
 
     public static void Deck(MeshBuilder b, RoadType shape, SweepPath centre, float halfWidth) =>
-        b.Sweep(centre, RoadGeometry.Section(shape, Profiles.Rect(-halfWidth, halfWidth, DeckBottom, DeckTop)), Palette.Butter, closed: true, caps: true, floor: 0f);
+        b.Sweep(centre, RoadGeometry.Section(shape, Profiles.Rect(-halfWidth, halfWidth, DeckBottom, DeckTop)), ToyColours.Butter, closed: true, caps: true, floor: 0f);
 
     /// <summary>Striped walls along both sides, from the deck up to <paramref name="top"/>.</summary>
     public static void Parapets(MeshBuilder b, SweepPath centre, float inner, float outer, float top, Color stripe)
     {
-        var colors = new[] { stripe, Palette.White };
+        var colors = new[] { stripe, ToyColours.White };
         b.StripedSweep(centre, Profiles.Rect(inner, outer, DeckTop - 0.01f, top), colors, 0.5f, closed: true, caps: true, floor: 0f);
         b.StripedSweep(centre, Profiles.Rect(-outer, -inner, DeckTop - 0.01f, top), colors, 0.5f, closed: true, caps: true, floor: 0f);
     }
@@ -37,7 +37,7 @@ internal static class Supports
         // Reach into the tilted cap on its uphill side; the downhill overshoot hides inside the deck.
         var top = capCentre.Y + slope * PillarRadius;
         var ground = new Vector3(capCentre.X, 0, capCentre.Z);
-        b.Cylinder(ground + new Vector3(0, top * 0.5f, 0), PillarRadius, top, Palette.Cream, 10);
-        b.Frustum(ground + new Vector3(0, 0.09f, 0), PillarRadius + 0.16f, PillarRadius + 0.06f, 0.18f, Palette.Stone, 10);
+        b.Cylinder(ground + new Vector3(0, top * 0.5f, 0), PillarRadius, top, ToyColours.Cream, 10);
+        b.Frustum(ground + new Vector3(0, 0.09f, 0), PillarRadius + 0.16f, PillarRadius + 0.06f, 0.18f, ToyColours.Stone, 10);
     }
 }

@@ -8,7 +8,7 @@ namespace Gridvale.Content.Vehicles;
 /// </summary>
 public sealed record VehicleKind(string Name, Func<Mesh> Art, float Speed, float Lean, WagonKind? Wagon = null, int Wagons = 0)
 {
-    /// <summary>The cars and trains of the catalogue, in the order the palette lists them.</summary>
+    /// <summary>The cars and trains of the catalogue, in the order the build buttons list them.</summary>
     public static IReadOnlyList<VehicleKind> All { get; } = new[]
     {
         new VehicleKind("Red Car", VehicleArt.RedCar, 2.5f, 6f),

@@ -27,9 +27,9 @@ internal static class VehicleParts
         for (var side = -1; side <= 1; side += 2)
         {
             var centre = between + new Vector3(side * spacing * 0.5f, 0, 0);
-            b.Sphere(Placement.At(centre).Scaled(1f, 1.15f, 0.45f), eye, Palette.White, 1);
-            b.Sphere(Placement.At(centre + new Vector3(side * -eye * 0.15f, -eye * 0.1f, eye * 0.35f)).Scaled(1f, 1.1f, 0.5f), eye * 0.5f, Palette.Ink, 1);
-            b.Sphere(centre + new Vector3(side * -eye * 0.05f, eye * 0.2f, eye * 0.55f), eye * 0.14f, Palette.White, 0);
+            b.Sphere(Placement.At(centre).Scaled(1f, 1.15f, 0.45f), eye, ToyColours.White, 1);
+            b.Sphere(Placement.At(centre + new Vector3(side * -eye * 0.15f, -eye * 0.1f, eye * 0.35f)).Scaled(1f, 1.1f, 0.5f), eye * 0.5f, ToyColours.Ink, 1);
+            b.Sphere(centre + new Vector3(side * -eye * 0.05f, eye * 0.2f, eye * 0.55f), eye * 0.14f, ToyColours.White, 0);
         }
         if (smileWidth > 0f) Smile(b, between + new Vector3(0, -smileDrop, 0), smileWidth);
     }
@@ -43,7 +43,7 @@ internal static class VehicleParts
             var u = 2f * t - 1f;
             return middle + new Vector3(width * 0.5f * u, dip * (u * u - 1f), 0);
         }, 8);
-        b.Sweep(path, Profiles.Circle(width * 0.06f, 6), Palette.Ink, closed: true, caps: true);
+        b.Sweep(path, Profiles.Circle(width * 0.06f, 6), ToyColours.Ink, closed: true, caps: true);
     }
 
     /// <summary>A round lamp facing +z.</summary>
@@ -52,7 +52,7 @@ internal static class VehicleParts
 
     /// <summary>A flat window pane on a side (x) of the body.</summary>
     public static void SideWindow(MeshBuilder b, float x, float y, float z, float height, float length) =>
-        b.Box(new Vector3(x, y, z), new Vector3(0.03f, height, length), Palette.Glass);
+        b.Box(new Vector3(x, y, z), new Vector3(0.03f, height, length), ToyColours.Glass);
 
     /// <summary>The same pane on both sides.</summary>
     public static void SideWindows(MeshBuilder b, float halfWidth, float y, float z, float height, float length)

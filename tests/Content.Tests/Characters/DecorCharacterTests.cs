@@ -54,8 +54,8 @@ public sealed class DecorCharacterTests
         Assert.True(MathF.Abs(e.center.X) < 1e-3f, $"{character}'s eyes are off centre");
         Assert.InRange(e.size.X, 0.15f, 0.4f);
         // Dark pupils on white, so they read from afar.
-        Assert.Contains(Palette.Ink, eyes.Mesh.colors);
-        Assert.Contains(Palette.White, eyes.Mesh.colors);
+        Assert.Contains(ToyColours.Ink, eyes.Mesh.colors);
+        Assert.Contains(ToyColours.White, eyes.Mesh.colors);
     }
 
     [Fact]

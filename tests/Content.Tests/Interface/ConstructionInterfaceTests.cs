@@ -45,7 +45,7 @@ public sealed class ConstructionInterfaceTests : IDisposable
     [Fact]
     public void A_colour_button_sits_at_the_place_of_its_paint_and_wears_its_colour()
     {
-        var paints = BoardPalette.Create();
+        var paints = GroundPaints.Create();
         var strip = Named(World, "BT_Red").transform.parent!;
 
         Assert.Equal(GUIConstructionHelper.elementsMenuColor.OrderBy(n => n), strip.children.Select(c => c.sceneObject.name).OrderBy(n => n));
@@ -54,8 +54,8 @@ public sealed class ConstructionInterfaceTests : IDisposable
             var face = strip.GetChild(i).Find(InterfaceAnimators.Face)!.GetComponent<Image>()!;
             Assert.Equal(paints[i].color, face.color);
         }
-        Assert.Equal(BoardPalette.Grass, Named(World, "BT_Green").transform.GetSiblingIndex());
-        Assert.Equal(BoardPalette.Flowers, Named(World, "BT_Pink").transform.GetSiblingIndex());
+        Assert.Equal(GroundPaints.Grass, Named(World, "BT_Green").transform.GetSiblingIndex());
+        Assert.Equal(GroundPaints.Flowers, Named(World, "BT_Pink").transform.GetSiblingIndex());
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace Gridvale.Content.Tests.Kit;
 
 public sealed class MeshBuilderTests
 {
-    private static readonly Color Paint = Palette.TomatoRed;
+    private static readonly Color Paint = ToyColours.TomatoRed;
 
     public static IEnumerable<object[]> Solids()
     {

@@ -14,7 +14,7 @@ public sealed class SweepTests
     public void A_closed_profile_swept_straight_is_a_closed_outward_bar()
     {
         var b = new MeshBuilder();
-        b.Sweep(SweepPath.Straight(new Vector3(0, 0, -2), new Vector3(0, 0, 2), 4), Bar, Palette.Asphalt, closed: true, caps: true);
+        b.Sweep(SweepPath.Straight(new Vector3(0, 0, -2), new Vector3(0, 0, 2), 4), Bar, ToyColours.Asphalt, closed: true, caps: true);
         var mesh = b.ToMesh();
 
         Assert.Equal(4 * 4 * 2 + 2 * 2, b.TriangleCount);
@@ -27,7 +27,7 @@ public sealed class SweepTests
     public void An_open_profile_listed_right_to_left_faces_up()
     {
         var b = new MeshBuilder();
-        b.Sweep(SweepPath.Straight(Vector3.Zero, new Vector3(0, 0, 3)), new[] { new Vector2(1, 0), new Vector2(-1, 0) }, Palette.Asphalt);
+        b.Sweep(SweepPath.Straight(Vector3.Zero, new Vector3(0, 0, 3)), new[] { new Vector2(1, 0), new Vector2(-1, 0) }, ToyColours.Asphalt);
         var mesh = b.ToMesh();
 
         Assert.All(mesh.normals, n => MeshChecks.AssertNear(Vector3.UnitY, n));
@@ -39,7 +39,7 @@ public sealed class SweepTests
         // From the middle of a tile's south edge to the middle of its west edge, around the south-west corner.
         var arc = SweepPath.Arc(new Vector3(-1.5f, 0, -1.5f), 1.5f, 90f, 0f, 12);
         var b = new MeshBuilder();
-        b.Sweep(arc, Bar, Palette.Asphalt, closed: true, caps: true);
+        b.Sweep(arc, Bar, ToyColours.Asphalt, closed: true, caps: true);
         var mesh = b.ToMesh();
 
         MeshChecks.AssertNear(new Vector3(0, 0, -1.5f), arc.Frames[0].Position);

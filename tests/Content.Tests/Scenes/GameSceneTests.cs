@@ -61,17 +61,17 @@ public class GameSceneTests : IDisposable
     }
 
     [Fact]
-    public void TheBoardCarriesAGrassFirstToyPalette()
+    public void TheBoardCarriesGrassFirstGroundPaints()
     {
         var board = Find("Grid").GetComponent<Grid>()!;
-        var palette = board.textureMap;
+        var paints = board.textureMap;
 
         Assert.Same(_scene.Board, board);
-        Assert.True(palette.Length >= 8);
-        Assert.All(palette, paint => Assert.InRange(paint.textures.Length, 3, 5));
-        var grass = palette[5].color;
+        Assert.True(paints.Length >= 8);
+        Assert.All(paints, paint => Assert.InRange(paint.textures.Length, 3, 5));
+        var grass = paints[5].color;
         Assert.True(grass.g > grass.r && grass.g > grass.b);
-        Assert.Equal(palette.Length, palette.Select(p => p.color).Distinct().Count());
-        Assert.Equal(BoardPalette.Grass, Tile.initialColor);
+        Assert.Equal(paints.Length, paints.Select(p => p.color).Distinct().Count());
+        Assert.Equal(GroundPaints.Grass, Tile.initialColor);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gridvale.Content.Kit;
 using Gridvale.Content.Tests.Kit;
 using Gridvale.Content.Vehicles;
 using Gridvale.Engine;
@@ -49,7 +50,7 @@ public sealed class VehicleArtTests
         var mesh = Vehicles().Select(c => ((string)c[0], (Func<Mesh>)c[1])).Single(c => c.Item1 == name).Item2();
 
         // The eyes' dark pupils sit on the front half and look out of it.
-        var ink = Palette(mesh, Gridvale.Content.Kit.Palette.Ink).Where(v => v.Y > 0.8f).ToArray();
+        var ink = Coloured(mesh, ToyColours.Ink).Where(v => v.Y > 0.8f).ToArray();
         Assert.NotEmpty(ink);
         Assert.All(ink, v => Assert.True(v.Z > 0.2f));
     }
@@ -59,13 +60,13 @@ public sealed class VehicleArtTests
     {
         var mesh = VehicleArt.SteamLocomotive();
         var tall = mesh.vertices.Where(v => v.Y > 1.6f).ToArray();
-        var cab = Palette(mesh, Gridvale.Content.Kit.Palette.SkyBlue).ToArray();
+        var cab = Coloured(mesh, ToyColours.SkyBlue).ToArray();
 
         Assert.All(tall, v => Assert.True(v.Z > 0.3f));
         Assert.All(cab, v => Assert.True(v.Z < -0.25f));
     }
 
-    private static IEnumerable<Vector3> Palette(Mesh mesh, Color color) =>
+    private static IEnumerable<Vector3> Coloured(Mesh mesh, Color color) =>
         mesh.vertices.Where((_, i) => mesh.colors[i] == color);
 
     private static object[] Case(string name, Func<Mesh> build, float length) => new object[] { name, build, length };

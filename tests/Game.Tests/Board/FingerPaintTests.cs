@@ -35,8 +35,8 @@ public class FingerPaintTests : IDisposable
         _scene.Stroke(PaintScene.Line(P(4.5f, 4.5f), P(7.5f, 4.5f), 0.3f));
 
         Assert.Equal(new HashSet<(int, int)> { (4, 4), (5, 4), (6, 4) }, _scene.Painted());
-        Assert.Equal(BoardPalette.Flowers, _scene.PaintAt(5, 4));
-        Assert.Contains(_scene.TexelAt(5, 4), _scene.Board.textureMap[BoardPalette.Flowers].textures);
+        Assert.Equal(GroundPaints.Flowers, _scene.PaintAt(5, 4));
+        Assert.Contains(_scene.TexelAt(5, 4), _scene.Board.textureMap[GroundPaints.Flowers].textures);
         Assert.Equal(Tile.initialColor, _scene.PaintAt(7, 4));
     }
 

@@ -47,10 +47,10 @@ public class GridPaintTests : IDisposable
     [InlineData(4, 2, 6, 12, 8)]
     public void PaintingWritesTheSquaresTexel(int tx, int ty, int square, int texelX, int texelY)
     {
-        Assert.True(Board.PaintTile(new IVector2(tx, ty), square, BoardPalette.Sand));
+        Assert.True(Board.PaintTile(new IVector2(tx, ty), square, GroundPaints.Sand));
 
-        Assert.Equal(BoardPalette.Sand, _scene.Tile(tx, ty).GetTextureID(square));
-        Assert.Contains(Texture.GetPixel(texelX, texelY), Board.textureMap[BoardPalette.Sand].textures);
+        Assert.Equal(GroundPaints.Sand, _scene.Tile(tx, ty).GetTextureID(square));
+        Assert.Contains(Texture.GetPixel(texelX, texelY), Board.textureMap[GroundPaints.Sand].textures);
     }
 
     [Fact]
@@ -64,7 +64,7 @@ public class GridPaintTests : IDisposable
     }
 
     [Fact]
-    public void APaintOutsideThePaletteIsRecordedButNotShown()
+    public void APaintOutsideTheGroundPaintsIsRecordedButNotShown()
     {
         Assert.True(Board.textureMap.Length >= 8);
         var before = Texel(3, 1, 2);
@@ -84,7 +84,7 @@ public class GridPaintTests : IDisposable
     {
         var before = Texel(1, 0, 0);
 
-        Assert.False(Board.PaintTile(new IVector2(tx, ty), square, BoardPalette.Snow));
+        Assert.False(Board.PaintTile(new IVector2(tx, ty), square, GroundPaints.Snow));
 
         Assert.Equal(before, Texel(1, 0, 0));
         Assert.All(Enumerable.Range(0, 9), j => Assert.Equal(5, _scene.Tile(0, 0).GetTextureID(j)));
@@ -93,7 +93,7 @@ public class GridPaintTests : IDisposable
     [Fact]
     public void ThePaintsRepresentativeColour()
     {
-        Assert.Equal(Board.textureMap[BoardPalette.Flowers].color, Board.GetColorByID(BoardPalette.Flowers));
+        Assert.Equal(Board.textureMap[GroundPaints.Flowers].color, Board.GetColorByID(GroundPaints.Flowers));
         Assert.Equal(Color.white, Board.GetColorByID(42));
         Assert.True(_scene.Logged("No textures assign for paint[42];"));
     }

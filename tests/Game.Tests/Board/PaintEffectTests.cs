@@ -25,7 +25,7 @@ public class PaintEffectTests : IDisposable
     public void EverySquareTouchedRestartsTheEffectUnderTheFingerEvenWhenAlreadyPainted()
     {
         var finger = new Vector2(12.5f, 3.5f);
-        var flowers = _scene.Board.textureMap[BoardPalette.Flowers].color;
+        var flowers = _scene.Board.textureMap[GroundPaints.Flowers].color;
         foreach (var round in new[] { "fresh square", "already painted" })
         {
             _fx.Stop();
@@ -54,7 +54,7 @@ public class PaintEffectTests : IDisposable
     [InlineData(-1)]
     [InlineData(8)]
     [InlineData(99)]
-    public void APaintThePaletteLacksIsRecordedButNeverLooksUpAColour(int paint)
+    public void APaintTheGroundPaintsLackIsRecordedButNeverLooksUpAColour(int paint)
     {
         _scene.Painter.currentColorSelect = paint;
         var before = _scene.TexelAt(12, 3);

@@ -29,7 +29,7 @@ public sealed class SnapTileDragTests : IDisposable
         return piece;
     }
 
-    /// <summary>A new piece made under the finger over that tile and dropped there, as the palette does.</summary>
+    /// <summary>A new piece made under the finger over that tile and dropped there, as a build button does.</summary>
     private Decoration Drop(int tileX, int tileY, Decoration? template = null, int orientation = 0)
     {
         _park.Down(FingerFor(SquareCentre(3 * tileX + 1, 3 * tileY + 1)));

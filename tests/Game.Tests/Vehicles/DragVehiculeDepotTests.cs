@@ -9,7 +9,7 @@ namespace Vantoro.Gridvale.Tests.Vehicles;
 
 using Camera = global::Gridvale.Engine.Camera;
 
-/// <summary>The showcase park in construction, a bus depot laid over a road, as the palette lays a new piece.</summary>
+/// <summary>The showcase park in construction, a bus depot laid over a road, as a build button lays a new piece.</summary>
 public sealed class DragVehiculeDepotTests : IDisposable
 {
     private readonly HeadlessHost _host;

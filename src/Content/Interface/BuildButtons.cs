@@ -9,7 +9,7 @@ namespace Gridvale.Content.Interface;
 /// The sub-menus' piece buttons: a cream key with the piece's picture, which a tap cycles through the pieces of
 /// one family (the houses, the trees) and a hold or a drag out turns into a new piece under the finger.
 /// </summary>
-public static class PaletteButtons
+public static class BuildButtons
 {
     public const float Size = 84f;
     private const float LogoInset = 10f;
@@ -46,9 +46,9 @@ public static class PaletteButtons
         drag.buttonLogo = picture;
         drag.soundOnNewObjectState = SoundBank.Get(SoundBank.Turn);
         drag.buttonState = variants
-            .Select(v => new UIDragDrop.UIButtonDecoration { buttonLogo = PaletteIcons.Placeholder(v.sceneObject.name), toSpawn = v })
+            .Select(v => new UIDragDrop.UIButtonDecoration { buttonLogo = BuildButtonIcons.Placeholder(v.sceneObject.name), toSpawn = v })
             .ToArray();
-        var label = button.AddComponent<PaletteCaption>();
+        var label = button.AddComponent<BuildButtonCaption>();
         label.button = drag;
         label.caption = caption;
         return rect;

@@ -10,7 +10,7 @@ using static Vantoro.Gridvale.Tests.Decorations.DecorationPark;
 
 namespace Gridvale.Content.Tests.Interface;
 
-public sealed class PaletteTests : IDisposable
+public sealed class BuildButtonsTests : IDisposable
 {
     private readonly DecorationPark _park = new();
 
@@ -66,10 +66,10 @@ public sealed class PaletteTests : IDisposable
         Assert.Contains("Palette Carousel", _park.World.Interface.ListShownWidgets().Select(w => w.name));
         _park.Host.Step();
         Assert.Same(rides.buttonState[0].buttonLogo, rides.buttonLogo!.texture);
-        Assert.True(PaletteIcons.IsPlaceholder(rides.buttonLogo.texture));
+        Assert.True(BuildButtonIcons.IsPlaceholder(rides.buttonLogo.texture));
         var picture = (Texture2D)rides.buttonLogo.texture!;
         Assert.Equal(0f, picture.GetPixel(0, 0).a);
-        Assert.Equal(PaletteIcons.TintOf(rides.buttonState[0].toSpawn!.name), picture.GetPixel(PaletteIcons.Size / 2, PaletteIcons.Size / 2));
+        Assert.Equal(BuildButtonIcons.TintOf(rides.buttonState[0].toSpawn!.name), picture.GetPixel(BuildButtonIcons.Size / 2, BuildButtonIcons.Size / 2));
         var caption = rides.sceneObject.transform.Find("Caption")!.GetComponent<Text>()!;
         Assert.Equal(rides.buttonState[0].toSpawn!.name[..1].ToUpperInvariant(), caption.text);
     }

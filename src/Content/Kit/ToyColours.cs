@@ -3,7 +3,7 @@ using Gridvale.Engine;
 namespace Gridvale.Content.Kit;
 
 /// <summary>The park's bright toy colours, shared by every piece so the whole board matches.</summary>
-public static class Palette
+public static class ToyColours
 {
     public static Color GrassGreen => Color.Hex("#7CCB4E");
     public static Color LeafGreen => Color.Hex("#4FB350");

@@ -8,11 +8,11 @@ using Xunit;
 
 namespace Gridvale.Content.Tests.Interface;
 
-public sealed class PaletteIconTests : IDisposable
+public sealed class BuildButtonIconTests : IDisposable
 {
     private readonly HeadlessHost _host;
 
-    public PaletteIconTests()
+    public BuildButtonIconTests()
     {
         ContentSetup.Install();
         _host = new HeadlessHost();
@@ -53,7 +53,7 @@ public sealed class PaletteIconTests : IDisposable
         var template = Resources.LoadAll<SceneObject>(VehicleTemplates.Folder).Single(o => o.name == name);
         var train = template.GetComponent<Vehicule>()!;
 
-        Assert.NotNull(PaletteIcons.Render(_host.World, template.GetComponent<TouchableAndRelease>()!));
+        Assert.NotNull(BuildButtonIcons.Render(_host.World, template.GetComponent<TouchableAndRelease>()!));
 
         var wagonMesh = train.wagonToClone!.GetComponentInChildren<MeshFilter>()!.sharedMesh;
         var locoMesh = train.GetComponentInChildren<MeshFilter>()!.sharedMesh;

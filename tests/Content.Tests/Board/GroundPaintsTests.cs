@@ -5,7 +5,7 @@ using Xunit;
 
 namespace Gridvale.Content.Tests.Board;
 
-public sealed class BoardPaletteTests
+public sealed class GroundPaintsTests
 {
     // Hue in degrees, saturation and value of each shade must fall in the ranges the button's name promises.
     [Theory]
@@ -18,7 +18,7 @@ public sealed class BoardPaletteTests
     public void Every_shade_of_a_coloured_paint_is_the_colour_its_button_is_named_after(
         string button, float minHue, float maxHue, float minSaturation, float minValue)
     {
-        var paint = BoardPalette.Create()[Array.IndexOf(SubMenus.ColourButtonsByPaint, button)];
+        var paint = GroundPaints.Create()[Array.IndexOf(SubMenus.ColourButtonsByPaint, button)];
 
         Assert.All(paint.textures, c =>
         {
@@ -32,12 +32,12 @@ public sealed class BoardPaletteTests
     [Fact]
     public void White_is_near_white_black_is_dark_and_grass_keeps_its_place_every_square_starts_with()
     {
-        var paints = BoardPalette.Create();
+        var paints = GroundPaints.Create();
 
         Assert.All(paints[Array.IndexOf(SubMenus.ColourButtonsByPaint, "BT_White")].textures, c => Assert.True(Hsv(c).s < 0.1f && Hsv(c).v > 0.9f));
         Assert.All(paints[Array.IndexOf(SubMenus.ColourButtonsByPaint, "BT_Black")].textures, c => Assert.True(Hsv(c).v < 0.4f));
-        Assert.Equal(BoardPalette.Grass, Array.IndexOf(SubMenus.ColourButtonsByPaint, "BT_Green"));
-        Assert.Equal(5, BoardPalette.Grass);
+        Assert.Equal(GroundPaints.Grass, Array.IndexOf(SubMenus.ColourButtonsByPaint, "BT_Green"));
+        Assert.Equal(5, GroundPaints.Grass);
         Assert.All(paints, p => Assert.Equal(p.color, p.textures[0]));
     }
 

@@ -11,8 +11,8 @@ namespace Vantoro.Gridvale.Tests.Interface;
 
 using Camera = global::Gridvale.Engine.Camera;
 
-/// <summary>The showcase park in construction with a palette button of its own that holds a train.</summary>
-public sealed class PaletteVehicleTests : IDisposable
+/// <summary>The showcase park in construction with a build button of its own that holds a train.</summary>
+public sealed class BuildButtonVehicleTests : IDisposable
 {
     private const string Train = "Steam Train";
     private const float ButtonSize = 80f;
@@ -21,7 +21,7 @@ public sealed class PaletteVehicleTests : IDisposable
     private readonly UIDragDrop _button;
     private readonly DragVehicule _template;
 
-    public PaletteVehicleTests()
+    public BuildButtonVehicleTests()
     {
         VehiculeRegister.ResetForTests();
         VehiculeDetector.layerID = -1;
@@ -160,7 +160,7 @@ public sealed class PaletteVehicleTests : IDisposable
     }
 
     [Fact]
-    public void A_vehicle_from_the_palette_let_go_off_the_roads_is_deleted_with_its_wagons()
+    public void A_vehicle_from_a_build_button_let_go_off_the_roads_is_deleted_with_its_wagons()
     {
         var before = Vehicles();
         var wagonsBefore = Wagons();

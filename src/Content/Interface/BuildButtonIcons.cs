@@ -5,10 +5,10 @@ using Vantoro.Gridvale;
 namespace Gridvale.Content.Interface;
 
 /// <summary>
-/// The palette's pictures: each piece drawn from its 3D model into a small texture once per process, or,
+/// The build buttons' pictures: each piece drawn from its 3D model into a small texture once per process, or,
 /// without a renderer, a coloured rounded tile that the button captions with the piece's first letter.
 /// </summary>
-public static class PaletteIcons
+public static class BuildButtonIcons
 {
     public const int Size = 96;
 

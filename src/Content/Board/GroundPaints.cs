@@ -9,7 +9,7 @@ namespace Gridvale.Content.Board;
 /// flower pink, water blue, grass green, snow white and asphalt black. Entry 5 is the grass every new square
 /// starts with.
 /// </summary>
-public static class BoardPalette
+public static class GroundPaints
 {
     public const int Lavender = 0;
     public const int Sand = 1;

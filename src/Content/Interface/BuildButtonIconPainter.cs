@@ -4,7 +4,7 @@ using Vantoro.Gridvale;
 namespace Gridvale.Content.Interface;
 
 /// <summary>Once the renderer is up, swaps the placeholder pictures of the piece buttons, shown or not, for pictures of the pieces.</summary>
-public sealed class PaletteIconPainter : Behaviour
+public sealed class BuildButtonIconPainter : Behaviour
 {
     protected override void Start()
     {
@@ -15,7 +15,7 @@ public sealed class PaletteIconPainter : Behaviour
             foreach (var variant in button.buttonState)
             {
                 if (variant.toSpawn is null) continue;
-                variant.buttonLogo = PaletteIcons.Render(world, variant.toSpawn) ?? variant.buttonLogo;
+                variant.buttonLogo = BuildButtonIcons.Render(world, variant.toSpawn) ?? variant.buttonLogo;
             }
             button.UpdateLogo();
         }

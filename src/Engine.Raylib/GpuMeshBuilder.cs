@@ -9,7 +9,7 @@ namespace Gridvale.Engine.Raylib;
 /// the result into pieces that 16-bit indices can address. Triangles are wound the other way round on the
 /// way, because the GPU side counts counter-clockwise triangles as front faces.
 /// </summary>
-internal sealed class MeshBuilder
+internal sealed class GpuMeshBuilder
 {
     private const int MaxVertices = 65000;
 
@@ -26,7 +26,7 @@ internal sealed class MeshBuilder
 
     public static List<Rl.Mesh> Upload(Mesh mesh)
     {
-        var b = new MeshBuilder();
+        var b = new GpuMeshBuilder();
         b.Add(mesh, Matrix4x4.Identity, Color.white);
         return b.Finish();
     }
