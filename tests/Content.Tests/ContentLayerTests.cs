@@ -7,7 +7,7 @@ namespace Gridvale.Content.Tests;
 public class ContentLayerTests
 {
     [Fact]
-    public void TheGamesLayersAreNamedOnFreeNumbers()
+    public void The_games_layers_are_named_on_free_numbers()
     {
         ContentSetup.Install();
         string[] names = { "Grid", "Water", "Vehicule", "VehiculeDetector", "InFrontOfUI", "onlyDay", "onlyNight" };

@@ -25,7 +25,7 @@ public class RoadTemplateTests
     [InlineData(RoadType.UpLine, 0, -1, 0, 1, 0, 1, 2)]
     [InlineData(RoadType.UpTurn, 0, -1, -1, 0, 1, 0, 2)]
     [InlineData(RoadType.DownTurn, 0, -1, -1, 0, 0, 1, 2)]
-    public void EachShapeIsInTheRoadFolderOnceWithItsEndsAndHeights(RoadType type, int inX, int inY, int outX, int outY,
+    public void Each_shape_is_in_the_road_folder_once_with_its_ends_and_heights(RoadType type, int inX, int inY, int outX, int outY,
         int heightIn, int heightOut, int heights)
     {
         ContentSetup.Install();
@@ -54,7 +54,7 @@ public class RoadTemplateTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void EachLookStandsAtItsHeightOnAPostFromTheGround(RoadType type)
+    public void Each_look_stands_at_its_height_on_a_post_from_the_ground(RoadType type)
     {
         ContentSetup.Install();
         var template = RoadBoard.Template(type);
@@ -74,7 +74,7 @@ public class RoadTemplateTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void TheLineRunsFromTheInEndToTheOutEndAtTheirHeights(RoadType type)
+    public void The_line_runs_from_the_in_end_to_the_out_end_at_their_heights(RoadType type)
     {
         ContentSetup.Install();
         var ends = RoadBoard.Template(type).pathToFollow;
@@ -87,7 +87,7 @@ public class RoadTemplateTests
     }
 
     [Fact]
-    public void ThePieceCarriesItsLineAndATouchZoneWithTheShownLook()
+    public void The_piece_carries_its_line_and_a_touch_zone_with_the_shown_look()
     {
         ContentSetup.Install();
         var template = RoadBoard.Template(RoadType.Turn);
@@ -104,7 +104,7 @@ public class RoadTemplateTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void EachPieceOnTheBoardCarriesItsOwnMeasuredCopyOfTheAuthoredLine(RoadType type)
+    public void Each_piece_on_the_board_carries_its_own_measured_copy_of_the_authored_line(RoadType type)
     {
         using var board = new RoadBoard();
         var template = RoadBoard.Template(type);
@@ -131,7 +131,7 @@ public class RoadTemplateTests
     [Theory]
     [InlineData(new[] { "X..", "...", ".XX" }, new[] { 6, 1, 2 })]
     [InlineData(new[] { "...", ".X.", "...", ".X.", ".X.", ".X." }, new[] { 4, 10, 13, 16 })]
-    public void OccupancyRowsReadNorthFirstAndLevelByLevel(string[] rows, int[] filled)
+    public void Occupancy_rows_read_north_first_and_level_by_level(string[] rows, int[] filled)
     {
         var map = SceneObject.CreateDetached("Map").AddComponent<Cadastre>();
 
@@ -145,7 +145,7 @@ public class RoadTemplateTests
     [InlineData(".X.", ".X.")]
     [InlineData(".X.", ".X.", ".O.")]
     [InlineData(".X.", "..", ".X.")]
-    public void MisshapenRowsAreRefused(params string[] rows)
+    public void Misshapen_rows_are_refused(params string[] rows)
     {
         var map = SceneObject.CreateDetached("Map").AddComponent<Cadastre>();
 

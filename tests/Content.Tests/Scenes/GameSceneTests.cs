@@ -16,7 +16,7 @@ public class GameSceneTests : IDisposable
     private SceneObject Find(string name) => _scene.World.Find(name) ?? throw new InvalidOperationException(name);
 
     [Fact]
-    public void TheCameraLooksDownOnTheWholeBoard()
+    public void The_camera_looks_down_on_the_whole_board()
     {
         var cameraObject = Find("Main Camera");
         var camera = cameraObject.GetComponent<Camera>()!;
@@ -38,7 +38,7 @@ public class GameSceneTests : IDisposable
     }
 
     [Fact]
-    public void WaterSurroundsTheBoardJustBelowIt()
+    public void Water_surrounds_the_board_just_below_it()
     {
         var water = Find("Water");
         var collider = water.GetComponent<BoxCollider>()!;
@@ -51,7 +51,7 @@ public class GameSceneTests : IDisposable
     }
 
     [Fact]
-    public void AWarmSunLightsThePark()
+    public void A_warm_sun_lights_the_park()
     {
         var sun = Find("Directional Light").GetComponent<Light>()!;
 
@@ -61,7 +61,7 @@ public class GameSceneTests : IDisposable
     }
 
     [Fact]
-    public void TheBoardCarriesGrassFirstGroundPaints()
+    public void The_board_carries_grass_first_ground_paints()
     {
         var board = Find("Grid").GetComponent<Grid>()!;
         var paints = board.textureMap;

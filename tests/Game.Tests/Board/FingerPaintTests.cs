@@ -14,7 +14,7 @@ public class FingerPaintTests : IDisposable
     private static Vector2 P(float x, float y) => new(x, y);
 
     [Fact]
-    public void TheCameraCarriesThePainterForPaintModeOnly()
+    public void The_camera_carries_the_painter_for_paint_mode_only()
     {
         Assert.Equal("Main Camera", _scene.Painter.sceneObject.name);
         Assert.NotEqual(Tile.initialColor, _scene.Painter.currentColorSelect);
@@ -29,7 +29,7 @@ public class FingerPaintTests : IDisposable
     }
 
     [Fact]
-    public void ASlowStrokePaintsTheSquaresItLeavesAndNotTheLastOne()
+    public void A_slow_stroke_paints_the_squares_it_leaves_and_not_the_last_one()
     {
         // Under one unit a frame the radius stays below 0.5: one square at a time.
         _scene.Stroke(PaintScene.Line(P(4.5f, 4.5f), P(7.5f, 4.5f), 0.3f));
@@ -41,7 +41,7 @@ public class FingerPaintTests : IDisposable
     }
 
     [Fact]
-    public void ASquareTouchedAndLeftAloneIsPaintedAtOnce()
+    public void A_square_touched_and_left_alone_is_painted_at_once()
     {
         _scene.Stroke(P(20.5f, 11.5f));
 
@@ -49,7 +49,7 @@ public class FingerPaintTests : IDisposable
     }
 
     [Fact]
-    public void AFastMoveWidensTheBrushAlongTheWholeStep()
+    public void A_fast_move_widens_the_brush_along_the_whole_step()
     {
         // 3.2 units in one frame: radius 1.6, two squares each side of the walk points 15, 16 and 17.
         _scene.Stroke(P(15.5f, 15.5f), P(18.7f, 15.5f));
@@ -59,7 +59,7 @@ public class FingerPaintTests : IDisposable
     }
 
     [Fact]
-    public void TheFullBrushIsSevenSquaresAndStopsAtTheBoardsEdge()
+    public void The_full_brush_is_seven_squares_and_stops_at_the_boards_edge()
     {
         // Eight units south in one frame: the radius is held at three squares around walk points 27 down to 20.
         _scene.Stroke(P(1.5f, 27.5f), P(1.5f, 19.5f));
@@ -68,7 +68,7 @@ public class FingerPaintTests : IDisposable
     }
 
     [Fact]
-    public void PassingOverTheInterfaceStartsTheChainAgain()
+    public void Passing_over_the_interface_starts_the_chain_again()
     {
         var points = PaintScene.Line(P(4.5f, 10.5f), P(10.5f, 10.5f), 0.4f);
         var over = _scene.Screen(P(7.7f, 10.5f));
@@ -88,7 +88,7 @@ public class FingerPaintTests : IDisposable
     }
 
     [Fact]
-    public void LeavingTheBoardStartsTheChainAgain()
+    public void Leaving_the_board_starts_the_chain_again()
     {
         // Back on square 0 from off the board: a first square again, painted at once.
         _scene.Stroke(P(1.3f, 20.5f), P(0.9f, 20.5f), P(0.5f, 20.5f), P(-0.4f, 20.5f), P(-0.8f, 20.5f), P(0.5f, 20.5f));
@@ -97,7 +97,7 @@ public class FingerPaintTests : IDisposable
     }
 
     [Fact]
-    public void LiftingTheFingerEndsTheStroke()
+    public void Lifting_the_finger_ends_the_stroke()
     {
         _scene.Stroke(P(4.5f, 4.5f), P(4.9f, 4.5f));
         Assert.False(_scene.Painter.initHit);
@@ -109,7 +109,7 @@ public class FingerPaintTests : IDisposable
     }
 
     [Fact]
-    public void AStrokeDoesNotCarryOverAModeChange()
+    public void A_stroke_does_not_carry_over_a_mode_change()
     {
         var start = _scene.Screen(P(4.5f, 4.5f));
         var far = _scene.Screen(P(12.5f, 4.5f));
@@ -135,7 +135,7 @@ public class FingerPaintTests : IDisposable
     [InlineData(5f, 2)] // 2.5 to even
     [InlineData(6f, 3)]
     [InlineData(40f, 3)]
-    public void TheBrushRadiusRoundsHalvesToEvenUpToTheMaximum(float moved, int reach)
+    public void The_brush_radius_rounds_halves_to_even_up_to_the_maximum(float moved, int reach)
     {
         Assert.Equal(reach, PaintGrid.BrushReach(moved, _scene.Board.brushSizeGrowPerMeters, _scene.Board.brushMaxSize));
     }

@@ -5,7 +5,7 @@ namespace Vantoro.Gridvale.Tests.Board;
 public class GameSettingsTests
 {
     [Fact]
-    public void SettingsDeriveTheBoardSizes()
+    public void Settings_derive_the_board_sizes()
     {
         Assert.Equal(3f, GameSettings.tileSize);
         Assert.Equal(30f, GameSettings.boardGameLineSize);

@@ -22,7 +22,7 @@ public class PaintEffectTests : IDisposable
     public void Dispose() => _scene.Dispose();
 
     [Fact]
-    public void EverySquareTouchedRestartsTheEffectUnderTheFingerEvenWhenAlreadyPainted()
+    public void Every_square_touched_restarts_the_effect_under_the_finger_even_when_already_painted()
     {
         var finger = new Vector2(12.5f, 3.5f);
         var flowers = _scene.Board.textureMap[GroundPaints.Flowers].color;
@@ -40,7 +40,7 @@ public class PaintEffectTests : IDisposable
     }
 
     [Fact]
-    public void EverySquareTouchedAsksTheSoundPlayerForThePaintSound()
+    public void Every_square_touched_asks_the_sound_player_for_the_paint_sound()
     {
         var clip = AudioClip.Create("brush", new float[4410], 1, 44100);
         _scene.Painter.soundToPlayOnPaintTile = clip;
@@ -54,7 +54,7 @@ public class PaintEffectTests : IDisposable
     [InlineData(-1)]
     [InlineData(8)]
     [InlineData(99)]
-    public void APaintTheGroundPaintsLackIsRecordedButNeverLooksUpAColour(int paint)
+    public void A_paint_the_ground_paints_lack_is_recorded_but_never_looks_up_a_colour(int paint)
     {
         _scene.Painter.currentColorSelect = paint;
         var before = _scene.TexelAt(12, 3);

@@ -15,7 +15,7 @@ public class PaintMatrixTests
     }
 
     [Fact]
-    public void MirrorReversesAllCells()
+    public void Mirror_reverses_all_cells()
     {
         var m = new Color[N * N];
         m[0] = Color.red;
@@ -33,7 +33,7 @@ public class PaintMatrixTests
     [InlineData(0, 31, 0)]
     [InlineData(31, 31, 31)]
     [InlineData(2, 5, 26 * N + 2)]
-    public void RotateTurnsAQuarter(int i, int k, int source)
+    public void Rotate_turns_a_quarter(int i, int k, int source)
     {
         var rotated = Grid.RotateMatrix(Numbered());
 
@@ -41,7 +41,7 @@ public class PaintMatrixTests
     }
 
     [Fact]
-    public void FourQuarterTurnsComeBack()
+    public void Four_quarter_turns_come_back()
     {
         var m = Numbered();
 

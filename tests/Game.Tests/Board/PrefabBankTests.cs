@@ -48,7 +48,7 @@ public class PrefabBankTests : IDisposable
     private bool Logged(LogLevel level, string text) => _host.World.DebugLog.Lines.Contains(new LogLine(level, text));
 
     [Fact]
-    public void TemplatesAreKeptByKindRoadsAsDeliveredDecorationsFolderByFolder()
+    public void Templates_are_kept_by_kind_roads_as_delivered_decorations_folder_by_folder()
     {
         var bank = PrefabBank.instance;
 
@@ -60,7 +60,7 @@ public class PrefabBankTests : IDisposable
     }
 
     [Fact]
-    public void TheCatalogueLoadsOnceForTheProcess()
+    public void The_catalogue_loads_once_for_the_process()
     {
         var bank = PrefabBank.instance;
         Register<Decoration>("Decorations", "Late tree");
@@ -81,7 +81,7 @@ public class PrefabBankTests : IDisposable
     [InlineData("Steam", EGridElementType.Decoration, false)]
     [InlineData("Bench", EGridElementType.Structure, false)]
     [InlineData("Turn", (EGridElementType)7, true)]
-    public void FindLooksOnlyAmongTheTemplatesOfThatKind(string name, EGridElementType kind, bool found)
+    public void Find_looks_only_among_the_templates_of_that_kind(string name, EGridElementType kind, bool found)
     {
         var template = PrefabBank.instance.Find(name, kind);
 
@@ -90,7 +90,7 @@ public class PrefabBankTests : IDisposable
     }
 
     [Fact]
-    public void FindRoadAnswersTheFirstTemplateOfTheShape()
+    public void Find_road_answers_the_first_template_of_the_shape()
     {
         var bank = PrefabBank.instance;
 
@@ -100,7 +100,7 @@ public class PrefabBankTests : IDisposable
     }
 
     [Fact]
-    public void AShapeWithoutTemplateIsLoggedAndAnswersNothing()
+    public void A_shape_without_template_is_logged_and_answers_nothing()
     {
         Assert.Null(PrefabBank.instance.FindRoad(Path.ERoadDirectionType.Specials));
 
@@ -108,7 +108,7 @@ public class PrefabBankTests : IDisposable
     }
 
     [Fact]
-    public void AnEmptyStoreGivesAnEmptyCatalogue()
+    public void An_empty_store_gives_an_empty_catalogue()
     {
         Resources.Clear();
         PrefabBank.ResetForTests();

@@ -24,7 +24,7 @@ public sealed class CameraDragTests : IDisposable
     [InlineData(true, 1f, 0f, 30f)]
     [InlineData(false, 0f, 1f, 50f)]
     [InlineData(false, -1f, -1f, 50f)]
-    public void TheBoardFollowsTheFingerFasterZoomedOut(bool zoomedIn, float right, float up, float panPerScreen)
+    public void The_board_follows_the_finger_faster_zoomed_out(bool zoomedIn, float right, float up, float panPerScreen)
     {
         if (zoomedIn)
         {
@@ -44,7 +44,7 @@ public sealed class CameraDragTests : IDisposable
     }
 
     [Fact]
-    public void AJumpOfMoreThanATenthOfTheScreenDoesNotMoveTheCamera()
+    public void A_jump_of_more_than_a_tenth_of_the_screen_does_not_move_the_camera()
     {
         var start = _scene.CameraPosition;
 
@@ -58,7 +58,7 @@ public sealed class CameraDragTests : IDisposable
     }
 
     [Fact]
-    public void LiftingTheFingerEndsThePanWhereItIs()
+    public void Lifting_the_finger_ends_the_pan_where_it_is()
     {
         _scene.Press(OnBoard, new Vector2(64f, 0f), 3);
         _scene.Lift();
@@ -73,7 +73,7 @@ public sealed class CameraDragTests : IDisposable
     }
 
     [Fact]
-    public void ATapLeavesTheCameraFreeForATurnAtOnce()
+    public void A_tap_leaves_the_camera_free_for_a_turn_at_once()
     {
         _scene.Down(OnBoard);
         _scene.Step();
@@ -85,7 +85,7 @@ public sealed class CameraDragTests : IDisposable
     }
 
     [Fact]
-    public void PullingPastTheBoardMeetsAGrowingResistanceAndTheReleaseGlidesBack()
+    public void Pulling_past_the_board_meets_a_growing_resistance_and_the_release_glides_back()
     {
         var (r, _) = _scene.GroundAxes();
         var pulls = new List<float>();
@@ -114,7 +114,7 @@ public sealed class CameraDragTests : IDisposable
     }
 
     [Fact]
-    public void ATouchWithTheViewOffTheBoardGlidesItOntoTheOuterTilesAtItsHeight()
+    public void A_touch_with_the_view_off_the_board_glides_it_onto_the_outer_tiles_at_its_height()
     {
         var t = _scene.Manager.transform;
         t.position += new Vector3(-30f, 0f, 8f);
@@ -135,7 +135,7 @@ public sealed class CameraDragTests : IDisposable
     }
 
     [Fact]
-    public void APressOnAnEnabledTouchableDoesNotPan()
+    public void A_press_on_an_enabled_touchable_does_not_pan()
     {
         var o = new SceneObject("Swing");
         o.transform.position = new Vector3(0f, 0.5f, -6f);
@@ -154,7 +154,7 @@ public sealed class CameraDragTests : IDisposable
     }
 
     [Fact]
-    public void InPaintModeTheFloorPaintsWhileTheWaterPans()
+    public void In_paint_mode_the_floor_paints_while_the_water_pans()
     {
         GameMode.instance.ChangeState(GameMode.States.PaintMode);
         var start = _scene.CameraPosition;
@@ -179,7 +179,7 @@ public sealed class CameraDragTests : IDisposable
     [InlineData(GameMode.States.PaintMode)]
     [InlineData(GameMode.States.DrawingMode)]
     [InlineData(GameMode.States.DeleteMode)]
-    public void ADragCutShortByASecondFingerHandsTheModeBack(GameMode.States busy)
+    public void A_drag_cut_short_by_a_second_finger_hands_the_mode_back(GameMode.States busy)
     {
         GameMode.instance.ChangeState(busy);
         _scene.Press(new Vector2(40f, 40f), new Vector2(20f, 0f), 2);
@@ -198,7 +198,7 @@ public sealed class CameraDragTests : IDisposable
     }
 
     [Fact]
-    public void ADragCutShortOffTheBoardGlidesBack()
+    public void A_drag_cut_short_off_the_board_glides_back()
     {
         _scene.Press(OnBoard, new Vector2(64f, 0f), 20);
         Assert.False(_scene.Manager.IsFloorNextToCenter());
@@ -212,7 +212,7 @@ public sealed class CameraDragTests : IDisposable
     }
 
     [Fact]
-    public void AModeChangeDuringTheDragStandsAndTheDragStops()
+    public void A_mode_change_during_the_drag_stands_and_the_drag_stops()
     {
         GameMode.instance.ChangeState(GameMode.States.PaintMode);
         _scene.Press(new Vector2(40f, 40f), new Vector2(20f, 0f), 2);
@@ -229,7 +229,7 @@ public sealed class CameraDragTests : IDisposable
     }
 
     [Fact]
-    public void TheFingerLeftAfterAPinchPansTheView()
+    public void The_finger_left_after_a_pinch_pans_the_view()
     {
         GameMode.instance.ChangeState(GameMode.States.EditMode);
         _scene.Pair(100f, 0f, down: true);

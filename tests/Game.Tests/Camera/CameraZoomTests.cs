@@ -13,7 +13,7 @@ public sealed class CameraZoomTests : IDisposable
     private CameraManager Manager => _rig.Manager;
 
     [Fact]
-    public void TheOpeningZoomEasesFromItsStartSizeToTheZoomedOutLevelInOneSecond()
+    public void The_opening_zoom_eases_from_its_start_size_to_the_zoomed_out_level_in_one_second()
     {
         Manager.DelayStart();
 
@@ -35,7 +35,7 @@ public sealed class CameraZoomTests : IDisposable
     }
 
     [Fact]
-    public void TheOpeningStartsFacingTheFirstTwoEdgesAndNeedsNoFloorToRun()
+    public void The_opening_starts_facing_the_first_two_edges_and_needs_no_floor_to_run()
     {
         using var bare = new CameraRig(withFloor: false);
 
@@ -49,7 +49,7 @@ public sealed class CameraZoomTests : IDisposable
     }
 
     [Fact]
-    public void OneZoomInReachesTheCloseLevelInATenthOfASecondAndMovesTheListenerToTheBoard()
+    public void One_zoom_in_reaches_the_close_level_in_a_tenth_of_a_second_and_moves_the_listener_to_the_board()
     {
         _rig.Started();
         var cameraAt = _rig.CameraTransform.position;
@@ -69,7 +69,7 @@ public sealed class CameraZoomTests : IDisposable
     }
 
     [Fact]
-    public void ZoomingPastEitherLevelIsIgnored()
+    public void Zooming_past_either_level_is_ignored()
     {
         _rig.Started();
 
@@ -84,7 +84,7 @@ public sealed class CameraZoomTests : IDisposable
     }
 
     [Fact]
-    public void AZoomOutDuringAZoomInTurnsItBack()
+    public void A_zoom_out_during_a_zoom_in_turns_it_back()
     {
         _rig.Started();
 
@@ -104,7 +104,7 @@ public sealed class CameraZoomTests : IDisposable
     [InlineData("tilt")]
     [InlineData("glide")]
     [InlineData("intro")]
-    public void NoZoomStartsWhileAnotherAnimationRuns(string running)
+    public void No_zoom_starts_while_another_animation_runs(string running)
     {
         if (running == "intro") Manager.DelayStart();
         else _rig.Started();

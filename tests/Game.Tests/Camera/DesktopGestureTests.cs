@@ -18,7 +18,7 @@ public sealed class DesktopGestureTests : IDisposable
     [InlineData("0.4", 0)]
     [InlineData("0.4 0.6", 1)]
     [InlineData("-0.5 -0.5 0.5 0.5", 1)]
-    public void EachWheelNotchZoomsOneLevel(string notches, int level)
+    public void Each_wheel_notch_zooms_one_level(string notches, int level)
     {
         foreach (var n in notches.Split(' ').Select(float.Parse))
         {
@@ -33,7 +33,7 @@ public sealed class DesktopGestureTests : IDisposable
     }
 
     [Fact]
-    public void TwoNotchesInOneFrameZoomInThenOutAgainOneAfterTheOther()
+    public void Two_notches_in_one_frame_zoom_in_then_out_again_one_after_the_other()
     {
         _scene.Input.Wheel(1f);
         _scene.Step(3);
@@ -55,7 +55,7 @@ public sealed class DesktopGestureTests : IDisposable
     [InlineData("Q", 3)]
     [InlineData("E E", 2)]
     [InlineData("Q E", 0)]
-    public void EAndQTurnAQuarterEach(string keys, int rotation)
+    public void E_and_q_turn_a_quarter_each(string keys, int rotation)
     {
         foreach (var k in keys.Split(' ').Select(Enum.Parse<Key>))
         {
@@ -69,7 +69,7 @@ public sealed class DesktopGestureTests : IDisposable
     }
 
     [Fact]
-    public void AKeyDuringAZoomIsRefusedLikeATwistDuringAZoom()
+    public void A_key_during_a_zoom_is_refused_like_a_twist_during_a_zoom()
     {
         _scene.Input.Wheel(1f);
         _scene.Step(2);
@@ -87,7 +87,7 @@ public sealed class DesktopGestureTests : IDisposable
     [InlineData(60f, 0)]
     [InlineData(120f, 1)]
     [InlineData(-120f, 3)]
-    public void ARightDragSidewaysTurnsTheView(float pixels, int rotation)
+    public void A_right_drag_sideways_turns_the_view(float pixels, int rotation)
     {
         var at = GestureScene.Middle;
         _scene.Input.RightDown(at.X, at.Y);
@@ -107,7 +107,7 @@ public sealed class DesktopGestureTests : IDisposable
     }
 
     [Fact]
-    public void ARightDragUpAndDownTurnsNothingAndZoomsNothing()
+    public void A_right_drag_up_and_down_turns_nothing_and_zooms_nothing()
     {
         var at = GestureScene.Middle;
         _scene.Input.RightDown(at.X, at.Y);
@@ -124,7 +124,7 @@ public sealed class DesktopGestureTests : IDisposable
     }
 
     [Fact]
-    public void AWheelNotchDuringACameraDragStopsTheDrag()
+    public void A_wheel_notch_during_a_camera_drag_stops_the_drag()
     {
         _scene.Down(GestureScene.Middle);
         _scene.Step();
@@ -138,7 +138,7 @@ public sealed class DesktopGestureTests : IDisposable
     }
 
     [Fact]
-    public void TheTurnAndDayNightButtonsTurnClockwiseAndSwitchTheLight()
+    public void The_turn_and_day_night_buttons_turn_clockwise_and_switch_the_light()
     {
         var helper = _scene.Host.World.Find("GUICameraHelper")!.GetComponent<GUICameraHelper>()!;
         var day = DayCycleManager.instance!;

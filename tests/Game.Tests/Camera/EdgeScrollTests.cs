@@ -37,7 +37,7 @@ public sealed class EdgeScrollTests : IDisposable
     [InlineData(32f, 18f, -0.75f, -0.75f)]
     [InlineData(-200f, 360f, -1f, 0f)]
     [InlineData(700f, 400f, 0f, 0f)]
-    public void APieceHeldInAMarginScrollsThatWayWithTheDepth(float x, float y, float sideways, float ahead)
+    public void A_piece_held_in_a_margin_scrolls_that_way_with_the_depth(float x, float y, float sideways, float ahead)
     {
         GameMode.instance.ChangeState(GameMode.States.DragMode);
         Hold(new Vector2(x, y), 1);
@@ -52,7 +52,7 @@ public sealed class EdgeScrollTests : IDisposable
     }
 
     [Fact]
-    public void TheScrollStopsWhereTheBoardWouldLeaveTheScreenCentre()
+    public void The_scroll_stops_where_the_board_would_leave_the_screen_centre()
     {
         GameMode.instance.ChangeState(GameMode.States.DragMode);
         Hold(new Vector2(0f, 360f), 200);
@@ -65,7 +65,7 @@ public sealed class EdgeScrollTests : IDisposable
     }
 
     [Fact]
-    public void OnlyWhileAPieceIsDraggedInDragMode()
+    public void Only_while_a_piece_is_dragged_in_drag_mode()
     {
         var start = _scene.CameraPosition;
         Hold(new Vector2(10f, 360f), 10);
@@ -76,7 +76,7 @@ public sealed class EdgeScrollTests : IDisposable
     }
 
     [Fact]
-    public void TheScrollFollowsTheTurnedView()
+    public void The_scroll_follows_the_turned_view()
     {
         _scene.Manager.TurnClockSide();
         _scene.Settle();

@@ -19,7 +19,7 @@ public sealed class ParkCameraTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void OpeningAParkRunsTheOpeningZoomOnTheBoard()
+    public void Opening_a_park_runs_the_opening_zoom_on_the_board()
     {
         _host.LoadScene("Game");
         var manager = Camera.main!.GetComponent<CameraManager>()!;
@@ -34,7 +34,7 @@ public sealed class ParkCameraTests : IDisposable
     }
 
     [Fact]
-    public void TheHeldPieceCameraDrawsOverTheInterfaceAndLeavesItsPictureInPlace()
+    public void The_held_piece_camera_draws_over_the_interface_and_leaves_its_picture_in_place()
     {
         _host.LoadScene("Game");
         var manager = Camera.main!.GetComponent<CameraManager>()!;

@@ -25,7 +25,7 @@ public sealed class PinchAndTwistTests : IDisposable
     [InlineData(true, "0.75", 0)]
     [InlineData(true, "0.7 0.8", 0)]
     [InlineData(true, "0.7 0.9", 1)]
-    public void SpreadingPastTheThresholdZoomsOnceAndMeasuresAgainFromThere(bool zoomedIn, string spreads, int level)
+    public void Spreading_past_the_threshold_zooms_once_and_measures_again_from_there(bool zoomedIn, string spreads, int level)
     {
         if (zoomedIn)
         {
@@ -52,7 +52,7 @@ public sealed class PinchAndTwistTests : IDisposable
     [InlineData("30 50", 1)]
     [InlineData("30 60", 2)]
     [InlineData("30 0", 0)]
-    public void TwistingPastTheThresholdTurnsAQuarterAndASlowTwistAddsUp(string angles, int rotation)
+    public void Twisting_past_the_threshold_turns_a_quarter_and_a_slow_twist_adds_up(string angles, int rotation)
     {
         _scene.Pair(Half, 0f, down: true);
         foreach (var a in Steps(angles))
@@ -66,7 +66,7 @@ public sealed class PinchAndTwistTests : IDisposable
     }
 
     [Fact]
-    public void EachNewSecondFingerTakesAFreshReference()
+    public void Each_new_second_finger_takes_a_fresh_reference()
     {
         // The pair comes down already spread: only movement after it counts.
         _scene.Pair(Half * 3f, 40f, down: true);
@@ -87,7 +87,7 @@ public sealed class PinchAndTwistTests : IDisposable
     }
 
     [Fact]
-    public void APairDownOnOneSpotMeasuresFromItsFirstMove()
+    public void A_pair_down_on_one_spot_measures_from_its_first_move()
     {
         _scene.Pair(0f, 0f, down: true);
         _scene.Pair(Half, 0f);
@@ -100,7 +100,7 @@ public sealed class PinchAndTwistTests : IDisposable
     }
 
     [Fact]
-    public void ATwistDuringATurnIsRefusedByTheCameraAndNeedsTheThresholdAgain()
+    public void A_twist_during_a_turn_is_refused_by_the_camera_and_needs_the_threshold_again()
     {
         _scene.Pair(Half, 0f, down: true);
         _scene.Pair(Half, 30f);
@@ -112,7 +112,7 @@ public sealed class PinchAndTwistTests : IDisposable
     }
 
     [Fact]
-    public void PuttingASecondFingerDownDropsTheHeldPiece()
+    public void Putting_a_second_finger_down_drops_the_held_piece()
     {
         var piece = HeldPiece();
 
@@ -125,7 +125,7 @@ public sealed class PinchAndTwistTests : IDisposable
     }
 
     [Fact]
-    public void AWheelNotchOrAKeyDropsTheHeldPieceLikeASecondFinger()
+    public void A_wheel_notch_or_a_key_drops_the_held_piece_like_a_second_finger()
     {
         var piece = HeldPiece();
 

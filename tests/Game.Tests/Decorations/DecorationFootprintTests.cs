@@ -14,7 +14,7 @@ public class DecorationFootprintTests
     [InlineData(1, 2, false)]
     [InlineData(4, 3, false)]
     [InlineData(3, 4, false)]
-    public void EvenFootprintCoversTheSquaresAroundItsCentre(int x, int y, bool inside)
+    public void Even_footprint_covers_the_squares_around_its_centre(int x, int y, bool inside)
     {
         var deco = Pieces.PlacedDecoration(2, 2, new IVector2(1, 1), new Vector2(-0.5f, -0.5f));
 
@@ -26,7 +26,7 @@ public class DecorationFootprintTests
     [InlineData(3, 2, 1)]
     [InlineData(2, 3, 2)]
     [InlineData(3, 3, 3)]
-    public void CellOfABoardSquare(int x, int y, int cell)
+    public void Cell_of_a_board_square(int x, int y, int cell)
     {
         var cells = new bool[4];
         cells[cell] = true;
@@ -39,7 +39,7 @@ public class DecorationFootprintTests
     }
 
     [Fact]
-    public void LevelsOutsideTheMapAreEmpty()
+    public void Levels_outside_the_map_are_empty()
     {
         var deco = Pieces.Decoration(1, 1, 2);
         deco.tileID = new IVector2(0, 0);
@@ -51,7 +51,7 @@ public class DecorationFootprintTests
     }
 
     [Fact]
-    public void OddFootprintSpansWholeSquares()
+    public void Odd_footprint_spans_whole_squares()
     {
         var deco = Pieces.PlacedDecoration(3, 1, new IVector2(2, 0), new Vector2(1, 1));
 
@@ -61,7 +61,7 @@ public class DecorationFootprintTests
     }
 
     [Fact]
-    public void CyclingPositionKeepsThePreviousOne()
+    public void Cycling_position_keeps_the_previous_one()
     {
         var cycling = Pieces.Decoration<CyclingDecoration>(1, 1, 1);
         cycling.currentCyclingPosition = 2;

@@ -14,7 +14,7 @@ public class ChangePathLevelTests : IDisposable
     private float HighestNode(ComputeRail rail) => rail.line!.nodes.Max(n => n.position.Y);
 
     [Fact]
-    public void ATapInUpRailModeRaisesThePieceAndItsNeighboursRampUpToIt()
+    public void A_tap_in_up_rail_mode_raises_the_piece_and_its_neighbours_ramp_up_to_it()
     {
         var rail = Assert.Single(_scene.Rails());
         var middle = _scene.On(3, 4);
@@ -35,7 +35,7 @@ public class ChangePathLevelTests : IDisposable
     }
 
     [Fact]
-    public void ATapInDownRailModeLowersItAgainAndTheRampsFlatten()
+    public void A_tap_in_down_rail_mode_lowers_it_again_and_the_ramps_flatten()
     {
         var rail = Assert.Single(_scene.Rails());
         _scene.Mode(GameMode.States.UpRailMode);
@@ -50,7 +50,7 @@ public class ChangePathLevelTests : IDisposable
     }
 
     [Fact]
-    public void ATapInDownRailModeOnAPieceAtTheGroundChangesNothing()
+    public void A_tap_in_down_rail_mode_on_a_piece_at_the_ground_changes_nothing()
     {
         var pieces = Enumerable.Range(1, 5).Select(x => _scene.On(x, 4)).ToArray();
         _scene.Mode(GameMode.States.DownRailMode);
@@ -65,7 +65,7 @@ public class ChangePathLevelTests : IDisposable
     [InlineData(GameMode.States.EditMode)]
     [InlineData(GameMode.States.PlayMode)]
     [InlineData(GameMode.States.DrawingMode)]
-    public void InOtherModesATapDoesNotLiftThePiece(GameMode.States mode)
+    public void In_other_modes_a_tap_does_not_lift_the_piece(GameMode.States mode)
     {
         _scene.Mode(mode);
 
@@ -76,7 +76,7 @@ public class ChangePathLevelTests : IDisposable
     }
 
     [Fact]
-    public void ATapOnTheTopOfARampReplacesItByAStraightOneLevelHigher()
+    public void A_tap_on_the_top_of_a_ramp_replaces_it_by_a_straight_one_level_higher()
     {
         _scene.Mode(GameMode.States.UpRailMode);
         _scene.TapPiece(3, 4);
@@ -94,7 +94,7 @@ public class ChangePathLevelTests : IDisposable
     }
 
     [Fact]
-    public void TheTouchNeverAsksForTheRelease()
+    public void The_touch_never_asks_for_the_release()
     {
         _scene.Mode(GameMode.States.UpRailMode);
         var zone = _scene.On(3, 4).GetComponentInChildren<ChangePathLevel>()!;

@@ -12,7 +12,7 @@ public class DrawingTests : IDisposable
     private void Drawing() => _scene.Mode(GameMode.States.DrawingMode);
 
     [Fact]
-    public void AStrokeStartsARailOnNothingThenContinuesAndTurns()
+    public void A_stroke_starts_a_rail_on_nothing_then_continues_and_turns()
     {
         Drawing();
         _scene.Stroke((2, 2), (3, 2));
@@ -41,7 +41,7 @@ public class DrawingTests : IDisposable
     }
 
     [Fact]
-    public void DrawingFromTheFirstPieceOutwardsPutsTheNewPieceInFront()
+    public void Drawing_from_the_first_piece_outwards_puts_the_new_piece_in_front()
     {
         Drawing();
         _scene.Stroke((3, 2), (4, 2), (5, 2));
@@ -53,7 +53,7 @@ public class DrawingTests : IDisposable
     }
 
     [Fact]
-    public void ASideStepOffAStraightOrACurveBuildsNothingButSoundsTheFailure()
+    public void A_side_step_off_a_straight_or_a_curve_builds_nothing_but_sounds_the_failure()
     {
         Drawing();
         _scene.Stroke((2, 2), (3, 2), (4, 2), (4, 3));
@@ -74,7 +74,7 @@ public class DrawingTests : IDisposable
     }
 
     [Fact]
-    public void EachBuiltStepPlaysTheBuildSound()
+    public void Each_built_step_plays_the_build_sound()
     {
         var build = DrawingScene.Clip("build");
         var fail = DrawingScene.Clip("fail");
@@ -89,7 +89,7 @@ public class DrawingTests : IDisposable
     }
 
     [Fact]
-    public void WithoutAFailureSoundAFailedStepPlaysTheBuildSound()
+    public void Without_a_failure_sound_a_failed_step_plays_the_build_sound()
     {
         Drawing();
         _scene.Stroke((2, 2), (3, 2), (4, 2));
@@ -106,7 +106,7 @@ public class DrawingTests : IDisposable
     // a diagonal, and a fast finger that skips a tile
     [InlineData(3, 3)]
     [InlineData(4, 2)]
-    public void AStepToATileThatIsNoSideNeighbourDoesNothingAndIsSilent(int x, int y)
+    public void A_step_to_a_tile_that_is_no_side_neighbour_does_nothing_and_is_silent(int x, int y)
     {
         var build = DrawingScene.Clip("build");
         var fail = DrawingScene.Clip("fail");
@@ -122,7 +122,7 @@ public class DrawingTests : IDisposable
     }
 
     [Fact]
-    public void JoiningTwoRoadEndsMergesTheirRails()
+    public void Joining_two_road_ends_merges_their_rails()
     {
         Drawing();
         _scene.Stroke((2, 2), (3, 2));
@@ -139,7 +139,7 @@ public class DrawingTests : IDisposable
     }
 
     [Fact]
-    public void JoiningRoadEndsAtTwoHeightsRampsTheLowerOneUpToTheOther()
+    public void Joining_road_ends_at_two_heights_ramps_the_lower_one_up_to_the_other()
     {
         _scene.Put(RoadType.Line, 2, 2, 1);
         _scene.Put(RoadType.LineEnd, 3, 2, 3);
@@ -161,7 +161,7 @@ public class DrawingTests : IDisposable
     }
 
     [Fact]
-    public void ContinuingFromARaisedRoadEndBuildsAtItsHeight()
+    public void Continuing_from_a_raised_road_end_builds_at_its_height()
     {
         _scene.Put(RoadType.Line, 2, 2, 1, 1);
         _scene.Put(RoadType.LineEnd, 3, 2, 3, 1);
@@ -174,7 +174,7 @@ public class DrawingTests : IDisposable
     }
 
     [Fact]
-    public void ALoopDrawnRoundIsClosedIntoOneLoopingRailWithALine()
+    public void A_loop_drawn_round_is_closed_into_one_looping_rail_with_a_line()
     {
         (int, int)[] ring = { (2, 2), (3, 2), (4, 2), (4, 3), (4, 4), (3, 4), (2, 4), (2, 3), (2, 2) };
 
@@ -199,7 +199,7 @@ public class DrawingTests : IDisposable
     }
 
     [Fact]
-    public void BothTilesOrNeither_ABlockedTileLeavesTheRoadEndAsItWas()
+    public void Both_tiles_or_neither_a_blocked_tile_leaves_the_road_end_as_it_was()
     {
         Drawing();
         _scene.Stroke((2, 2), (3, 2));
@@ -220,7 +220,7 @@ public class DrawingTests : IDisposable
     }
 
     [Fact]
-    public void TheArrowShowsOverAnEmptyStartTileAlongTheAxisNearestTheFinger()
+    public void The_arrow_shows_over_an_empty_start_tile_along_the_axis_nearest_the_finger()
     {
         var arrow = _scene.Drawer.rayTemoin!;
         Drawing();
@@ -243,7 +243,7 @@ public class DrawingTests : IDisposable
     }
 
     [Fact]
-    public void TheArrowStaysHiddenOverARoadAndGoesWhenTheStrokeBuilds()
+    public void The_arrow_stays_hidden_over_a_road_and_goes_when_the_stroke_builds()
     {
         var arrow = _scene.Drawer.rayTemoin!;
         Drawing();
@@ -263,7 +263,7 @@ public class DrawingTests : IDisposable
     }
 
     [Fact]
-    public void OutsideDrawingModeTheFingerBuildsNothing()
+    public void Outside_drawing_mode_the_finger_builds_nothing()
     {
         _scene.Mode(GameMode.States.EditMode);
 
@@ -274,7 +274,7 @@ public class DrawingTests : IDisposable
     }
 
     [Fact]
-    public void AStrokeCutByAModeChangeDoesNotCarryOverToTheNextOne()
+    public void A_stroke_cut_by_a_mode_change_does_not_carry_over_to_the_next_one()
     {
         Drawing();
         _scene.Press(DrawingScene.Centre(2, 2));
@@ -293,7 +293,7 @@ public class DrawingTests : IDisposable
     }
 
     [Fact]
-    public void ConnectionsAreListedWestSouthNorthEast()
+    public void Connections_are_listed_west_south_north_east()
     {
         _scene.Put(RoadType.Line, 4, 3);
 
@@ -310,7 +310,7 @@ public class DrawingTests : IDisposable
     [InlineData(3, 0, 1)]
     [InlineData(1, 0, 2)]
     [InlineData(0, 3, 1)]
-    public void ADeadEndAskedForASideConnectionBecomesTheMatchingCurve(int existing, int asked, int curve)
+    public void A_dead_end_asked_for_a_side_connection_becomes_the_matching_curve(int existing, int asked, int curve)
     {
         var neighbour = DrawRoad.OrientationToDiff(existing)!;
         var tile = new IVector2(5, 5);

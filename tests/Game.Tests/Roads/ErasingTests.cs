@@ -20,7 +20,7 @@ public class ErasingTests : IDisposable
     }
 
     [Fact]
-    public void ErasingAPieceOfALoopOpensItThere()
+    public void Erasing_a_piece_of_a_loop_opens_it_there()
     {
         (int, int)[] ring = { (2, 2), (3, 2), (4, 2), (4, 3), (4, 4), (3, 4), (2, 4), (2, 3), (2, 2) };
         _scene.Draw(ring);
@@ -43,7 +43,7 @@ public class ErasingTests : IDisposable
     }
 
     [Fact]
-    public void ErasingTheSecondPieceOfAnOpenRailTakesTheFirstWithIt()
+    public void Erasing_the_second_piece_of_an_open_rail_takes_the_first_with_it()
     {
         _scene.Draw(Row(4, 1, 5));
 
@@ -61,7 +61,7 @@ public class ErasingTests : IDisposable
     }
 
     [Fact]
-    public void ErasingTheMiddleOfAnOpenRailSplitsItIntoTwo()
+    public void Erasing_the_middle_of_an_open_rail_splits_it_into_two()
     {
         _scene.Draw(Row(4, 1, 6));
         var rail = Assert.Single(_scene.Rails());
@@ -85,7 +85,7 @@ public class ErasingTests : IDisposable
     }
 
     [Fact]
-    public void AfterASplitEachVehicleRidesTheNearerOfTheTwoLines()
+    public void After_a_split_each_vehicle_rides_the_nearer_of_the_two_lines()
     {
         _scene.Draw(Row(4, 1, 6));
         var rail = Assert.Single(_scene.Rails());
@@ -105,7 +105,7 @@ public class ErasingTests : IDisposable
     }
 
     [Fact]
-    public void ErasingOneEndOfATwoPieceRoadTakesTheWholeRoadAndItsRail()
+    public void Erasing_one_end_of_a_two_piece_road_takes_the_whole_road_and_its_rail()
     {
         _scene.Draw((2, 2), (3, 2));
 
@@ -118,7 +118,7 @@ public class ErasingTests : IDisposable
     }
 
     [Fact]
-    public void ErasingTheLastPieceShortensTheRail()
+    public void Erasing_the_last_piece_shortens_the_rail()
     {
         _scene.Draw(Row(4, 1, 5));
         var rail = Assert.Single(_scene.Rails());
@@ -130,7 +130,7 @@ public class ErasingTests : IDisposable
     }
 
     [Fact]
-    public void ErasingAPieceThatBelongsToNoRailReFitsItsNeighbours()
+    public void Erasing_a_piece_that_belongs_to_no_rail_re_fits_its_neighbours()
     {
         foreach (var x in Enumerable.Range(1, 5)) _scene.Put(RoadType.Line, x, 4, 1);
 
@@ -144,7 +144,7 @@ public class ErasingTests : IDisposable
     }
 
     [Fact]
-    public void ErasingNextToAParallelRoadLeavesThatRoadWhole()
+    public void Erasing_next_to_a_parallel_road_leaves_that_road_whole()
     {
         _scene.Draw(Row(4, 1, 5));
         _scene.Draw(Row(5, 1, 5));
@@ -162,7 +162,7 @@ public class ErasingTests : IDisposable
     }
 
     [Fact]
-    public void ErasingASideOfALongLoopOfTwoParallelRowsLeavesTheOtherRowWhole()
+    public void Erasing_a_side_of_a_long_loop_of_two_parallel_rows_leaves_the_other_row_whole()
     {
         var loop = Row(4, 1, 5).Concat(Row(5, 1, 5).Reverse()).Append((1, 4)).ToArray();
         _scene.Draw(loop);
@@ -179,7 +179,7 @@ public class ErasingTests : IDisposable
     }
 
     [Fact]
-    public void ErasingPlaysTheDeleteSoundAndThePuffAtThePiece()
+    public void Erasing_plays_the_delete_sound_and_the_puff_at_the_piece()
     {
         var delete = DrawingScene.Clip("delete");
         _scene.Drawer.soundToPlayOnDelete = delete;
@@ -196,7 +196,7 @@ public class ErasingTests : IDisposable
     }
 
     [Fact]
-    public void AnEmptyTileErasesSilently()
+    public void An_empty_tile_erases_silently()
     {
         var delete = DrawingScene.Clip("delete");
         _scene.Drawer.soundToPlayOnDelete = delete;
@@ -207,7 +207,7 @@ public class ErasingTests : IDisposable
     }
 
     [Fact]
-    public void ErasingClearsTheDecorationsOfTheTileToo()
+    public void Erasing_clears_the_decorations_of_the_tile_too()
     {
         _scene.Block(6, 6);
 
@@ -219,7 +219,7 @@ public class ErasingTests : IDisposable
     }
 
     [Fact]
-    public void ADragInDeleteModeErasesEveryTileItCrosses()
+    public void A_drag_in_delete_mode_erases_every_tile_it_crosses()
     {
         _scene.Draw(Row(4, 1, 6));
 
@@ -231,7 +231,7 @@ public class ErasingTests : IDisposable
     }
 
     [Fact]
-    public void TheEraseModeOfTheInterfaceErasesNothing()
+    public void The_erase_mode_of_the_interface_erases_nothing()
     {
         _scene.Draw(Row(4, 1, 3));
         _scene.Drawer.EraseMode();

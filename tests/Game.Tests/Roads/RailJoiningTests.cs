@@ -19,7 +19,7 @@ public class RailJoiningTests : IDisposable
     }
 
     [Fact]
-    public void AFirstStepOnEmptyGroundMakesARailOfTheTwoDeadEnds()
+    public void A_first_step_on_empty_ground_makes_a_rail_of_the_two_dead_ends()
     {
         Assert.True(_board.Step((2, 2), (3, 2)));
 
@@ -36,7 +36,7 @@ public class RailJoiningTests : IDisposable
     }
 
     [Fact]
-    public void DrawingOnFromEitherEndLengthensTheRailAtThatEnd()
+    public void Drawing_on_from_either_end_lengthens_the_rail_at_that_end()
     {
         _board.Draw((3, 4), (4, 4), (5, 4));
         var rail = _board.RailOf(3, 4);
@@ -65,7 +65,7 @@ public class RailJoiningTests : IDisposable
     [InlineData(false, false, true, new[] { 6, 5, 4, 3, 2, 1 })]
     [InlineData(true, true, false, new[] { 1, 2, 3, 4, 5, 6 })]
     [InlineData(false, false, false, new[] { 6, 5, 4, 3, 2, 1 })]
-    public void JoiningTwoRailsEndToEndKeepsOneRailInRoadOrderWithAllTheVehicles(bool westEastward, bool eastEastward,
+    public void Joining_two_rails_end_to_end_keeps_one_rail_in_road_order_with_all_the_vehicles(bool westEastward, bool eastEastward,
         bool fromWest, int[] order)
     {
         _board.Draw(Row(westEastward, 1, 3));
@@ -104,7 +104,7 @@ public class RailJoiningTests : IDisposable
     }
 
     [Fact]
-    public void JoiningTheTwoEndsOfOneRailClosesTheLoop()
+    public void Joining_the_two_ends_of_one_rail_closes_the_loop()
     {
         _board.Draw((2, 2), (3, 2), (3, 3), (2, 3));
         var rail = _board.RailOf(2, 2);
@@ -120,7 +120,7 @@ public class RailJoiningTests : IDisposable
     }
 
     [Fact]
-    public void AStepThatBuildsNothingJoinsNothing()
+    public void A_step_that_builds_nothing_joins_nothing()
     {
         _board.Draw((2, 2), (3, 2), (4, 2));
 

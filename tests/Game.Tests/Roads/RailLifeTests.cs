@@ -13,7 +13,7 @@ public class RailLifeTests : IDisposable
     private static void Change(States mode) => RailBoard.Mode.ChangeState(mode);
 
     [Fact]
-    public void TheLineIsBuiltWhenDrawingEndsAndItsVehiclesAreSeatedOnIt()
+    public void The_line_is_built_when_drawing_ends_and_its_vehicles_are_seated_on_it()
     {
         Change(States.DrawingMode);
         _board.Draw((2, 2), (3, 2), (4, 2));
@@ -42,7 +42,7 @@ public class RailLifeTests : IDisposable
     }
 
     [Fact]
-    public void ARailMadeOutsideTheDrawingModeBuildsItsLineAsItStarts()
+    public void A_rail_made_outside_the_drawing_mode_builds_its_line_as_it_starts()
     {
         _board.Draw((2, 2), (3, 2));
         var rail = _board.RailOf(2, 2);
@@ -55,7 +55,7 @@ public class RailLifeTests : IDisposable
     }
 
     [Fact]
-    public void ARailLeftWithOnePieceBuildsItsLineThenGoesTakingItsVehiclesAndFreeingThePiece()
+    public void A_rail_left_with_one_piece_builds_its_line_then_goes_taking_its_vehicles_and_freeing_the_piece()
     {
         Change(States.DrawingMode);
         _board.Draw((2, 2), (3, 2));
@@ -80,7 +80,7 @@ public class RailLifeTests : IDisposable
     }
 
     [Fact]
-    public void ARailDestroyedAtOnceLeavesNothingOnItsLineAndItsPiecesInNoRail()
+    public void A_rail_destroyed_at_once_leaves_nothing_on_its_line_and_its_pieces_in_no_rail()
     {
         _board.Draw((2, 2), (3, 2), (4, 2));
         var rail = _board.RailOf(2, 2);
@@ -103,7 +103,7 @@ public class RailLifeTests : IDisposable
     [Theory]
     [InlineData(-1)]
     [InlineData(3)]
-    public void AnIndexOutsideTheRailChangesNothing(int index)
+    public void An_index_outside_the_rail_changes_nothing(int index)
     {
         _board.Draw((2, 2), (3, 2), (4, 2));
         var rail = _board.RailOf(2, 2);
@@ -118,7 +118,7 @@ public class RailLifeTests : IDisposable
     }
 
     [Fact]
-    public void APieceGoneFromTheBoardIsLeftOutOfTheRebuild()
+    public void A_piece_gone_from_the_board_is_left_out_of_the_rebuild()
     {
         _board.Draw((2, 2), (3, 2), (4, 2));
         var rail = _board.RailOf(2, 2);
@@ -137,7 +137,7 @@ public class RailLifeTests : IDisposable
     }
 
     [Fact]
-    public void EveryRailOfAWorldHasItsOwnId()
+    public void Every_rail_of_a_world_has_its_own_id()
     {
         _board.Draw((2, 2), (3, 2));
         _board.Draw((2, 5), (3, 5));

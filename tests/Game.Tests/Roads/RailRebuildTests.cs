@@ -29,7 +29,7 @@ public class RailRebuildTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void ALoopOfStraightsAndCurvesRunsThroughEveryJunctionInRailOrderAndClosesOnItsStart(bool clockwise)
+    public void A_loop_of_straights_and_curves_runs_through_every_junction_in_rail_order_and_closes_on_its_start(bool clockwise)
     {
         var ring = clockwise ? Ring.Take(1).Concat(Ring.Skip(1).Reverse()).ToArray() : Ring;
         _board.Draw(ring.Append(ring[0]).ToArray());
@@ -67,7 +67,7 @@ public class RailRebuildTests : IDisposable
     }
 
     [Fact]
-    public void ADeadEndStartingTheRailIsTakenBackwardsAndTheOneEndingItForwards()
+    public void A_dead_end_starting_the_rail_is_taken_backwards_and_the_one_ending_it_forwards()
     {
         var rail = TwoDeadEnds();
 
@@ -84,7 +84,7 @@ public class RailRebuildTests : IDisposable
     }
 
     [Fact]
-    public void APieceTakenBackwardsHasItsNodeSidesExchanged()
+    public void A_piece_taken_backwards_has_its_node_sides_exchanged()
     {
         var rail = TwoDeadEnds();
         var own = rail.allPaths[0].pathToFollow.line!;
@@ -108,7 +108,7 @@ public class RailRebuildTests : IDisposable
     // how far apart the two pieces' junction nodes are, the nodes of the rail, its length
     [InlineData(0.05f, 3, 3.2f)]
     [InlineData(0.2f, 4, 3.41245f)]
-    public void JunctionNodesCloserThanATenthAreOne(float apart, int count, float length)
+    public void Junction_nodes_closer_than_a_tenth_are_one(float apart, int count, float length)
     {
         var rail = TwoDeadEnds();
         var second = rail.allPaths[1].pathToFollow.line!;
@@ -123,7 +123,7 @@ public class RailRebuildTests : IDisposable
     }
 
     [Fact]
-    public void ARaisedStretchLiftsTheLineAndItsRampsMeetEveryJunction()
+    public void A_raised_stretch_lifts_the_line_and_its_ramps_meet_every_junction()
     {
         _board.Draw((1, 4), (2, 4), (3, 4), (4, 4), (5, 4));
         var rail = _board.RailOf(1, 4);

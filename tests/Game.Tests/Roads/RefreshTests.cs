@@ -28,7 +28,7 @@ public class RefreshTests : IDisposable
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
-    public void TheNeighbourRefreshLeavesIntactRampsAsTheyAre(int height)
+    public void The_neighbour_refresh_leaves_intact_ramps_as_they_are(int height)
     {
         var road = Hill(4, height);
         Assert.Contains(road, p => p.roadType == RoadType.UpLine && p.currentHeight == height - 1);
@@ -41,7 +41,7 @@ public class RefreshTests : IDisposable
     }
 
     [Fact]
-    public void ErasingTheTopOfAHillLeavesDeadEndsWhereTheRampsMetIt()
+    public void Erasing_the_top_of_a_hill_leaves_dead_ends_where_the_ramps_met_it()
     {
         Hill(4, 1);
 
@@ -53,7 +53,7 @@ public class RefreshTests : IDisposable
     }
 
     [Fact]
-    public void ErasingTheTopOfATwoLevelHillKeepsTheRoadUpToLevelOne()
+    public void Erasing_the_top_of_a_two_level_hill_keeps_the_road_up_to_level_one()
     {
         var road = Hill(4, 2);
 
@@ -71,7 +71,7 @@ public class RefreshTests : IDisposable
     }
 
     [Fact]
-    public void ARampThatLostItsLowNeighbourEndsAtItsHighEnd()
+    public void A_ramp_that_lost_its_low_neighbour_ends_at_its_high_end()
     {
         var road = Hill(4, 1);
 
@@ -84,7 +84,7 @@ public class RefreshTests : IDisposable
     }
 
     [Fact]
-    public void RefreshingTheTilesBesideAParallelRoadLeavesItAsItIs()
+    public void Refreshing_the_tiles_beside_a_parallel_road_leaves_it_as_it_is()
     {
         var hill = Hill(5, 1);
         _scene.Draw(Row(6, 1, 7));
@@ -99,7 +99,7 @@ public class RefreshTests : IDisposable
     }
 
     [Fact]
-    public void ErasingBesideAParallelHillLeavesThatHillWhole()
+    public void Erasing_beside_a_parallel_hill_leaves_that_hill_whole()
     {
         var hill = Hill(5, 1);
         _scene.Draw(Row(4, 1, 7));
@@ -114,7 +114,7 @@ public class RefreshTests : IDisposable
     }
 
     [Fact]
-    public void APieceLeftWithNoNeighbourGoesAndWithItTheLastOfItsRail()
+    public void A_piece_left_with_no_neighbour_goes_and_with_it_the_last_of_its_rail()
     {
         _scene.Draw((2, 2), (3, 2));
         var rail = Assert.Single(_scene.Rails());
@@ -131,7 +131,7 @@ public class RefreshTests : IDisposable
     }
 
     [Fact]
-    public void AStraightThatLostANeighbourBecomesADeadEndInItsRailPlace()
+    public void A_straight_that_lost_a_neighbour_becomes_a_dead_end_in_its_rail_place()
     {
         _scene.Draw(Row(4, 1, 4));
         var rail = Assert.Single(_scene.Rails());
@@ -148,7 +148,7 @@ public class RefreshTests : IDisposable
     }
 
     [Fact]
-    public void ASpecialPieceLeftWithOneConnectionGoesWholeAndADeadEndTakesTheFarHalfsPlace()
+    public void A_special_piece_left_with_one_connection_goes_whole_and_a_dead_end_takes_the_far_halfs_place()
     {
         _scene.Draw(Row(4, 1, 7));
         var rail = Assert.Single(_scene.Rails());

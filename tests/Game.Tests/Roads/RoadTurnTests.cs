@@ -15,7 +15,7 @@ public class RoadTurnTests
     [InlineData(-1, -1, 2)]
     [InlineData(0, 0, -1)]
     [InlineData(2, 0, -1)]
-    public void OffsetToDirection(int x, int y, int direction) =>
+    public void Offset_to_direction(int x, int y, int direction) =>
         Assert.Equal(direction, DrawRoad.DiffToOrientation(new IVector2(x, y)));
 
     [Theory]
@@ -23,7 +23,7 @@ public class RoadTurnTests
     [InlineData(1, 1, 0)]
     [InlineData(2, 0, -1)]
     [InlineData(3, -1, 0)]
-    public void DirectionToOffset(int direction, int x, int y)
+    public void Direction_to_offset(int direction, int x, int y)
     {
         var diff = DrawRoad.OrientationToDiff(direction);
         Assert.Equal(new IVector2(x, y), diff);
@@ -33,10 +33,10 @@ public class RoadTurnTests
     [Theory]
     [InlineData(4)]
     [InlineData(-1)]
-    public void NoOffsetOutsideTheFourDirections(int direction) => Assert.Null(DrawRoad.OrientationToDiff(direction));
+    public void No_offset_outside_the_four_directions(int direction) => Assert.Null(DrawRoad.OrientationToDiff(direction));
 
     [Fact]
-    public void TurnToThreeFacesEastAndSouth()
+    public void Turn_to_three_faces_east_and_south()
     {
         var turn = Pieces.Turn();
 
@@ -49,7 +49,7 @@ public class RoadTurnTests
     }
 
     [Fact]
-    public void FromThreeBackToZeroIsOneQuarterClockwise()
+    public void From_three_back_to_zero_is_one_quarter_clockwise()
     {
         var line = Pieces.Line();
         line.Rotation(3, false);
@@ -63,7 +63,7 @@ public class RoadTurnTests
     }
 
     [Fact]
-    public void TheMapTurnsWithTheEnds()
+    public void The_map_turns_with_the_ends()
     {
         var line = Pieces.Line();
 
@@ -77,7 +77,7 @@ public class RoadTurnTests
     }
 
     [Fact]
-    public void ShowingAHeightSwitchesOnlyItsLookAndGivesTheColliderItsMesh()
+    public void Showing_a_height_switches_only_its_look_and_gives_the_collider_its_mesh()
     {
         var line = Pieces.Line();
         line.currentHeight = 2;
@@ -93,7 +93,7 @@ public class RoadTurnTests
     [InlineData(3)]
     [InlineData(-1)]
     [InlineData(0)]
-    public void FlatPiecesRefuseHeightsOutsideTheirLooksAndTheirOwnHeight(int height)
+    public void Flat_pieces_refuse_heights_outside_their_looks_and_their_own_height(int height)
     {
         var line = Pieces.Line();
 
