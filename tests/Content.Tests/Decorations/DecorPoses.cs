@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gridvale.Content.Decorations;
+using Gridvale.Content.Tests.Kit;
 using Gridvale.Engine;
 using Xunit;
 
@@ -38,13 +39,13 @@ internal static class DecorPoses
         var count = t.Length / 3;
         var parent = Enumerable.Range(0, count).ToArray();
         int Root(int i) => parent[i] == i ? i : parent[i] = Root(parent[i]);
-        var byEdge = new Dictionary<(Key, Key), int>();
+        var byEdge = new Dictionary<(VertexKey, VertexKey), int>();
         for (var f = 0; f < count; f++)
         {
             for (var k = 0; k < 3; k++)
             {
-                var a = new Key(v[t[3 * f + k]]);
-                var b = new Key(v[t[3 * f + (k + 1) % 3]]);
+                var a = new VertexKey(v[t[3 * f + k]]);
+                var b = new VertexKey(v[t[3 * f + (k + 1) % 3]]);
                 var edge = a.CompareTo(b) < 0 ? (a, b) : (b, a);
                 if (byEdge.TryGetValue(edge, out var other)) parent[Root(f)] = Root(other);
                 else byEdge[edge] = f;
@@ -94,14 +95,5 @@ internal static class DecorPoses
                 level.Translation = Vector3.Zero;
                 return level * Matrix4x4.CreateTranslation(Vector3.Transform(Vector3.Zero, local * parentPose));
         }
-    }
-
-    private readonly record struct Key(int X, int Y, int Z) : IComparable<Key>
-    {
-        public Key(Vector3 v) : this(Q(v.X), Q(v.Y), Q(v.Z)) { }
-
-        public int CompareTo(Key o) => X != o.X ? X.CompareTo(o.X) : Y != o.Y ? Y.CompareTo(o.Y) : Z.CompareTo(o.Z);
-
-        private static int Q(float f) => (int)MathF.Round(f * 1000f);
     }
 }

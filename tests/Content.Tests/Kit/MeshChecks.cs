@@ -20,7 +20,7 @@ internal static class MeshChecks
     /// <summary>Every edge is met once in each direction by another triangle: no holes, no flipped faces.</summary>
     public static void AssertClosed(Mesh mesh)
     {
-        var edges = new Dictionary<(Key, Key), int>();
+        var edges = new Dictionary<(VertexKey, VertexKey), int>();
         foreach (var (a, b, c) in Triangles(mesh))
         {
             Count(edges, a, b);
@@ -65,16 +65,9 @@ internal static class MeshChecks
     public static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 
-    private static void Count(Dictionary<(Key, Key), int> edges, Vector3 a, Vector3 b)
+    private static void Count(Dictionary<(VertexKey, VertexKey), int> edges, Vector3 a, Vector3 b)
     {
-        var key = (new Key(a), new Key(b));
+        var key = (new VertexKey(a), new VertexKey(b));
         edges[key] = edges.GetValueOrDefault(key) + 1;
-    }
-
-    private readonly record struct Key(int X, int Y, int Z)
-    {
-        public Key(Vector3 v) : this(Q(v.X), Q(v.Y), Q(v.Z)) { }
-
-        private static int Q(float f) => (int)MathF.Round(f * 1000f);
     }
 }
