@@ -1,10 +1,11 @@
 using System.Text.Json;
+using Gridvale.Testing;
 using StbImageSharp;
 
 namespace Gridvale.Tests;
 
 /// <summary>The road scripts played by the real program: drawing a loop, raising and lowering, erasing.</summary>
-public class RoadScriptTests
+public class RoadScriptTests : IsolatedTest
 {
     [Theory]
     [InlineData(false)]

@@ -1,10 +1,11 @@
 using Gridvale.Content;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Gridvale.Content.Tests;
 
-public class ContentLayerTests
+public class ContentLayerTests : IsolatedTest
 {
     [Fact]
     public void The_games_layers_are_named_on_free_numbers()

@@ -9,7 +9,6 @@ internal static class ParkHost
 {
     public static HeadlessHost Open(string scene = GameScene.Name)
     {
-        GameMode.ResetForTests();
         ContentSetup.Install();
         var host = new HeadlessHost();
         host.LoadScene(scene);

@@ -38,6 +38,8 @@ public sealed partial class GUIConstructionHelper : Behaviour
 
     private static GUIConstructionHelper? _instance;
 
+    static GUIConstructionHelper() => ProcessState.OnReset(() => _instance = null);
+
     public AudioSource? musicPlayMode;
     public AudioSource? musicEditMode;
 

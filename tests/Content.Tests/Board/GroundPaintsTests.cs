@@ -1,11 +1,12 @@
 using Gridvale.Content.Board;
 using Gridvale.Content.Interface;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Gridvale.Content.Tests.Board;
 
-public sealed class GroundPaintsTests
+public sealed class GroundPaintsTests : IsolatedTest
 {
     // Hue in degrees, saturation and value of each shade must fall in the ranges the button's name promises.
     [Theory]

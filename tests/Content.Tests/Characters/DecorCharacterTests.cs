@@ -6,12 +6,13 @@ using Gridvale.Content.Kit;
 using Gridvale.Content.Tests.Decorations;
 using Gridvale.Content.Tests.Kit;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Vantoro.Gridvale;
 using Xunit;
 
 namespace Gridvale.Content.Tests.Characters;
 
-public sealed class DecorCharacterTests
+public sealed class DecorCharacterTests : IsolatedTest
 {
     public static IEnumerable<object[]> Characters() =>
         Enum.GetValues<GameSettings.ECharacters>().Select(c => new object[] { c });

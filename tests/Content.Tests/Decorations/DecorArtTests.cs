@@ -5,11 +5,12 @@ using Gridvale.Content.Gallery;
 using Gridvale.Content.Kit;
 using Gridvale.Content.Tests.Kit;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Gridvale.Content.Tests.Decorations;
 
-public sealed class DecorArtTests
+public sealed class DecorArtTests : IsolatedTest
 {
     // Pieces keep this far inside their squares, so neighbours never touch.
     private const float Margin = 0.02f;

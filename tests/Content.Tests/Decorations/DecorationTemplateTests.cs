@@ -1,20 +1,19 @@
 using Gridvale.Content;
 using Gridvale.Content.Decorations;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Vantoro.Gridvale;
 using Vantoro.Gridvale.Tests.Decorations;
 using Xunit;
 
 namespace Gridvale.Content.Tests.Decorations;
 
-public sealed class DecorationTemplateTests : IDisposable
+public sealed class DecorationTemplateTests : IsolatedTest
 {
     // A road raised one level runs this high; a piece rising into it must fill the second level too.
     private const float RaisedRoadClearance = 1.6f;
 
     public DecorationTemplateTests() => ContentSetup.Install();
-
-    public void Dispose() => PrefabBank.ResetForTests();
 
     public static IEnumerable<object[]> Pieces() => DecorationArt.All.Select(a => new object[] { a.Name });
 

@@ -1,16 +1,17 @@
 using System.Numerics;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Vantoro.Gridvale;
 using Vantoro.Gridvale.Tests.Decorations;
 using Xunit;
 
 namespace Gridvale.Content.Tests.Decorations;
 
-public sealed class ParkPieceTests : IDisposable
+public sealed class ParkPieceTests : IsolatedTest
 {
     private readonly DecorationPark _park = new();
 
-    public void Dispose() => _park.Dispose();
+    protected override void TearDown() => _park.Dispose();
 
     private static bool Shown(Decoration piece, string part) => piece.transform.Find(part)!.sceneObject.activeInHierarchy;
 

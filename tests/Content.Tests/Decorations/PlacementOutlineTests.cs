@@ -3,19 +3,18 @@ using Gridvale.Content;
 using Gridvale.Content.Decorations;
 using Gridvale.Content.Vehicles;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Vantoro.Gridvale;
 using Xunit;
 
 namespace Gridvale.Content.Tests.Decorations;
 
-public sealed class PlacementOutlineTests : IDisposable
+public sealed class PlacementOutlineTests : IsolatedTest
 {
     // A road's kerbs stand this high; an outline under them hides the red look where it matters most.
     private const float RoadKerbTop = 0.2f;
 
     public PlacementOutlineTests() => ContentSetup.Install();
-
-    public void Dispose() => PrefabBank.ResetForTests();
 
     public static IEnumerable<object[]> Pieces() => DecorationTemplates.All.Select(t => new object[] { t.template.name });
 

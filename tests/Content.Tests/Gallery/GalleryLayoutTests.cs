@@ -1,11 +1,12 @@
 using Gridvale.Content.Gallery;
 using Gridvale.Content.Kit;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Gridvale.Content.Tests.Gallery;
 
-public sealed class GalleryLayoutTests
+public sealed class GalleryLayoutTests : IsolatedTest
 {
     [Fact]
     public void Registering_the_gallery_lists_every_road_piece_and_vehicle_once()

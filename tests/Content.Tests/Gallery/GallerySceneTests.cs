@@ -2,11 +2,12 @@ using System.Numerics;
 using Gridvale.Content.Gallery;
 using Gridvale.Content.Kit;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Gridvale.Content.Tests.Gallery;
 
-public sealed class GallerySceneTests : IDisposable
+public sealed class GallerySceneTests : IsolatedTest
 {
     private readonly HeadlessHost _host;
 
@@ -17,7 +18,7 @@ public sealed class GallerySceneTests : IDisposable
         Assert.True(_host.LoadScene(GalleryScene.SceneName));
     }
 
-    public void Dispose() => _host.Dispose();
+    protected override void TearDown() => _host.Dispose();
 
     [Fact]
     public void Every_catalogue_model_stands_on_its_own_turning_stand_with_the_shared_material()

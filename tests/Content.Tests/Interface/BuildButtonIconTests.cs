@@ -3,12 +3,13 @@ using Gridvale.Content;
 using Gridvale.Content.Interface;
 using Gridvale.Content.Vehicles;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Vantoro.Gridvale;
 using Xunit;
 
 namespace Gridvale.Content.Tests.Interface;
 
-public sealed class BuildButtonIconTests : IDisposable
+public sealed class BuildButtonIconTests : IsolatedTest
 {
     private readonly HeadlessHost _host;
 
@@ -65,8 +66,5 @@ public sealed class BuildButtonIconTests : IDisposable
         Assert.True(width > 0.8f, $"the train fills only {width:P0} of the picture's width");
     }
 
-    public void Dispose()
-    {
-        _host.Dispose();
-    }
+    protected override void TearDown() => _host.Dispose();
 }

@@ -3,6 +3,7 @@ using Gridvale.Content;
 using Gridvale.Content.Interface;
 using Gridvale.Content.Sounds;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Vantoro.Gridvale;
 using Vantoro.Gridvale.Tests.Decorations;
 using Xunit;
@@ -10,7 +11,7 @@ using static Vantoro.Gridvale.Tests.Decorations.DecorationPark;
 
 namespace Gridvale.Content.Tests.Interface;
 
-public sealed class BuildButtonsTests : IDisposable
+public sealed class BuildButtonsTests : IsolatedTest
 {
     private readonly DecorationPark _park = new();
 
@@ -254,5 +255,5 @@ public sealed class BuildButtonsTests : IDisposable
         Assert.Equal(before.Count, Decorations().Count);
     }
 
-    public void Dispose() => _park.Dispose();
+    protected override void TearDown() => _park.Dispose();
 }

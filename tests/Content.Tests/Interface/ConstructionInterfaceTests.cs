@@ -2,6 +2,7 @@ using System.Numerics;
 using Gridvale.Content.Board;
 using Gridvale.Content.Interface;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Vantoro.Gridvale;
 using Vantoro.Gridvale.Tests;
 using Xunit;
@@ -9,7 +10,7 @@ using static Gridvale.Content.Tests.Interface.ConstructionLook;
 
 namespace Gridvale.Content.Tests.Interface;
 
-public sealed class ConstructionInterfaceTests : IDisposable
+public sealed class ConstructionInterfaceTests : IsolatedTest
 {
     private readonly HeadlessHost _host = ParkHost.Open();
 
@@ -198,5 +199,5 @@ public sealed class ConstructionInterfaceTests : IDisposable
         Assert.Equal(DayCycleManager.Mode.Night, DayCycleManager.instance!.currentMode);
     }
 
-    public void Dispose() => _host.Dispose();
+    protected override void TearDown() => _host.Dispose();
 }

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Gridvale.Content.Kit;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Gridvale.Content.Tests.Kit;
 
-public sealed class MeshBuilderTests
+public sealed class MeshBuilderTests : IsolatedTest
 {
     private static readonly Color Paint = ToyColours.TomatoRed;
 

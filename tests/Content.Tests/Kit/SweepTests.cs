@@ -1,11 +1,12 @@
 using System.Numerics;
 using Gridvale.Content.Kit;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Gridvale.Content.Tests.Kit;
 
-public sealed class SweepTests
+public sealed class SweepTests : IsolatedTest
 {
     // A 1 × 0.5 bar, counter-clockwise looking along the path.
     private static readonly Vector2[] Bar = { new(0.5f, 0f), new(0.5f, 0.5f), new(-0.5f, 0.5f), new(-0.5f, 0f) };

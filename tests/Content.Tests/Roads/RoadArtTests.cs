@@ -2,12 +2,13 @@ using System.Numerics;
 using Gridvale.Content.Roads;
 using Gridvale.Content.Tests.Kit;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 using RoadType = Vantoro.Gridvale.Path.ERoadDirectionType;
 
 namespace Gridvale.Content.Tests.Roads;
 
-public sealed class RoadArtTests
+public sealed class RoadArtTests : IsolatedTest
 {
     public static IEnumerable<object[]> Pieces() =>
         from look in Enum.GetValues<RoadLook>()

@@ -3,6 +3,7 @@ using Gridvale.Content;
 using Gridvale.Content.Interface;
 using Gridvale.Content.Roads;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Vantoro.Gridvale;
 using Vantoro.Gridvale.Tests.Roads;
 using Xunit;
@@ -11,7 +12,7 @@ using RoadType = Vantoro.Gridvale.Path.ERoadDirectionType;
 
 namespace Gridvale.Content.Tests.Roads;
 
-public class RoadTemplateTests
+public class RoadTemplateTests : IsolatedTest
 {
     // Every shape the road folder holds; two-tile specials come with their own pieces.
     public static TheoryData<RoadType> Shapes =>

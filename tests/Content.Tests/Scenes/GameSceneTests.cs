@@ -1,17 +1,18 @@
 using System.Numerics;
 using Gridvale.Content.Board;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Vantoro.Gridvale;
 using Vantoro.Gridvale.Tests.Board;
 using Xunit;
 
 namespace Gridvale.Content.Tests.Scenes;
 
-public class GameSceneTests : IDisposable
+public class GameSceneTests : IsolatedTest
 {
     private readonly BoardScene _scene = new();
 
-    public void Dispose() => _scene.Dispose();
+    protected override void TearDown() => _scene.Dispose();
 
     private SceneObject Find(string name) => _scene.World.Find(name) ?? throw new InvalidOperationException(name);
 

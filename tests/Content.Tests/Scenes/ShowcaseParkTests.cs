@@ -1,25 +1,25 @@
 using Gridvale.Content;
 using Gridvale.Content.Scenes;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Vantoro.Gridvale;
 using Xunit;
 
 namespace Gridvale.Content.Tests.Scenes;
 
-public sealed class ShowcaseParkTests : IDisposable
+public sealed class ShowcaseParkTests : IsolatedTest
 {
     private readonly HeadlessHost _host;
 
     public ShowcaseParkTests()
     {
-        GameMode.ResetForTests();
         ContentSetup.Install();
         _host = new HeadlessHost();
         _host.LoadScene(ShowcaseScene.Name);
         _host.Step(10);
     }
 
-    public void Dispose() => _host.Dispose();
+    protected override void TearDown() => _host.Dispose();
 
     [Fact]
     public void The_park_has_its_roads_rails_vehicles_and_scenery_built_by_the_board()

@@ -1,10 +1,11 @@
 using Gridvale.Content.Sounds;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Gridvale.Content.Tests.Sounds;
 
-public sealed class SoundBankTests : IDisposable
+public sealed class SoundBankTests : IsolatedTest
 {
     private const float Ceiling = 0.8f;
     private readonly string _folder = Directory.CreateTempSubdirectory("gridvale-sounds-").FullName;
@@ -110,5 +111,5 @@ public sealed class SoundBankTests : IDisposable
         }
     }
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    protected override void TearDown() => Directory.Delete(_folder, recursive: true);
 }

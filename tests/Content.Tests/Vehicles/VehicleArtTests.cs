@@ -3,11 +3,12 @@ using Gridvale.Content.Kit;
 using Gridvale.Content.Tests.Kit;
 using Gridvale.Content.Vehicles;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Gridvale.Content.Tests.Vehicles;
 
-public sealed class VehicleArtTests
+public sealed class VehicleArtTests : IsolatedTest
 {
     public static IEnumerable<object[]> Vehicles() => new[]
     {

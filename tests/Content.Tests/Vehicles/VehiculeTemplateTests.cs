@@ -12,29 +12,21 @@ public sealed class VehiculeTemplateTests : VehiculeScene
     [Fact]
     public void The_catalogue_holds_the_cars_and_trains_with_their_wagons()
     {
-        PrefabBank.ResetForTests();
-        try
-        {
-            var vehicles = PrefabBank.instance.vehicules;
+        var vehicles = PrefabBank.instance.vehicules;
 
-            Assert.Equal(new[] { "Red Car", "Taxi", "Bus", "Steam Train", "Goods Train", "Tram" }, vehicles.Select(v => v.name));
-            Assert.Equal(new[] { 0, 0, 0, 3, 3, 2 }, vehicles.Select(v => v.wagonToClone is null ? 0 : v.wagonMaxQuantity));
-            Assert.All(vehicles, v =>
-            {
-                Assert.NotNull(v.GetComponent<BoxCollider>());
-                Assert.NotNull(v.GetComponent<FollowLineV2>());
-                Assert.True(v.anim!.HasState(0, VehicleAnimations.Starting) && v.anim.HasState(0, VehicleAnimations.Stopping));
-                Assert.Single(v.movingSoundOn);
-                Assert.Single(v.movingSoundOff);
-                Assert.NotNull(v.onDeleteSound);
-                Assert.Same(v, v.vehiculeFront!.targetToNotify);
-                Assert.True(v.vehiculeFront.GetComponent<BoxCollider>()!.isTrigger);
-            });
-        }
-        finally
+        Assert.Equal(new[] { "Red Car", "Taxi", "Bus", "Steam Train", "Goods Train", "Tram" }, vehicles.Select(v => v.name));
+        Assert.Equal(new[] { 0, 0, 0, 3, 3, 2 }, vehicles.Select(v => v.wagonToClone is null ? 0 : v.wagonMaxQuantity));
+        Assert.All(vehicles, v =>
         {
-            PrefabBank.ResetForTests();
-        }
+            Assert.NotNull(v.GetComponent<BoxCollider>());
+            Assert.NotNull(v.GetComponent<FollowLineV2>());
+            Assert.True(v.anim!.HasState(0, VehicleAnimations.Starting) && v.anim.HasState(0, VehicleAnimations.Stopping));
+            Assert.Single(v.movingSoundOn);
+            Assert.Single(v.movingSoundOff);
+            Assert.NotNull(v.onDeleteSound);
+            Assert.Same(v, v.vehiculeFront!.targetToNotify);
+            Assert.True(v.vehiculeFront.GetComponent<BoxCollider>()!.isTrigger);
+        });
     }
 
     [Theory]

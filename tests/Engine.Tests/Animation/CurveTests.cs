@@ -1,8 +1,9 @@
+using Gridvale.Testing;
 using Xunit;
 
 namespace Gridvale.Engine.Tests.Animation;
 
-public sealed class CurveTests
+public sealed class CurveTests : IsolatedTest
 {
     [Theory]
     [InlineData(-1f, 0f)]

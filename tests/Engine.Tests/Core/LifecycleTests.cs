@@ -1,3 +1,4 @@
+using Gridvale.Testing;
 using Xunit;
 
 namespace Gridvale.Engine.Tests.Core;
@@ -139,7 +140,7 @@ public sealed class LifecycleTests : EngineTest
     }
 }
 
-public sealed class WorldShutdownTests
+public sealed class WorldShutdownTests : IsolatedTest
 {
     [Fact]
     public void A_disposed_host_destroys_its_objects_and_leaves_the_next_world_alone()

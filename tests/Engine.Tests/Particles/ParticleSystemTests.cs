@@ -1,16 +1,17 @@
 using System.Numerics;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Gridvale.Engine.Tests.Particles;
 
-public sealed class ParticleSystemTests : IDisposable
+public sealed class ParticleSystemTests : IsolatedTest
 {
     private const float Frame = HeadlessHost.FrameTime;
 
     private readonly HeadlessHost _host = new();
     private readonly List<Particle> _live = new();
 
-    public void Dispose() => _host.Dispose();
+    protected override void TearDown() => _host.Dispose();
 
     private static ParticleSystem Puff(int burst = 10, float lifetime = 0.5f)
     {

@@ -1,10 +1,11 @@
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Vantoro.Gridvale;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Ambience;
 
-public sealed class AudioLinkTests : IDisposable
+public sealed class AudioLinkTests : IsolatedTest
 {
     private const float ReferenceVolume = 0.8f;
     private const float FadePerFrame = 3f * HeadlessHost.FrameTime;
@@ -127,7 +128,7 @@ public sealed class AudioLinkTests : IDisposable
         Assert.Empty(_host.World.Audio.Started);
     }
 
-    public void Dispose()
+    protected override void TearDown()
     {
         AudioLink.me = null;
         _host.Dispose();

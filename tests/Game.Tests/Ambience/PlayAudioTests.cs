@@ -1,10 +1,11 @@
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Vantoro.Gridvale;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Ambience;
 
-public sealed class PlayAudioTests : IDisposable
+public sealed class PlayAudioTests : IsolatedTest
 {
     private readonly HeadlessHost _host = new();
     private readonly AudioSource _source;
@@ -80,5 +81,5 @@ public sealed class PlayAudioTests : IDisposable
         Assert.Equal(0, Starts);
     }
 
-    public void Dispose() => _host.Dispose();
+    protected override void TearDown() => _host.Dispose();
 }

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Board;
 
-public class CadastreRotationTests
+public class CadastreRotationTests : IsolatedTest
 {
     private static Cadastre Map(int width, int height, int levels, params int[] cells)
     {

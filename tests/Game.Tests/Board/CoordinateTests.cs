@@ -1,10 +1,11 @@
 using System.Numerics;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Board;
 
-public class CoordinateTests
+public class CoordinateTests : IsolatedTest
 {
     // The board's geometry as its creation fixes it, at the world origin.
     private static Grid Board()

@@ -1,18 +1,19 @@
 using System.Numerics;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Board;
 
 using Camera = global::Gridvale.Engine.Camera;
 
-public class FingerOnBoardTests : IDisposable
+public class FingerOnBoardTests : IsolatedTest
 {
     private const float Raise = 0.07f * 720f;
 
     private readonly BoardScene _scene = new();
 
-    public void Dispose() => _scene.Dispose();
+    protected override void TearDown() => _scene.Dispose();
 
     private Grid Board => _scene.Board;
 

@@ -1,15 +1,16 @@
 using System.Numerics;
 using Gridvale.Content.Board;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Board;
 
-public class FingerPaintTests : IDisposable
+public class FingerPaintTests : IsolatedTest
 {
     private readonly PaintScene _scene = new();
 
-    public void Dispose() => _scene.Dispose();
+    protected override void TearDown() => _scene.Dispose();
 
     private static Vector2 P(float x, float y) => new(x, y);
 

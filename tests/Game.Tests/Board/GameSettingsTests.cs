@@ -1,8 +1,9 @@
+using Gridvale.Testing;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Board;
 
-public class GameSettingsTests
+public class GameSettingsTests : IsolatedTest
 {
     [Fact]
     public void Settings_derive_the_board_sizes()

@@ -1,8 +1,9 @@
+using Gridvale.Testing;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Board;
 
-public class IVector2Tests
+public class IVector2Tests : IsolatedTest
 {
     [Fact]
     public void Operators_answer_new_pairs_and_leave_operands_alone()

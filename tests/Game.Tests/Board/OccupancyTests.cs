@@ -1,14 +1,13 @@
 using System.Numerics;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Board;
 
-public class OccupancyTests : IDisposable
+public class OccupancyTests : IsolatedTest
 {
     private readonly World _world = new();
-
-    public void Dispose() => World.ClearCurrent();
 
     // A 1 × 1 decoration filling one square of tile (0, 0), entered on that tile.
     private static Decoration DecorationOn(Tile tile, int square)

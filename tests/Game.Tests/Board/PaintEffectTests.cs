@@ -1,11 +1,12 @@
 using System.Numerics;
 using Gridvale.Content.Board;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Board;
 
-public class PaintEffectTests : IDisposable
+public class PaintEffectTests : IsolatedTest
 {
     private readonly PaintScene _scene = new();
     private static readonly Color Marker = new(0.1f, 0.2f, 0.3f);
@@ -19,7 +20,7 @@ public class PaintEffectTests : IDisposable
         _scene.Painter.Fx = _fx;
     }
 
-    public void Dispose() => _scene.Dispose();
+    protected override void TearDown() => _scene.Dispose();
 
     [Fact]
     public void Every_square_touched_restarts_the_effect_under_the_finger_even_when_already_painted()

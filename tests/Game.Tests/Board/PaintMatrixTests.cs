@@ -1,9 +1,10 @@
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Board;
 
-public class PaintMatrixTests
+public class PaintMatrixTests : IsolatedTest
 {
     private const int N = 32;
 

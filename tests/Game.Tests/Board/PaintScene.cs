@@ -88,9 +88,5 @@ internal sealed class PaintScene : IDisposable
 
     public int ErrorLines(string text) => World.DebugLog.Lines.Count(l => l.level == LogLevel.Error && l.text == text);
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        GameMode.ResetForTests();
-    }
+    public void Dispose() => Host.Dispose();
 }

@@ -1,4 +1,5 @@
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Board;
@@ -7,14 +8,13 @@ namespace Vantoro.Gridvale.Tests.Board;
 /// The catalogue over a resource store holding only this fixture's templates, registered out of folder
 /// order so the catalogue's own order shows.
 /// </summary>
-public class PrefabBankTests : IDisposable
+public class PrefabBankTests : IsolatedTest
 {
     private readonly HeadlessHost _host = new();
 
     public PrefabBankTests()
     {
         Resources.Clear();
-        PrefabBank.ResetForTests();
         Register<Decoration>("Maneges", "Wheel");
         Register<Decoration>("Batiments", "House");
         Road("Line A", Path.ERoadDirectionType.Line);
@@ -28,9 +28,8 @@ public class PrefabBankTests : IDisposable
         Resources.Register("Trains", SceneObject.CreateDetached("Rails sign"));
     }
 
-    public void Dispose()
+    protected override void TearDown()
     {
-        PrefabBank.ResetForTests();
         Resources.Clear();
         _host.Dispose();
     }
@@ -111,7 +110,6 @@ public class PrefabBankTests : IDisposable
     public void An_empty_store_gives_an_empty_catalogue()
     {
         Resources.Clear();
-        PrefabBank.ResetForTests();
 
         var bank = PrefabBank.instance;
 

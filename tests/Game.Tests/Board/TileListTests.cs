@@ -1,13 +1,12 @@
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Board;
 
-public class TileListTests : IDisposable
+public class TileListTests : IsolatedTest
 {
     private readonly World _world = new();
-
-    public void Dispose() => World.ClearCurrent();
 
     private bool Logged(string text) => _world.DebugLog.Contains(text);
 

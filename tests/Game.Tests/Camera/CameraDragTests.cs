@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Vantoro.Gridvale.Tests.Touch;
 using Xunit;
 
@@ -7,13 +8,13 @@ namespace Vantoro.Gridvale.Tests.Camera;
 
 using Camera = global::Gridvale.Engine.Camera;
 
-public sealed class CameraDragTests : IDisposable
+public sealed class CameraDragTests : IsolatedTest
 {
     private static readonly Vector2 OnBoard = new(640f, 250f);
 
     private readonly GestureScene _scene = new();
 
-    public void Dispose() => _scene.Dispose();
+    protected override void TearDown() => _scene.Dispose();
 
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"at {actual}, expected {expected}");

@@ -1,16 +1,17 @@
 using System.Numerics;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Camera;
 
-public sealed class CameraGlideTests : IDisposable
+public sealed class CameraGlideTests : IsolatedTest
 {
     private static readonly Vector3 Shift = new(4f, 0f, -3f);
 
     private readonly CameraRig _rig = new CameraRig().Started();
 
-    public void Dispose() => _rig.Dispose();
+    protected override void TearDown() => _rig.Dispose();
 
     private CameraManager Manager => _rig.Manager;
 

@@ -1,14 +1,15 @@
 using System.Numerics;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Camera;
 
-public sealed class CameraTiltTests : IDisposable
+public sealed class CameraTiltTests : IsolatedTest
 {
     private readonly CameraRig _rig = new CameraRig().Started();
 
-    public void Dispose() => _rig.Dispose();
+    protected override void TearDown() => _rig.Dispose();
 
     private CameraManager Manager => _rig.Manager;
 

@@ -1,13 +1,14 @@
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Camera;
 
-public sealed class DesktopGestureTests : IDisposable
+public sealed class DesktopGestureTests : IsolatedTest
 {
     private readonly GestureScene _scene = new();
 
-    public void Dispose() => _scene.Dispose();
+    protected override void TearDown() => _scene.Dispose();
 
     [Theory]
     [InlineData("1", 1)]

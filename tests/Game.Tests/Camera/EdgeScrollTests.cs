@@ -1,10 +1,11 @@
 using System.Numerics;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Camera;
 
-public sealed class EdgeScrollTests : IDisposable
+public sealed class EdgeScrollTests : IsolatedTest
 {
     private readonly GestureScene _scene = new();
 
@@ -20,7 +21,7 @@ public sealed class EdgeScrollTests : IDisposable
         _scene.Step();
     }
 
-    public void Dispose() => _scene.Dispose();
+    protected override void TearDown() => _scene.Dispose();
 
     private void Hold(Vector2 at, int frames)
     {

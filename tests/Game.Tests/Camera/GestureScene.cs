@@ -16,7 +16,6 @@ internal sealed class GestureScene : IDisposable
 
     public GestureScene()
     {
-        GameMode.ResetForTests();
         ContentSetup.Install();
         Host = new HeadlessHost();
         Host.LoadScene("Game");
@@ -130,9 +129,5 @@ internal sealed class GestureScene : IDisposable
         Step();
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        GameMode.ResetForTests();
-    }
+    public void Dispose() => Host.Dispose();
 }

@@ -1,12 +1,13 @@
 using Gridvale.Content;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Camera;
 
 using Camera = global::Gridvale.Engine.Camera;
 
-public sealed class ParkCameraTests : IDisposable
+public sealed class ParkCameraTests : IsolatedTest
 {
     private readonly HeadlessHost _host;
 
@@ -16,7 +17,7 @@ public sealed class ParkCameraTests : IDisposable
         _host = new HeadlessHost();
     }
 
-    public void Dispose() => _host.Dispose();
+    protected override void TearDown() => _host.Dispose();
 
     [Fact]
     public void Opening_a_park_runs_the_opening_zoom_on_the_board()

@@ -1,16 +1,17 @@
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Vantoro.Gridvale.Tests.Touch;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Camera;
 
-public sealed class PinchAndTwistTests : IDisposable
+public sealed class PinchAndTwistTests : IsolatedTest
 {
     private const float Half = 150f;
 
     private readonly GestureScene _scene = new();
 
-    public void Dispose() => _scene.Dispose();
+    protected override void TearDown() => _scene.Dispose();
 
     private static float[] Steps(string list) => list.Split(' ').Select(float.Parse).ToArray();
 

@@ -1,10 +1,11 @@
 using System.Numerics;
+using Gridvale.Testing;
 using Vantoro.Gridvale.Tests.Board;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Decorations;
 
-public class DecorationFootprintTests
+public class DecorationFootprintTests : IsolatedTest
 {
     [Theory]
     // 2 × 2 with its centre on the corner between tiles (0, 0), (1, 0), (0, 1), (1, 1)

@@ -127,9 +127,5 @@ internal sealed class DecorationPark : IDisposable
 
     public static MeshRenderer Outline(Decoration piece) => piece.GetComponent<DragOnGrid>()!.cadastreDelimitation!;
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        GameMode.ResetForTests();
-    }
+    public void Dispose() => Host.Dispose();
 }

@@ -2,17 +2,18 @@ using System.Numerics;
 using Gridvale.Content.Decorations;
 using Gridvale.Content.Roads;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Vantoro.Gridvale.Tests.Board;
 using Xunit;
 using static Vantoro.Gridvale.Tests.Decorations.DecorationPark;
 
 namespace Vantoro.Gridvale.Tests.Decorations;
 
-public sealed class SnapTileDragTests : IDisposable
+public sealed class SnapTileDragTests : IsolatedTest
 {
     private readonly DecorationPark _park = new();
 
-    public void Dispose() => _park.Dispose();
+    protected override void TearDown() => _park.Dispose();
 
     /// <summary>A tile-sized piece with a north–south road through its middle, the squares either side of it filled.</summary>
     private static Decoration Crossing()

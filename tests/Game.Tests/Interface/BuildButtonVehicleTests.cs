@@ -5,6 +5,7 @@ using Gridvale.Content.Interface;
 using Gridvale.Content.Scenes;
 using Gridvale.Content.Vehicles;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Interface;
@@ -12,7 +13,7 @@ namespace Vantoro.Gridvale.Tests.Interface;
 using Camera = global::Gridvale.Engine.Camera;
 
 /// <summary>The showcase park in construction with a build button of its own that holds a train.</summary>
-public sealed class BuildButtonVehicleTests : IDisposable
+public sealed class BuildButtonVehicleTests : IsolatedTest
 {
     private const string Train = "Steam Train";
     private const float ButtonSize = 80f;
@@ -23,8 +24,6 @@ public sealed class BuildButtonVehicleTests : IDisposable
 
     public BuildButtonVehicleTests()
     {
-        VehiculeRegister.ResetForTests();
-        VehiculeDetector.layerID = -1;
         _host = ParkHost.Open(ShowcaseScene.Name);
         _host.StepUntil(() => Vehicles().Count == 6, 400);
         GameMode.instance.ChangeState(GameMode.States.EditMode);
@@ -33,11 +32,7 @@ public sealed class BuildButtonVehicleTests : IDisposable
         _host.Step();
     }
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        GameMode.ResetForTests();
-    }
+    protected override void TearDown() => _host.Dispose();
 
     // A button in the top-left corner of the window, clear of the board's roads.
     private UIDragDrop MakeButton(TouchableAndRelease toSpawn)

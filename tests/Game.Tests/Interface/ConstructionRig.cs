@@ -33,7 +33,6 @@ internal sealed class ConstructionRig : IDisposable
     public ConstructionRig(params string[] leftOut)
     {
         _left = leftOut.ToHashSet();
-        GameMode.ResetForTests();
         ContentSetup.Install();
         Host = new HeadlessHost();
         Light = new SceneObject("DayCycleManager").AddComponent<DayCycleManager>();

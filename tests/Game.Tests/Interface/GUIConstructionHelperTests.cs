@@ -1,14 +1,15 @@
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 using static Vantoro.Gridvale.GameMode.States;
 
 namespace Vantoro.Gridvale.Tests.Interface;
 
-public sealed class GUIConstructionHelperTests : IDisposable
+public sealed class GUIConstructionHelperTests : IsolatedTest
 {
     private ConstructionRig _ui = new();
 
-    public void Dispose() => _ui.Dispose();
+    protected override void TearDown() => _ui.Dispose();
 
     private void Rebuild(params string[] leftOut)
     {

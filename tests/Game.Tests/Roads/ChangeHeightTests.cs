@@ -1,20 +1,17 @@
 using System.Numerics;
 using Gridvale.Content.Roads;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 using RoadType = Vantoro.Gridvale.Path.ERoadDirectionType;
 
 namespace Vantoro.Gridvale.Tests.Roads;
 
-public class ChangeHeightTests : IDisposable
+public class ChangeHeightTests : IsolatedTest
 {
     private readonly RoadBoard _board = new();
 
-    public void Dispose()
-    {
-        IRoadCatalogue.Current = new RoadFolderCatalogue();
-        _board.Dispose();
-    }
+    protected override void TearDown() => _board.Dispose();
 
     [Fact]
     public void Raising_shows_the_look_map_and_line_of_the_new_height()

@@ -1,15 +1,16 @@
+using Gridvale.Testing;
 using Xunit;
 using RoadType = Vantoro.Gridvale.Path.ERoadDirectionType;
 
 namespace Vantoro.Gridvale.Tests.Roads;
 
-public class ChangePathLevelTests : IDisposable
+public class ChangePathLevelTests : IsolatedTest
 {
     private readonly DrawingScene _scene = new();
 
     public ChangePathLevelTests() => _scene.Draw(Enumerable.Range(1, 5).Select(x => (x, 4)).ToArray());
 
-    public void Dispose() => _scene.Dispose();
+    protected override void TearDown() => _scene.Dispose();
 
     private float HighestNode(ComputeRail rail) => rail.line!.nodes.Max(n => n.position.Y);
 

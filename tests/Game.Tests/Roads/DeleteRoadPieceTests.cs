@@ -1,15 +1,16 @@
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 using RoadType = Vantoro.Gridvale.Path.ERoadDirectionType;
 
 namespace Vantoro.Gridvale.Tests.Roads;
 
 /// <summary>A road piece that deletes itself in delete mode, as a piece with its own deletion does.</summary>
-public sealed class DeleteRoadPieceTests : IDisposable
+public sealed class DeleteRoadPieceTests : IsolatedTest
 {
     private readonly DrawingScene _scene = new();
 
-    public void Dispose() => _scene.Dispose();
+    protected override void TearDown() => _scene.Dispose();
 
     private static (int, int)[] Row(int y, int x0, int x1) => Enumerable.Range(x0, x1 - x0 + 1).Select(x => (x, y)).ToArray();
 

@@ -156,9 +156,5 @@ internal sealed class DrawingScene : IDisposable
         World.FindObjectsOfType<Path>().Where(p => p.IsAlive && p.sceneObject.activeInHierarchy)
             .All(p => Board.GetTile(p.tileID)?.paths.Contains(p) == true);
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        GameMode.ResetForTests();
-    }
+    public void Dispose() => Host.Dispose();
 }

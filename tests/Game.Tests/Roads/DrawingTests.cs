@@ -1,13 +1,14 @@
+using Gridvale.Testing;
 using Xunit;
 using RoadType = Vantoro.Gridvale.Path.ERoadDirectionType;
 
 namespace Vantoro.Gridvale.Tests.Roads;
 
-public class DrawingTests : IDisposable
+public class DrawingTests : IsolatedTest
 {
     private readonly DrawingScene _scene = new();
 
-    public void Dispose() => _scene.Dispose();
+    protected override void TearDown() => _scene.Dispose();
 
     private void Drawing() => _scene.Mode(GameMode.States.DrawingMode);
 

@@ -1,13 +1,14 @@
+using Gridvale.Testing;
 using Xunit;
 using RoadType = Vantoro.Gridvale.Path.ERoadDirectionType;
 
 namespace Vantoro.Gridvale.Tests.Roads;
 
-public class PathEndTests : IDisposable
+public class PathEndTests : IsolatedTest
 {
     private readonly RoadBoard _board = new();
 
-    public void Dispose() => _board.Dispose();
+    protected override void TearDown() => _board.Dispose();
 
     private static IVector2 At(int x, int y) => new(x, y);
 

@@ -13,7 +13,6 @@ internal sealed class RailBoard : IDisposable
 {
     public RailBoard()
     {
-        GameMode.ResetForTests();
         Roads = new RoadBoard();
     }
 
@@ -92,9 +91,5 @@ internal sealed class RailBoard : IDisposable
 
     public void Frame() => Roads.Step();
 
-    public void Dispose()
-    {
-        Roads.Dispose();
-        GameMode.ResetForTests();
-    }
+    public void Dispose() => Roads.Dispose();
 }

@@ -1,13 +1,14 @@
+using Gridvale.Testing;
 using Xunit;
 using RoadType = Vantoro.Gridvale.Path.ERoadDirectionType;
 
 namespace Vantoro.Gridvale.Tests.Roads;
 
-public class RailJoiningTests : IDisposable
+public class RailJoiningTests : IsolatedTest
 {
     private readonly RailBoard _board = new();
 
-    public void Dispose() => _board.Dispose();
+    protected override void TearDown() => _board.Dispose();
 
     private static void AssertMembers(ComputeRail rail)
     {

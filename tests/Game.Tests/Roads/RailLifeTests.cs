@@ -1,14 +1,15 @@
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 using static Vantoro.Gridvale.GameMode;
 
 namespace Vantoro.Gridvale.Tests.Roads;
 
-public class RailLifeTests : IDisposable
+public class RailLifeTests : IsolatedTest
 {
     private readonly RailBoard _board = new();
 
-    public void Dispose() => _board.Dispose();
+    protected override void TearDown() => _board.Dispose();
 
     private static void Change(States mode) => RailBoard.Mode.ChangeState(mode);
 

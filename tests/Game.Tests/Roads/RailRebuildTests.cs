@@ -1,19 +1,20 @@
 using System.Numerics;
 using Gridvale.Content.Roads;
+using Gridvale.Testing;
 using Xunit;
 using static Vantoro.Gridvale.Line;
 using RoadType = Vantoro.Gridvale.Path.ERoadDirectionType;
 
 namespace Vantoro.Gridvale.Tests.Roads;
 
-public class RailRebuildTests : IDisposable
+public class RailRebuildTests : IsolatedTest
 {
     // Round the tile (3, 3), anticlockwise seen from above.
     private static readonly (int x, int y)[] Ring = { (2, 2), (3, 2), (4, 2), (4, 3), (4, 4), (3, 4), (2, 4), (2, 3) };
 
     private readonly RailBoard _board = new();
 
-    public void Dispose() => _board.Dispose();
+    protected override void TearDown() => _board.Dispose();
 
     private static bool Straight(Node n) => n.mode is EMode.TagentNext or EMode.TagentFull;
 

@@ -1,18 +1,15 @@
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 using RoadType = Vantoro.Gridvale.Path.ERoadDirectionType;
 
 namespace Vantoro.Gridvale.Tests.Roads;
 
-public class RefitTests : IDisposable
+public class RefitTests : IsolatedTest
 {
     private readonly RoadBoard _board = new();
 
-    public void Dispose()
-    {
-        IRoadCatalogue.Current = new RoadFolderCatalogue();
-        _board.Dispose();
-    }
+    protected override void TearDown() => _board.Dispose();
 
     private static IVector2 At(int x, int y) => new(x, y);
 

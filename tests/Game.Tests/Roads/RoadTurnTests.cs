@@ -1,10 +1,11 @@
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Vantoro.Gridvale.Tests.Board;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Roads;
 
-public class RoadTurnTests
+public class RoadTurnTests : IsolatedTest
 {
     [Theory]
     [InlineData(0, 1, 0)]

@@ -3,6 +3,7 @@ using Gridvale.Content;
 using Gridvale.Content.Decorations;
 using Gridvale.Content.Scenes;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Vehicles;
@@ -10,15 +11,12 @@ namespace Vantoro.Gridvale.Tests.Vehicles;
 using Camera = global::Gridvale.Engine.Camera;
 
 /// <summary>The showcase park in construction, a bus depot laid over a road, as a build button lays a new piece.</summary>
-public sealed class DragVehiculeDepotTests : IDisposable
+public sealed class DragVehiculeDepotTests : IsolatedTest
 {
     private readonly HeadlessHost _host;
 
     public DragVehiculeDepotTests()
     {
-        GameMode.ResetForTests();
-        VehiculeRegister.ResetForTests();
-        VehiculeDetector.layerID = -1;
         ContentSetup.Install();
         _host = new HeadlessHost();
         _host.LoadScene(ShowcaseScene.Name);
@@ -28,7 +26,7 @@ public sealed class DragVehiculeDepotTests : IDisposable
         _host.Step();
     }
 
-    public void Dispose() => _host.Dispose();
+    protected override void TearDown() => _host.Dispose();
 
     private Vehicule[] Buses() => _host.World.FindObjectsOfType<Vehicule>().Where(v => v.name.StartsWith("Bus")).ToArray();
 
