@@ -1,6 +1,5 @@
 using System.Numerics;
 using Rl = Raylib_cs;
-using static Raylib_cs.Raylib;
 
 namespace Gridvale.Engine.Raylib;
 
@@ -102,7 +101,7 @@ internal sealed class GpuMeshBuilder
 
     public static void Unload(List<Rl.Mesh> pieces)
     {
-        foreach (var m in pieces) UnloadMesh(m);
+        foreach (var m in pieces) Rl.Raylib.UnloadMesh(m);
         pieces.Clear();
     }
 
@@ -133,7 +132,7 @@ internal sealed class GpuMeshBuilder
             ((uint*)mesh.Colors)[i] = _colors[i];
         }
         for (var i = 0; i < _indices.Count; i++) mesh.Indices[i] = _indices[i];
-        UploadMesh(ref mesh, false);
+        Rl.Raylib.UploadMesh(ref mesh, false);
         _done.Add(mesh);
         _positions.Clear();
         _normals.Clear();

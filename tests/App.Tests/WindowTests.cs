@@ -34,6 +34,24 @@ public class WindowTests : IsolatedTest
     }
 
     [Fact]
+    public void A_picture_that_cant_be_written_is_a_bad_value_not_a_crash()
+    {
+        using var temp = new TempFolder();
+        var folder = temp.File("taken.png");
+        Directory.CreateDirectory(folder);
+        var script = temp.Write("s.txt", $"2 screenshot {folder}\n3 quit\n");
+
+        var scripted = GameProcess.InWindow("--scene", "Game", "--script", script, "--data-dir", temp.Path);
+        var last = GameProcess.InWindow("--scene", "Game", "--frames", "3", "--screenshot", folder, "--data-dir", temp.Path);
+
+        Assert.True(scripted.ExitCode == 2, scripted.ToString());
+        Assert.Contains($"{script}:1: screenshot: can't write '{folder}'", scripted.Stderr);
+        Assert.True(last.ExitCode == 2, last.ToString());
+        Assert.Contains($"--screenshot: can't write '{folder}'", last.Stderr);
+        Assert.DoesNotContain("   at ", scripted.Stderr + last.Stderr);
+    }
+
+    [Fact]
     public void Without_a_display_the_program_says_how_to_run_it_and_exits_3()
     {
         using var temp = new TempFolder();

@@ -16,22 +16,27 @@ public static class Launcher
     /// <summary>Where the program starts without --scene; the menus will take its place.</summary>
     public const string DefaultScene = GameScene;
 
-    public const string GameScene = "Game";
+    public const string GameScene = Content.Scenes.GameScene.Name;
 
     /// <summary>Runs the program; usage, script and display problems leave as their exceptions, crashes as exit code 1.</summary>
     public static int Run(Options options, TextWriter console, TextWriter errors)
     {
+        // Everything asked is checked before the log opens, so a mistake leaves the run before's log as it was.
         var script = options.ScriptPath is { } path ? ScriptParser.Load(path) : null;
         CheckTheRunEnds(options, script);
         if (options.Template is not null)
             throw new UsageException("--template: starting a park from a template isn't available in this build yet");
-        var dataFolder = PrepareDataFolder(options.DataDir);
-        var logPath = options.LogPath ?? Path.Combine(dataFolder, DataFolder.LogFileName);
         var world = new World();
-        using var log = OpenLog(world, logPath, console);
+        ContentSetup.Install();
+        var scene = ChooseScene(options.Scene);
+        var dataFolder = DataFolder.Resolve(options.DataDir);
+        var logPath = options.LogPath ?? Path.Combine(dataFolder, DataFolder.LogFileName);
+        CheckTheLogSparesTheScript(logPath, options.ScriptPath);
+        PrepareDataFolder(dataFolder, errors);
+        using var log = new LogSink(world.DebugLog, logPath, console, errors);
         try
         {
-            return Play(options, script, world, errors);
+            return Play(options, script, scene, world, errors);
         }
         catch (Exception e) when (e is not (UsageException or ScriptException or DisplayUnavailableException))
         {
@@ -42,10 +47,8 @@ public static class Launcher
         }
     }
 
-    private static int Play(Options options, Script? script, World world, TextWriter errors)
+    private static int Play(Options options, Script? script, string scene, World world, TextWriter errors)
     {
-        ContentSetup.Install();
-        var scene = ChooseScene(options.Scene);
         if (options.Headless && options.ScreenshotPath is not null)
             errors.WriteLine("gridvale: warning: --screenshot: nothing is drawn with --headless, no picture written");
         using var frontend = OpenFrontend(options);
@@ -55,8 +58,20 @@ public static class Launcher
         var player = script is null ? null : new ScriptPlayer(script, world, scripted!, frontend, errors);
         var runner = new GameRunner(world, frontend, player, fixedTime: script is not null || options.Headless);
         runner.Run(scene, options.Frames);
-        if (options.ScreenshotPath is { } shot && frontend.CanScreenshot) frontend.SaveScreenshot(shot);
+        if (options.ScreenshotPath is { } shot && frontend.CanScreenshot) SaveScreenshot(frontend, shot);
         return ExitCodes.Ok;
+    }
+
+    private static void SaveScreenshot(IFrontend frontend, string path)
+    {
+        try
+        {
+            frontend.SaveScreenshot(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"--screenshot: can't write '{path}': {e.Message}");
+        }
     }
 
     /// <summary>Without a window nobody can close it: a headless run needs a frame budget or a script that quits.</summary>
@@ -66,31 +81,22 @@ public static class Launcher
             throw new UsageException("--headless needs --frames N or a script with quit, or it would never end");
     }
 
-    private static string PrepareDataFolder(string? overridePath)
+    /// <summary>The log (and the run before's, kept beside it) must never take the place of the script it plays.</summary>
+    private static void CheckTheLogSparesTheScript(string logPath, string? scriptPath)
     {
-        var folder = DataFolder.Resolve(overridePath);
-        try
-        {
-            Directory.CreateDirectory(folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new UsageException($"can't create the data folder '{folder}': {e.Message}");
-        }
-        Application.persistentDataPath = folder;
-        return folder;
+        if (scriptPath is null) return;
+        if (SameFile.Check(logPath, scriptPath) || SameFile.Check(LogSink.PreviousPath(logPath), scriptPath))
+            throw new UsageException($"the log '{logPath}' would overwrite the script '{scriptPath}': give --log another file");
     }
 
-    private static LogSink OpenLog(World world, string path, TextWriter console)
+    /// <summary>A data folder that can't be written doesn't stop the game: it plays without saving, and says so once.</summary>
+    private static void PrepareDataFolder(string folder, TextWriter errors)
     {
-        try
-        {
-            return new LogSink(world.DebugLog, path, console);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new UsageException($"can't write the log file '{path}': {e.Message}");
-        }
+        Application.persistentDataPath = folder;
+        var problem = DataFolder.Prepare(folder);
+        Application.persistentDataWritable = problem is null;
+        if (problem is not null)
+            errors.WriteLine($"gridvale: warning: can't write the data folder '{folder}' ({problem}); the game plays without saving");
     }
 
     private static string ChooseScene(string? requested)

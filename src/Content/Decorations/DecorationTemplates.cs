@@ -14,9 +14,9 @@ namespace Gridvale.Content.Decorations;
 /// </summary>
 public static class DecorationTemplates
 {
-    public const string SceneryFolder = "Decorations";
-    public const string BuildingsFolder = "Batiments";
-    public const string RidesFolder = "Maneges";
+    public const string SceneryFolder = PrefabBank.SceneryFolder;
+    public const string BuildingsFolder = PrefabBank.BuildingsFolder;
+    public const string RidesFolder = PrefabBank.RidesFolder;
 
     // Room left between the touch boxes of neighbours, so a finger on a seam picks one of them.
     private const float TouchMargin = 0.05f;

@@ -8,9 +8,7 @@ namespace Gridvale.Content.Decorations;
 /// </summary>
 public static class GlowMaterials
 {
-    public const string UnlitShader = "Custom/Unlit";
-
     private static Material? _glow;
 
-    public static Material Glow => _glow ??= new Material(UnlitShader) { name = "Toy Glow", color = Color.white };
+    public static Material Glow => _glow ??= new Material(ShaderNames.Unlit) { name = "Toy Glow", color = Color.white };
 }

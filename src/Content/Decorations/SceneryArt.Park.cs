@@ -42,8 +42,8 @@ public static partial class SceneryArt
         for (var i = 0; i < 5; i++) jet.Sphere(Placement.At(DecorShapes.Around(i, 5) * 0.1f + new Vector3(0f, 0.22f, 0f)), 0.045f, ToyColours.Water, 0);
 
         return new ModelPart("Fountain", b.ToMesh("Fountain")).With(
-            new ModelPart("Water", w.ToMesh("Water")),
-            new ModelPart("Jet", jet.ToMesh("Jet")) { Position = new Vector3(0f, 1.02f, 0f), Motion = PartMotion.Bob(0.06f) });
+            new ModelPart(FountainLooks.WaterPart, w.ToMesh("Water")),
+            new ModelPart(FountainLooks.JetPart, jet.ToMesh("Jet")) { Position = new Vector3(0f, 1.02f, 0f), Motion = PartMotion.Bob(0.06f) });
     }
 
     /// <summary>A park lamp: a dark post and a lantern whose glass is clear by day and glows by night.</summary>

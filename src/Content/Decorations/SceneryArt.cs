@@ -14,7 +14,7 @@ public static partial class SceneryArt
         new DecorArt("Apple Tree", DecorArt.Scenery, 2, 2, TreeApple),
         new DecorArt("Bush", DecorArt.Scenery, 1, 1, Bush),
         new DecorArt("Flowers", DecorArt.Scenery, 1, 1, Flowers),
-        new DecorArt("Fountain", DecorArt.Scenery, 2, 2, Fountain),
+        new DecorArt(FountainLooks.PieceName, DecorArt.Scenery, 2, 2, Fountain),
         new DecorArt("Lamp", DecorArt.Scenery, 1, 1, Lamp),
         new DecorArt("Bench", DecorArt.Scenery, 2, 1, Bench),
     };

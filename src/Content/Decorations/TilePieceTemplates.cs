@@ -17,7 +17,6 @@ public static class TilePieceTemplates
 {
     public const string GarageName = "Garage";
     public const string BusDepotName = "Bus Depot";
-    public const string BusTemplate = "Bus";
 
     private const int Size = 3;
     private const float Height = 1.2f;
@@ -39,7 +38,7 @@ public static class TilePieceTemplates
     {
         var piece = Piece(BusDepotName, ToyColours.SunnyYellow, ToyColours.OceanBlue);
         var drag = Drag<DragOnGridSnapTileWithVehicule>(piece);
-        drag.toDrop = Resources.Load<Vehicule>(VehicleTemplates.Folder + "/" + BusTemplate);
+        drag.toDrop = Resources.Load<Vehicule>(VehicleTemplates.Folder + "/" + VehicleKind.BusName);
         drag.offset = Vector3.Zero;
         return piece;
     }

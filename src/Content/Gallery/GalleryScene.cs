@@ -119,7 +119,7 @@ public static class GalleryScene
 
     private static Camera MakeCamera(float lastRow)
     {
-        var obj = new SceneObject("Main Camera") { tag = "MainCamera" };
+        var obj = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
         var camera = obj.AddComponent<Camera>();
         camera.fieldOfView = 45f;
         camera.nearClipPlane = 0.5f;

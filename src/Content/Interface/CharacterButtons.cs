@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gridvale.Engine;
+using Vantoro.Gridvale;
 
 namespace Gridvale.Content.Interface;
 
@@ -13,11 +14,11 @@ public static class CharacterButtons
 
     private static readonly (string name, Color fur)[] Animals =
     {
-        ("BT_Kibu", Color.Hex("#FFB347")),
-        ("BT_Cochon", Color.Hex("#FF9EB5")),
-        ("BT_Renard", Color.Hex("#FF7B39")),
-        ("BT_Lapin", Color.Hex("#E8E2D8")),
-        ("BT_Ecureuil", Color.Hex("#B5703F")),
+        (InterfaceNames.KibuButton, Color.Hex("#FFB347")),
+        (InterfaceNames.CochonButton, Color.Hex("#FF9EB5")),
+        (InterfaceNames.RenardButton, Color.Hex("#FF7B39")),
+        (InterfaceNames.LapinButton, Color.Hex("#E8E2D8")),
+        (InterfaceNames.EcureuilButton, Color.Hex("#B5703F")),
     };
 
     public static void Build(Transform root)
@@ -27,7 +28,7 @@ public static class CharacterButtons
         layout.spacing = 8f;
         layout.fitToContent = true;
         foreach (var (name, fur) in Animals) InterfaceButtons.Round(name, column.transform, Size, fur, InterfaceIcons.Face(fur));
-        InterfaceButtons.Round("BT_CameraScreen_Quit", column.transform, Size, InterfaceTheme.Delete, InterfaceIcons.Close);
+        InterfaceButtons.Round(InterfaceNames.CharacterViewQuit, column.transform, Size, InterfaceTheme.Delete, InterfaceIcons.Close);
         column.sceneObject.SetActive(false);
     }
 }

@@ -17,7 +17,7 @@ public static class CornerButtons
     public static void Build(Transform root, GUICameraHelper? cameraHelper)
     {
         // No menu to go home to yet: the button is there for its place and looks, and does nothing.
-        InterfaceButtons.Round("BT_Home", root, HomeSize, InterfaceTheme.Home, InterfaceIcons.Home).GetComponent<RectTransform>()!
+        InterfaceButtons.Round(InterfaceNames.HomeButton, root, HomeSize, InterfaceTheme.Home, InterfaceIcons.Home).GetComponent<RectTransform>()!
             .Place(new Vector2(0f, 1f), new Vector2(Margin + HomeSize / 2f, -Margin - HomeSize / 2f));
 
         var column = InterfaceLayout.Widget("Camera Buttons", root, Vector2.One,

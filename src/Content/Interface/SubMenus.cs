@@ -27,7 +27,10 @@ public static class SubMenus
     /// Each name is the colour of its paint.
     /// </summary>
     public static readonly string[] ColourButtonsByPaint =
-        { "BT_Purple", "BT_Yellow", "BT_Red", "BT_Pink", "BT_Blue", "BT_Green", "BT_White", "BT_Black" };
+        {
+            InterfaceNames.PurpleButton, InterfaceNames.YellowButton, InterfaceNames.RedButton, InterfaceNames.PinkButton,
+            InterfaceNames.BlueButton, InterfaceNames.GreenButton, InterfaceNames.WhiteButton, InterfaceNames.BlackButton,
+        };
 
     private static readonly string[] RoadBuildingNames = { TilePieceTemplates.BusDepotName, TilePieceTemplates.GarageName };
 
@@ -37,13 +40,13 @@ public static class SubMenus
     /// </summary>
     public static void Build(Transform tabRow)
     {
-        var holder = new SceneObject("SubMenus").transform;
+        var holder = new SceneObject(InterfaceNames.SubMenus).transform;
         holder.SetParent(tabRow, false);
         Roads(holder);
-        Pieces(holder, "SubMenu_Trains", InterfaceTheme.Trains, Vehicles(withWagons: true).Select(v => new[] { v }));
-        Pieces(holder, "SubMenu_Trucks", InterfaceTheme.Trucks, Vehicles(withWagons: false).Select(v => new[] { v }).Concat(RoadBuildings()));
-        Pieces(holder, "SubMenu_Buildings", InterfaceTheme.Buildings, BuildButtons.Families(Buildings()));
-        Pieces(holder, "SubMenu_Vegetations", InterfaceTheme.Vegetations,
+        Pieces(holder, InterfaceNames.SubMenuTrains, InterfaceTheme.Trains, Vehicles(withWagons: true).Select(v => new[] { v }));
+        Pieces(holder, InterfaceNames.SubMenuTrucks, InterfaceTheme.Trucks, Vehicles(withWagons: false).Select(v => new[] { v }).Concat(RoadBuildings()));
+        Pieces(holder, InterfaceNames.SubMenuBuildings, InterfaceTheme.Buildings, BuildButtons.Families(Buildings()));
+        Pieces(holder, InterfaceNames.SubMenuVegetations, InterfaceTheme.Vegetations,
             BuildButtons.Families(BuildButtons.PiecesIn(DecorationTemplates.SceneryFolder)));
         Paints(holder);
         Delete(holder);
@@ -51,10 +54,10 @@ public static class SubMenus
 
     private static void Roads(Transform holder)
     {
-        var strip = Strip("SubMenu_Roads", holder, InterfaceTheme.Roads, ToolSize);
-        Tool("BT_Road", strip, InterfaceIcons.Road);
-        Tool("BT_Road_Up", strip, InterfaceIcons.RoadUp);
-        Tool("BT_Road_Down", strip, InterfaceIcons.RoadDown);
+        var strip = Strip(InterfaceNames.SubMenuRoads, holder, InterfaceTheme.Roads, ToolSize);
+        Tool(InterfaceNames.RoadTool, strip, InterfaceIcons.Road);
+        Tool(InterfaceNames.RoadUpTool, strip, InterfaceIcons.RoadUp);
+        Tool(InterfaceNames.RoadDownTool, strip, InterfaceIcons.RoadDown);
     }
 
     private static void Tool(string name, Transform strip, Texture icon)
@@ -72,7 +75,7 @@ public static class SubMenus
     // Only the colour buttons go on this strip: a button's sibling index is its paint id.
     private static void Paints(Transform holder)
     {
-        var strip = Strip("SubMenu_PaintBrush", holder, InterfaceTheme.PaintBrush, ColourSize);
+        var strip = Strip(InterfaceNames.SubMenuPaintBrush, holder, InterfaceTheme.PaintBrush, ColourSize);
         var paints = GroundPaints.Create();
         for (var paint = 0; paint < ColourButtonsByPaint.Length; paint++)
         {
@@ -83,7 +86,7 @@ public static class SubMenus
 
     private static void Delete(Transform holder)
     {
-        var strip = Strip("SubMenu_Delete", holder, InterfaceTheme.Delete, ToolSize);
+        var strip = Strip(InterfaceNames.SubMenuDelete, holder, InterfaceTheme.Delete, ToolSize);
         InterfaceButtons.Picture("Delete Hint", strip, new Vector2(ToolSize, ToolSize), InterfaceIcons.BinCrossed);
     }
 

@@ -10,5 +10,5 @@ public static class RoadLooks
     public static Mesh For(RoadType type, int height) => RoadArt.Build(RoadLook.Road, type, height);
 
     /// <summary>Colour lives in the vertices, so every look shares one plain material.</summary>
-    public static Material NewMaterial() => new("Standard") { name = "Road", color = Color.white };
+    public static Material NewMaterial() => new(ShaderNames.Standard) { name = "Road", color = Color.white };
 }

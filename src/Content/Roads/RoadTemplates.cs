@@ -12,7 +12,7 @@ namespace Gridvale.Content.Roads;
 /// </summary>
 public static class RoadTemplates
 {
-    public const string Folder = "Road";
+    public const string Folder = PrefabBank.RoadFolder;
 
     /// <summary>The child whose collider takes the touches that raise and lower the piece.</summary>
     public const string TouchZoneName = "ChangePathLevel";

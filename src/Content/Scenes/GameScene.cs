@@ -41,7 +41,7 @@ public static class GameScene
 
     private static void BuildCamera(Scene scene)
     {
-        var cameraObject = new SceneObject("Main Camera", scene) { tag = "MainCamera" };
+        var cameraObject = new SceneObject("Main Camera", scene) { tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
         camera.orthographic = true;
         camera.orthographicSize = ZoomedOut;
@@ -75,7 +75,7 @@ public static class GameScene
         // Not the grass every square starts with, so the first stroke shows.
         var painter = cameraObject.AddComponent<PaintGrid>();
         painter.currentColorSelect = GroundPaints.Flowers;
-        painter.soundToPlayOnPaintTile = SoundBank.Get("paint");
+        painter.soundToPlayOnPaintTile = SoundBank.Get(SoundBank.Paint);
         painter.Fx = BuildPaintEffect(scene);
         var drawer = cameraObject.AddComponent<DrawRoad>();
         drawer.soundToPlayOnCreatPath = SoundBank.Get(SoundBank.Build);
@@ -98,7 +98,7 @@ public static class GameScene
     /// <summary>A puff of dust where a tile is erased; found by its tag like every deletion puff.</summary>
     private static SceneObject BuildDeleteEffect(Scene scene)
     {
-        var o = new SceneObject("Delete FX", scene) { tag = "FX" };
+        var o = new SceneObject("Delete FX", scene) { tag = DeleteObject.EffectTag };
         var fx = o.AddComponent<ParticleSystem>();
         fx.burstCount = 18;
         fx.startLifetime = 0.7f;
@@ -207,9 +207,9 @@ public static class GameScene
 
     private static void BuildDayCycle(Scene scene, Light sun)
     {
-        var sky = new Material("Skybox/Gradient");
+        var sky = new Material(ShaderNames.SkyGradient);
         RenderSettings.skybox = sky;
-        var stars = new Material("Unlit/Transparent Cutout") { color = Color.Hex("#FFF6DC") };
+        var stars = new Material(ShaderNames.TransparentCutout) { color = Color.Hex("#FFF6DC") };
         RenderSettings.nightSky = stars;
 
         var o = new SceneObject("DayCycleManager", scene);
@@ -251,13 +251,13 @@ public static class GameScene
         var water = new SceneObject("Water", scene) { layer = GameLayers.Water };
         water.transform.position = new Vector3(0f, -0.15f - size.Y / 2f, 0f);
         water.AddComponent<MeshFilter>().sharedMesh = WaterArt.Surface(size);
-        water.AddComponent<MeshRenderer>().sharedMaterial = new Material("Standard");
+        water.AddComponent<MeshRenderer>().sharedMaterial = new Material(ShaderNames.Standard);
         water.AddComponent<BoxCollider>().size = size;
     }
 
     private static void BuildBoard(Scene scene)
     {
-        var board = new SceneObject("Grid", scene) { layer = GameLayers.Grid };
+        var board = new SceneObject(Grid.FloorName, scene) { layer = GameLayers.Grid };
         var grid = board.AddComponent<Grid>();
         grid.textureMap = GroundPaints.Create();
     }

@@ -15,10 +15,10 @@ namespace Gridvale.Content.Vehicles;
 /// </summary>
 public static class VehicleTemplates
 {
-    public const string Folder = "Trains";
+    public const string Folder = PrefabBank.VehiclesFolder;
 
     public const string BodyName = "Body";
-    public const string FrontDetectorName = "DetectorFront";
+    public const string FrontDetectorName = "Detector" + VehiculeDetector.FrontNamePart;
     public const string BackDetectorName = "DetectorBack";
 
     // Room left between a vehicle and its first wagon, and between wagons.

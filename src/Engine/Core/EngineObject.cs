@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Gridvale.Engine;
 
 /// <summary>Base of everything the world can destroy. A destroyed object reads as absent.</summary>
@@ -20,7 +22,7 @@ public abstract class EngineObject
     internal bool Doomed { get; set; }
 
     /// <summary>True when the reference is present and not destroyed.</summary>
-    public static bool Alive(EngineObject? o) => o is not null && !o.IsDestroyed;
+    public static bool Alive([NotNullWhen(true)] EngineObject? o) => o is not null && !o.IsDestroyed;
 
     public static implicit operator bool(EngineObject? o) => Alive(o);
 

@@ -205,7 +205,7 @@ public sealed class World
     /// <summary>Destroys the object or component at the end of the frame (or after the delay).</summary>
     public void Destroy(EngineObject? o, float delay = 0f)
     {
-        if (!EngineObject.Alive(o) || o!.Doomed) return;
+        if (!EngineObject.Alive(o) || o.Doomed) return;
         if (delay > 0f)
         {
             _delayedDestroys.Add((o, Clock.timeAsDouble + delay));
@@ -217,7 +217,7 @@ public sealed class World
     /// <summary>Destroys at once: OnDisable and OnDestroy run now, the object reads as absent afterwards.</summary>
     public void DestroyImmediate(EngineObject? o)
     {
-        if (!EngineObject.Alive(o) || o!.Doomed) return;
+        if (!EngineObject.Alive(o) || o.Doomed) return;
         switch (o)
         {
             case SceneObject so:

@@ -24,6 +24,7 @@ public static class ProcessState
         Layers.Reset();
         RenderTexture.active = null;
         Application.persistentDataPath = Application.DefaultDataPath;
+        Application.persistentDataWritable = true;
         Action[] hooks;
         lock (Hooks) hooks = Hooks.ToArray();
         foreach (var hook in hooks) hook();

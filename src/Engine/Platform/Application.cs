@@ -8,4 +8,7 @@ public static class Application
 
     /// <summary>The folder where the game keeps saves and preferences; the program creates it before the first scene.</summary>
     public static string persistentDataPath { get; set; } = DefaultDataPath;
+
+    /// <summary>False when the data folder can't be written (read-only, full, not creatable): the game plays without saving.</summary>
+    public static bool persistentDataWritable { get; set; } = true;
 }

@@ -17,6 +17,9 @@ public sealed partial class Grid : Behaviour
         OutOfGrid = 2,
     }
 
+    /// <summary>The floor's object: a touch that lands on it touches the board.</summary>
+    public const string FloorName = "Grid";
+
     private static Grid? _me;
 
     static Grid() => ProcessState.OnReset(() => _me = null);
@@ -59,8 +62,8 @@ public sealed partial class Grid : Behaviour
         floor.size = new Vector3(edge, 0.01f, edge);
 
         halfWidthReel = edge * 0.5f;
-        layerMaskFloor = Layers.GetMask("Grid");
-        layerMaskDefault = Layers.GetMask("Water");
+        layerMaskFloor = Layers.GetMask(LayerNames.Grid);
+        layerMaskDefault = Layers.GetMask(LayerNames.Water);
         Camera.main?.GetComponent<CameraManager>()?.DelayStart();
     }
 
@@ -123,8 +126,8 @@ public sealed partial class Grid : Behaviour
         filter.sharedMesh = defaultMesh;
 
         _paintTexture = new Texture2D(n, n) { filterMode = FilterMode.Point };
-        var material = new Material("Custom/GridShader");
-        material.SetInt("_squareQt", GameSettings.tileByLine);
+        var material = new Material(ShaderNames.Grid);
+        material.SetInt(ShaderProperties.SquareQt, GameSettings.tileByLine);
         material.mainTexture = _paintTexture;
         _floorRenderer = GetComponent<MeshRenderer>() ?? sceneObject.AddComponent<MeshRenderer>();
         _floorRenderer.sharedMaterial = material;

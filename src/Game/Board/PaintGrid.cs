@@ -35,7 +35,7 @@ public sealed class PaintGrid : GameState
     private readonly IVector2 _brushTile = new();
     private readonly IVector2 _brushSquare = new();
 
-    protected override void Awake() => _layerMask = Layers.GetMask("Grid");
+    protected override void Awake() => _layerMask = Layers.GetMask(LayerNames.Grid);
 
     protected override void Start()
     {

@@ -9,9 +9,16 @@ namespace Vantoro.Gridvale;
 /// </summary>
 public sealed class PrefabBank
 {
-    public static readonly string roadPath = "Road";
-    public static readonly string[] decorationPath = { "Decorations", "Batiments", "Maneges" };
-    public static readonly string vehiculePath = "Trains";
+    // The resource folders content puts the templates in.
+    public const string RoadFolder = "Road";
+    public const string SceneryFolder = "Decorations";
+    public const string BuildingsFolder = "Batiments";
+    public const string RidesFolder = "Maneges";
+    public const string VehiclesFolder = "Trains";
+
+    public static readonly string roadPath = RoadFolder;
+    public static readonly string[] decorationPath = { SceneryFolder, BuildingsFolder, RidesFolder };
+    public static readonly string vehiculePath = VehiclesFolder;
 
     private static PrefabBank? _me;
 

@@ -1,4 +1,5 @@
 using Gridvale.Engine;
+using static Vantoro.Gridvale.InterfaceNames;
 
 namespace Vantoro.Gridvale;
 
@@ -9,32 +10,27 @@ namespace Vantoro.Gridvale;
 public sealed partial class GUIConstructionHelper : Behaviour
 {
     public static readonly string[] elementsMenuTabs =
-        { "Tab_Roads", "Tab_Trains", "Tab_Trucks", "Tab_Buildings", "Tab_Vegetations", "Tab_PaintBrush" };
+        { TabRoads, TabTrains, TabTrucks, TabBuildings, TabVegetations, TabPaintBrush };
 
-    public static readonly string[] elementsMenuDraw = { "BT_Road", "BT_Road_Up", "BT_Road_Down" };
+    public static readonly string[] elementsMenuDraw = { RoadTool, RoadUpTool, RoadDownTool };
 
-    public static readonly string[] elementsMenuMisc = { "SubMenu_Roads", "BT_Edit", "BT_Play", "BTS_Mode", "Tabs" };
+    public static readonly string[] elementsMenuMisc = { SubMenuRoads, EditButton, PlayButton, ModeButtons, TabBar };
 
     public static readonly string[] elementsMenuColor =
-        { "BT_Red", "BT_Pink", "BT_Yellow", "BT_Green", "BT_Blue", "BT_Purple", "BT_Black", "BT_White" };
+        { RedButton, PinkButton, YellowButton, GreenButton, BlueButton, PurpleButton, BlackButton, WhiteButton };
 
-    public static readonly string[] elementsMenuDestroy = { "Tab_Delete", "Delete_Frame" };
+    public static readonly string[] elementsMenuDestroy = { TabDelete, DeleteFrame };
 
-    public static readonly string[] elementsMenuTab = { "Tabs", "BT_Home" };
+    public static readonly string[] elementsMenuTab = { TabBar, HomeButton };
 
     public static readonly string[] elementsMenuCameraSwitch =
-        { "BT_Kibu", "BT_Cochon", "BT_Renard", "BT_Lapin", "BT_Ecureuil", "BT_CameraScreen_Quit" };
-
-    private const string SubMenusName = "SubMenus";
-    private const string DeleteTab = "Tab_Delete";
-    private const string DeleteFrame = "Delete_Frame";
-    private const string HomeButton = "BT_Home";
-    private const string TabBar = "Tabs";
+        { KibuButton, CochonButton, RenardButton, LapinButton, EcureuilButton, CharacterViewQuit };
 
     // Leaving one of these tabs leaves its drawing tool or colour too.
-    private static readonly string[] TabsWithTools = { "Tab_Roads", "Tab_Trains", "Tab_PaintBrush" };
+    private static readonly string[] TabsWithTools = { TabRoads, TabTrains, TabPaintBrush };
 
-    private static readonly string[] TabTriggers = { "Pressed", "Selected", "Normal", "Highlighted" };
+    private static readonly string[] TabTriggers =
+        { InterfaceLooks.Pressed, InterfaceLooks.Selected, InterfaceLooks.Normal, InterfaceLooks.Highlighted };
 
     private static GUIConstructionHelper? _instance;
 
@@ -122,7 +118,7 @@ public sealed partial class GUIConstructionHelper : Behaviour
         {
             Unlock(elementsMenuColor);
             GameMode.instance.ChangeState(GameMode.States.PaintMode);
-            if (Alive(_painter)) _painter!.currentColorSelect = PaintId(data.go.transform);
+            if (Alive(_painter)) _painter.currentColorSelect = PaintId(data.go.transform);
         }
         Toggle(data);
     }
@@ -132,8 +128,8 @@ public sealed partial class GUIConstructionHelper : Behaviour
     {
         if (tabEnable is null) return;
         foreach (var trigger in TabTriggers) tabEnable.ResetTrigger(trigger);
-        tabEnable.SetBool("VeryPressed", false);
-        tabEnable.PlayState("Normal");
+        tabEnable.SetBool(InterfaceLooks.VeryPressed, false);
+        tabEnable.PlayState(InterfaceLooks.Normal);
     }
 
     public void TriggerTab(UIDatas data)
@@ -141,7 +137,7 @@ public sealed partial class GUIConstructionHelper : Behaviour
         var mode = GameMode.instance;
         if (mode.currentState == GameMode.States.DeleteMode)
         {
-            Entry(DeleteFrame)?.SetBool("open", false);
+            Entry(DeleteFrame)?.SetBool(InterfaceLooks.Open, false);
             Show(HomeButton, true);
         }
         if (tabEnable is not null && TabsWithTools.Contains(tabEnable.go.name)) UnlockDrawings();
@@ -149,16 +145,16 @@ public sealed partial class GUIConstructionHelper : Behaviour
         {
             UnLockTriggerTab();
             tabEnable = null;
-            data.ResetTrigger("Normal");
+            data.ResetTrigger(InterfaceLooks.Normal);
             ShowSubMenus(data, null);
         }
         else
         {
-            if (tabEnable is not null && ReferenceEquals(tabEnable, Entry(DeleteTab))) DestroyBuildingsSwitch(tabEnable);
+            if (tabEnable is not null && ReferenceEquals(tabEnable, Entry(TabDelete))) DestroyBuildingsSwitch(tabEnable);
             UnLockTriggerTab();
             mode.ChangeState(GameMode.States.EditMode);
             tabEnable = data;
-            data.SetBool("VeryPressed", true);
+            data.SetBool(InterfaceLooks.VeryPressed, true);
             ShowSubMenus(data, TabKey(data.go.name));
         }
         if (mode.currentState != GameMode.States.EditMode) mode.ChangeState(GameMode.States.EditMode);
@@ -171,14 +167,14 @@ public sealed partial class GUIConstructionHelper : Behaviour
             UnLockTriggerTab();
             tabEnable = null;
             Show(HomeButton, true);
-            Entry(DeleteFrame)?.SetBool("open", false);
+            Entry(DeleteFrame)?.SetBool(InterfaceLooks.Open, false);
             GameMode.instance.ChangeState(GameMode.States.EditMode);
         }
         else
         {
             TriggerTab(data);
             tabEnable = data;
-            Entry(DeleteFrame)?.SetBool("open", true);
+            Entry(DeleteFrame)?.SetBool(InterfaceLooks.Open, true);
             Show(HomeButton, false);
             GameMode.instance.ChangeState(GameMode.States.DeleteMode);
         }
@@ -194,25 +190,25 @@ public sealed partial class GUIConstructionHelper : Behaviour
         }
         musicPlayMode?.Pause();
         musicEditMode?.UnPause();
-        Entry(TabBar)?.SetBool("Open", true);
-        var deleteTab = Entry(DeleteTab);
-        deleteTab?.SetBool("open", true);
-        deleteTab?.SetBool("isSelected", false);
+        Entry(TabBar)?.SetBool(InterfaceLooks.TabBarOpen, true);
+        var deleteTab = Entry(TabDelete);
+        deleteTab?.SetBool(InterfaceLooks.Open, true);
+        deleteTab?.SetBool(InterfaceLooks.IsSelected, false);
         if (!data.isLock)
         {
-            tabEnable = Entry("Tab_Roads");
-            Show("SubMenu_Roads", true);
+            tabEnable = Entry(TabRoads);
+            Show(SubMenuRoads, true);
             data.isLock = true;
         }
         if (tabEnable is not null)
         {
-            tabEnable.SetBool("VeryPressed", true);
-            tabEnable.PlayState("Pressed");
+            tabEnable.SetBool(InterfaceLooks.VeryPressed, true);
+            tabEnable.PlayState(InterfaceLooks.Pressed);
         }
         GameMode.instance.ChangeState(GameMode.States.EditMode);
         // Construction was left while deleting: it comes back without a tab open.
         if (deleteTab is not null && ReferenceEquals(tabEnable, deleteTab)) DestroyBuildingsSwitch(deleteTab);
-        if (Alive(_camManager)) _camManager!.RotationX(_camManager.cameraOrientationX_Edit);
+        if (Alive(_camManager)) _camManager.RotationX(_camManager.cameraOrientationX_Edit);
     }
 
     public void TriggerEditPlay(UIDatas data)
@@ -226,22 +222,22 @@ public sealed partial class GUIConstructionHelper : Behaviour
         musicPlayMode?.UnPause();
         musicEditMode?.Pause();
         GameMode.instance.ChangeState(GameMode.States.PlayMode);
-        Entry(TabBar)?.SetBool("Open", false);
-        Entry(DeleteFrame)?.SetBool("open", false);
-        var deleteTab = Entry(DeleteTab);
-        deleteTab?.SetBool("open", false);
-        deleteTab?.SetBool("isSelected", false);
+        Entry(TabBar)?.SetBool(InterfaceLooks.TabBarOpen, false);
+        Entry(DeleteFrame)?.SetBool(InterfaceLooks.Open, false);
+        var deleteTab = Entry(TabDelete);
+        deleteTab?.SetBool(InterfaceLooks.Open, false);
+        deleteTab?.SetBool(InterfaceLooks.IsSelected, false);
         Show(HomeButton, true);
-        if (Alive(_camManager)) _camManager!.RotationX(_camManager.cameraOrientationX_Play);
+        if (Alive(_camManager)) _camManager.RotationX(_camManager.cameraOrientationX_Play);
         SaveOpenedPark();
     }
 
     /// <summary>Leaves construction as the back-to-play button does; for bindings made in the scene.</summary>
     public void ExitEdit()
     {
-        Entry("BTS_Mode")?.PlayState("Goto_Edit");
-        Entry(TabBar)?.SetBool("Open", false);
-        Entry("BT_Play")?.OnClick();
+        Entry(ModeButtons)?.PlayState(InterfaceLooks.GotoEdit);
+        Entry(TabBar)?.SetBool(InterfaceLooks.TabBarOpen, false);
+        Entry(PlayButton)?.OnClick();
     }
 
     /// <summary>Shows the view of the character the button names, when that character carries a camera.</summary>
@@ -258,7 +254,7 @@ public sealed partial class GUIConstructionHelper : Behaviour
     public void TriggerCameraMain(UIDatas data)
     {
         if (!Alive(_lastCamera)) return;
-        _lastCamera!.SetActive(false);
+        _lastCamera.SetActive(false);
         _lastCamera = null;
         SetMainView(true);
     }
@@ -286,7 +282,7 @@ public sealed partial class GUIConstructionHelper : Behaviour
     private static void Toggle(UIDatas data)
     {
         data.isLock = !data.isLock;
-        data.SetBool("isSelected", data.isLock);
+        data.SetBool(InterfaceLooks.IsSelected, data.isLock);
     }
 
     // Children before their parent; of several objects with one name the first reached is kept.
@@ -305,12 +301,12 @@ public sealed partial class GUIConstructionHelper : Behaviour
 
     private void Bind()
     {
-        SetTrigger("BT_Road", TriggerDrawRoad);
-        SetTrigger("BT_Road_Up", TriggerDrawRoadUp);
-        SetTrigger("BT_Road_Down", TriggerDrawRoadDown);
-        SetTrigger("BT_Edit", TriggerEditMode);
-        SetTrigger("BT_Play", TriggerEditPlay);
-        SetTrigger(DeleteTab, DestroyBuildingsSwitch);
+        SetTrigger(RoadTool, TriggerDrawRoad);
+        SetTrigger(RoadUpTool, TriggerDrawRoadUp);
+        SetTrigger(RoadDownTool, TriggerDrawRoadDown);
+        SetTrigger(EditButton, TriggerEditMode);
+        SetTrigger(PlayButton, TriggerEditPlay);
+        SetTrigger(TabDelete, DestroyBuildingsSwitch);
         foreach (var name in elementsMenuColor) SetTrigger(name, TriggerColor);
         foreach (var name in elementsMenuTabs) SetTrigger(name, TriggerTab);
         for (var i = 0; i < elementsMenuCameraSwitch.Length - 1; i++) SetTrigger(elementsMenuCameraSwitch[i], TriggerCameraCharacter);
@@ -349,10 +345,10 @@ public sealed partial class GUIConstructionHelper : Behaviour
     private void ShowSubMenus(UIDatas tab, string? key)
     {
         var parent = tab.go.transform.parent;
-        var subMenus = parent is null ? null : FindBelow(parent, SubMenusName);
+        var subMenus = parent is null ? null : FindBelow(parent, SubMenus);
         if (subMenus is null)
         {
-            ReportMissing(SubMenusName);
+            ReportMissing(SubMenus);
             return;
         }
         foreach (var child in subMenus.children)
@@ -378,8 +374,8 @@ public sealed partial class GUIConstructionHelper : Behaviour
     private void SetMainView(bool shown)
     {
         if (!Alive(_camManager)) return;
-        if (_camManager!.GetComponent<Camera>() is { } main) main.enabled = shown;
-        if (Alive(_camManager.secondCamera)) _camManager.secondCamera!.enabled = shown;
-        if (Alive(_camManager.audioListener)) _camManager.audioListener!.sceneObject.SetActive(shown);
+        if (_camManager.GetComponent<Camera>() is { } main) main.enabled = shown;
+        if (Alive(_camManager.secondCamera)) _camManager.secondCamera.enabled = shown;
+        if (Alive(_camManager.audioListener)) _camManager.audioListener.sceneObject.SetActive(shown);
     }
 }

@@ -10,7 +10,6 @@ namespace Vantoro.Gridvale;
 public sealed class TouchEventManager : Behaviour
 {
     private const float RayLength = 100f;
-    private const string FloorName = "Grid";
 
     private static TouchEventManager? _instance;
 
@@ -100,7 +99,7 @@ public sealed class TouchEventManager : Behaviour
         var touchables = owner.GetComponents<Touchable>();
         if (touchables.Length == 0)
         {
-            touchGrid = owner.name == FloorName;
+            touchGrid = owner.name == Grid.FloorName;
             return;
         }
         hitSomething = true;

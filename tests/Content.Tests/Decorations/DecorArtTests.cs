@@ -155,7 +155,7 @@ public sealed class DecorArtTests : IsolatedTest
                 var expectedLayer = part.Light switch { PartLight.DayOnly => Layers.NameToLayer("onlyDay"), PartLight.NightOnly => Layers.NameToLayer("onlyNight"), _ => Layers.Default };
                 Assert.Equal(expectedLayer, r.sceneObject.layer);
                 Assert.Equal(part.Light != PartLight.NightOnly, r.sceneObject.activeSelf);
-                Assert.Equal(part.Glows ? GlowMaterials.UnlitShader : KitMaterials.LitShader, r.sharedMaterial!.shaderName);
+                Assert.Equal(part.Glows ? ShaderNames.Unlit : ShaderNames.Lit, r.sharedMaterial!.shaderName);
             }
         }
     }

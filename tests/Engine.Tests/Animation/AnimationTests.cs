@@ -25,14 +25,14 @@ public sealed class AnimationTests : IsolatedTest
         var player = Player();
         _host.Step(30);
 
-        Assert.True(player.IsPlaying("Turn"));
+        Assert.True(player.IsClipPlaying("Turn"));
         Assert.Equal(0.5f, player["Turn"]!.time, 3);
 
         Assert.True(player.Play("Bump"));
 
-        Assert.False(player.IsPlaying("Turn"));
+        Assert.False(player.IsClipPlaying("Turn"));
         Assert.Equal(0f, player["Turn"]!.time);
-        Assert.True(player.IsPlaying("Bump"));
+        Assert.True(player.IsClipPlaying("Bump"));
     }
 
     [Fact]
@@ -76,7 +76,7 @@ public sealed class AnimationTests : IsolatedTest
 
         Assert.False(player.Play("Fly"));
 
-        Assert.True(player.IsPlaying("Turn"));
+        Assert.True(player.IsClipPlaying("Turn"));
         Assert.True(_host.World.DebugLog.Contains("Fly"));
     }
 

@@ -12,6 +12,7 @@ public sealed class ProcessStateTests : IsolatedTest
         Layers.Define(12, "Ferris");
         RenderTexture.active = new RenderTexture(8, 8);
         Application.persistentDataPath = "/elsewhere";
+        Application.persistentDataWritable = false;
 
         ProcessState.Reset();
 
@@ -21,5 +22,6 @@ public sealed class ProcessStateTests : IsolatedTest
         Assert.Equal(Layers.IgnoreRaycast, Layers.NameToLayer("Ignore Raycast"));
         Assert.Null(RenderTexture.active);
         Assert.Equal(Application.DefaultDataPath, Application.persistentDataPath);
+        Assert.True(Application.persistentDataWritable);
     }
 }
