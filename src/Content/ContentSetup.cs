@@ -14,6 +14,7 @@ public static class ContentSetup
     {
         GameLayers.Define();
         SoundBank.Register();
+        CurtainTemplate.Register();
         SceneRegistry.Register(GameScene.Name, GameScene.Build);
         SceneRegistry.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         Gallery.GalleryScene.Register();

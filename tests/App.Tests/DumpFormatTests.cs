@@ -26,7 +26,7 @@ public class DumpFormatTests : IsolatedTest
         var json = JsonDocument.Parse(DumpBuilder.ToJson(dump)).RootElement;
 
         Assert.Equal(
-            new[] { "scene", "mode", "tiles", "rails", "vehicles", "characters", "camera", "day", "widgets", "pieces", "sounds", "effects" },
+            new[] { "scene", "mode", "tiles", "rails", "vehicles", "characters", "camera", "day", "widgets", "pieces", "sounds", "effects", "transition" },
             json.EnumerateObject().Select(p => p.Name));
         Assert.Equal(new[] { "x", "y", "paint", "paths", "decorations" }, Names(json.GetProperty("tiles")[0]));
         Assert.Equal(new[] { "name", "roadType", "orientation", "height", "rail" }, Names(json.GetProperty("tiles")[0].GetProperty("paths")[0]));

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
+using Vantoro.Tools;
 
 namespace Gridvale.Dump;
 
@@ -25,7 +26,8 @@ public static class DumpBuilder
         Widgets: InterfaceDump.ReadWidgets(world),
         Pieces: PiecesDump.ReadPieces(world),
         Sounds: PiecesDump.ReadSounds(world),
-        Effects: PiecesDump.ReadEffects(world));
+        Effects: PiecesDump.ReadEffects(world),
+        Transition: Transition.Existing?.state?.ToString() ?? "Idle");
 
     private static VehicleDump[] ReadVehicles() => VehiculeRegister.instance.carDatas
         .Where(v => v.IsAlive)

@@ -2,7 +2,8 @@ namespace Gridvale.Dump;
 
 /// <summary>
 /// The state of a running game as tests and debugging read it. Sections the game doesn't have yet are empty
-/// (lists) or null (single values); existing fields keep their meaning when new ones are added.
+/// (lists) or null (single values); existing fields keep their meaning when new ones are added. <c>Transition</c> is the
+/// stage the curtain reported last, or "Idle".
 /// </summary>
 public sealed record GameDump(
     string Scene,
@@ -16,7 +17,8 @@ public sealed record GameDump(
     IReadOnlyList<WidgetDump>? Widgets,
     IReadOnlyList<PieceDump>? Pieces = null,
     IReadOnlyList<string>? Sounds = null,
-    IReadOnlyList<string>? Effects = null);
+    IReadOnlyList<string>? Effects = null,
+    string? Transition = null);
 
 /// <summary>One board tile: its index, the paint of its 9 squares, its road pieces and the decorations anchored there.</summary>
 public sealed record TileDump(int X, int Y, IReadOnlyList<int> Paint, IReadOnlyList<PathDump> Paths, IReadOnlyList<string> Decorations);

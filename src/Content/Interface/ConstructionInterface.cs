@@ -28,11 +28,20 @@ public static class ConstructionInterface
         // Drawn in this order: the frame under the buttons, the bar over the frame's bottom edge.
         DeleteFrame.Build(root.transform);
         TabBar.Build(root.transform);
+        BackToPlay(root);
         ModeButtons.Build(root.transform);
         CornerButtons.Build(root.transform, World.Current.FindObjectOfType<GUICameraHelper>());
         CharacterButtons.Build(root.transform);
         root.SetActive(true);
         return canvas;
+    }
+
+    // The tab bar shows only in construction, so its back entry is on the stack exactly while building.
+    private static void BackToPlay(SceneObject root)
+    {
+        var entry = root.transform.Find("Tabs/" + InterfaceAnimators.Bar)!.sceneObject.AddComponent<BackButtonRegisterCallBack>();
+        entry.target = root;
+        entry.toCall = nameof(GUIConstructionHelper.ExitEdit);
     }
 
     private static AudioSource Music(SceneObject root, string clip, bool playAtStart)

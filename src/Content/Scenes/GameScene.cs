@@ -8,6 +8,7 @@ using Gridvale.Content.Sounds;
 using Gridvale.Content.Vehicles;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
+using Vantoro.Tools;
 
 namespace Gridvale.Content.Scenes;
 
@@ -31,6 +32,7 @@ public static class GameScene
     {
         VehicleTemplates.SetLayerCollisions();
         BuildAudio(scene);
+        new SceneObject("Exit", scene).AddComponent<Exit>();
         BuildCamera(scene);
         BuildDayCycle(scene, BuildSun(scene));
         BuildWater(scene);

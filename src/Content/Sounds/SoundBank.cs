@@ -22,6 +22,8 @@ public static class SoundBank
     public const string Landing = "landing";
     public const string Day = "day";
     public const string Night = "night";
+    public const string CurtainClose = "curtainClose";
+    public const string CurtainOpen = "curtainOpen";
     public const string MusicPlay = "musicPlay";
     public const string MusicConstruction = "musicConstruction";
 
@@ -30,6 +32,7 @@ public static class SoundBank
         (Paint, EffectSounds.Paint), (Build, EffectSounds.Build), (Delete, EffectSounds.Delete), (Drag, EffectSounds.Drag),
         (Drop, EffectSounds.Drop), (Fail, EffectSounds.Fail), (Turn, EffectSounds.Turn), (VehicleStart, EffectSounds.VehicleStart),
         (VehicleStop, EffectSounds.VehicleStop), (Landing, EffectSounds.Landing), (Day, EffectSounds.Day), (Night, EffectSounds.Night),
+        (CurtainClose, CurtainSounds.Close), (CurtainOpen, CurtainSounds.Open),
         (MusicPlay, MusicLoops.Play), (MusicConstruction, MusicLoops.Construction),
     };
 

@@ -31,10 +31,10 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Loads a registered scene at once; false for an unknown name.</summary>
     public bool LoadScene(string sceneName) => World.Scenes.LoadScene(sceneName);
 
-    /// <summary>Runs that many frames of 1/60 s.</summary>
+    /// <summary>Runs that many frames of 1/60 s; none once the world has been asked to quit, as the loop has ended.</summary>
     public void Step(int frames = 1)
     {
-        for (var i = 0; i < frames; i++) World.Step(FrameTime);
+        for (var i = 0; i < frames && !World.QuitRequested; i++) World.Step(FrameTime);
     }
 
     /// <summary>Steps until the condition holds; false if it did not within the frame budget.</summary>

@@ -1,6 +1,6 @@
 namespace Gridvale.Engine;
 
-/// <summary>Facts about the running program that the host sets at start.</summary>
+/// <summary>Facts about the running program that the host sets at start, and the program's way out.</summary>
 public static class Application
 {
     /// <summary>Where the data folder is until the program picks its own.</summary>
@@ -11,4 +11,10 @@ public static class Application
 
     /// <summary>False when the data folder can't be written (read-only, full, not creatable): the game plays without saving.</summary>
     public static bool persistentDataWritable { get; set; } = true;
+
+    /// <summary>The running world's program is ending: its loop stops after the current frame.</summary>
+    public static bool isQuitting => World.CurrentOrNull?.QuitRequested == true;
+
+    /// <summary>Ends the main loop after the current frame, in the window and headless; the host closes down as on any normal end.</summary>
+    public static void Quit() => World.CurrentOrNull?.Quit();
 }
