@@ -1,3 +1,4 @@
+using Gridvale.Content.Curtain;
 using Gridvale.Content.Decorations;
 using Gridvale.Content.Roads;
 using Gridvale.Content.Scenes;

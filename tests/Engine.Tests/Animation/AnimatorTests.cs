@@ -97,11 +97,11 @@ public sealed class AnimatorTests : IsolatedTest
     }
 }
 
-public sealed class AnimatorParameterTests : IDisposable
+public sealed class AnimatorParameterTests : IsolatedTest
 {
     private readonly HeadlessHost _host = new();
 
-    public void Dispose() => _host.Dispose();
+    protected override void TearDown() => _host.Dispose();
 
     private static Animator Curtain()
     {

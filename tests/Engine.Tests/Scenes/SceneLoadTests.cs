@@ -158,10 +158,10 @@ public sealed class SceneListTests : EngineTest
         World.Scenes.sceneUnloaded += s => _events.Add($"unloaded {s.name}");
     }
 
-    public override void Dispose()
+    protected override void TearDown()
     {
         SceneRegistry.Clear();
-        base.Dispose();
+        base.TearDown();
     }
 
     [Fact]
