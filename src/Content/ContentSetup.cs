@@ -1,4 +1,11 @@
+using Gridvale.Content.Curtain;
+using Gridvale.Content.Decorations;
+using Gridvale.Content.Roads;
+using Gridvale.Content.Scenes;
+using Gridvale.Content.Sounds;
+using Gridvale.Content.Vehicles;
 using Gridvale.Engine;
+using Gridvale.Content.Parks;
 
 namespace Gridvale.Content;
 

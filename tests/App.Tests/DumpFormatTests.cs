@@ -1,9 +1,10 @@
 using System.Text.Json;
 using Gridvale.Dump;
+using Gridvale.Testing;
 
 namespace Gridvale.Tests;
 
-public class DumpFormatTests
+public class DumpFormatTests : IsolatedTest
 {
     [Fact]
     public void Field_names_are_the_ones_readers_rely_on()

@@ -1,8 +1,9 @@
 using Gridvale.CommandLine;
+using Gridvale.Testing;
 
 namespace Gridvale.Tests;
 
-public class OptionsParserTests
+public class OptionsParserTests : IsolatedTest
 {
     [Fact]
     public void No_flags_mean_a_1280x720_window_that_runs_until_closed()

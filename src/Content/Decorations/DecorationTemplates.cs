@@ -1,9 +1,10 @@
 using System.Numerics;
-using Gridvale.Content.Art.Decorations;
+using Gridvale.Content.Roads;
+using Gridvale.Content.Sounds;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Decorations;
 
 /// <summary>
 /// The buildings, rides and scenery of the catalogue, one template per piece of art, registered under

@@ -1,6 +1,7 @@
 using Gridvale.Engine;
+using Gridvale.Content.Parks;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Scenes;
 
 /// <summary>
 /// The park scene with the showcase park built into it through the board's own operations. End-to-end tests

@@ -1,6 +1,7 @@
 using Gridvale.Engine;
+using Gridvale.Content.Parks;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Scenes;
 
 /// <summary>A park scene, named after a template park, with that park laid out on it by the board's own operations.</summary>
 public static class TemplateScene

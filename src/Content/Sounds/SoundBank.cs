@@ -1,6 +1,6 @@
 using Gridvale.Engine;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Sounds;
 
 /// <summary>
 /// The game's sounds, synthesised once on first use and kept: one clip for each action, and two music loops.
