@@ -9,6 +9,7 @@ public static class ContentSetup
     {
         GameLayers.Define();
         SoundBank.Register();
+        ParkAudio.Register();
         CurtainTemplate.Register();
         SceneRegistry.Register(GameScene.Name, GameScene.Build);
         SceneRegistry.Register(ShowcaseScene.Name, ShowcaseScene.Build);

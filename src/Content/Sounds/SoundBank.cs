@@ -26,6 +26,9 @@ public static class SoundBank
     public const string CurtainOpen = "curtainOpen";
     public const string MusicPlay = "musicPlay";
     public const string MusicConstruction = "musicConstruction";
+    public const string FountainWater = "fountainWater";
+    public const string MusicBox = "musicBox";
+    public const string StationBell = "stationBell";
 
     private static readonly (string name, Func<AudioClip> make)[] Recipes =
     {
@@ -34,15 +37,19 @@ public static class SoundBank
         (VehicleStop, EffectSounds.VehicleStop), (Landing, EffectSounds.Landing), (Day, EffectSounds.Day), (Night, EffectSounds.Night),
         (CurtainClose, CurtainSounds.Close), (CurtainOpen, CurtainSounds.Open),
         (MusicPlay, MusicLoops.Play), (MusicConstruction, MusicLoops.Construction),
+        (FountainWater, AmbientSounds.FountainWater), (MusicBox, AmbientSounds.MusicBox), (StationBell, AmbientSounds.StationBell),
     };
 
     private static readonly Lazy<Dictionary<string, AudioClip>> Clips = new(Synthesise);
 
-    /// <summary>Every sound's name, short sounds first, then the music.</summary>
+    /// <summary>Every sound's name, short sounds first, then the music, then the park's looping sounds.</summary>
     public static IEnumerable<string> Names => Recipes.Select(r => r.name);
 
     /// <summary>True for the looping music clips.</summary>
     public static bool IsMusic(string name) => name is MusicPlay or MusicConstruction;
+
+    /// <summary>True for the looping sounds that pieces of the park make where they stand.</summary>
+    public static bool IsAmbience(string name) => name is FountainWater or MusicBox or StationBell;
 
     /// <summary>The sound of that name; a name the bank doesn't know is a mistake in the content.</summary>
     public static AudioClip Get(string name) =>

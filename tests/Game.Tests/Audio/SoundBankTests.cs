@@ -9,9 +9,11 @@ public sealed class SoundBankTests : IDisposable
     private const float Ceiling = 0.8f;
     private readonly string _folder = Directory.CreateTempSubdirectory("gridvale-sounds-").FullName;
 
-    public static TheoryData<string> Effects => new(SoundBank.Names.Where(n => !SoundBank.IsMusic(n)));
+    public static TheoryData<string> Effects => new(SoundBank.Names.Where(n => !SoundBank.IsMusic(n) && !SoundBank.IsAmbience(n)));
 
     public static TheoryData<string> Music => new(SoundBank.Names.Where(SoundBank.IsMusic));
+
+    public static TheoryData<string> Ambience => new(SoundBank.Names.Where(SoundBank.IsAmbience));
 
     private static float Peak(ReadOnlySpan<float> s)
     {
@@ -71,6 +73,22 @@ public sealed class SoundBankTests : IDisposable
         // Busy all through: no second of it falls silent.
         for (var second = 0; second + 1 <= clip.length; second++)
             Assert.InRange(Rms(s.Slice(second * clip.frequency, clip.frequency)), 0.02, 1);
+    }
+
+    [Theory]
+    [MemberData(nameof(Ambience))]
+    public void The_park_sounds_loop_without_a_seam_and_stay_softer_than_the_music(string name)
+    {
+        var clip = SoundBank.Get(name);
+        var s = clip.data;
+        var largestStep = 0f;
+        for (var i = 1; i < s.Length; i++) largestStep = MathF.Max(largestStep, MathF.Abs(s[i] - s[i - 1]));
+
+        Assert.InRange(clip.length, 3f, 16f);
+        Assert.InRange(Peak(s), 0.15f, 0.4f);
+        Assert.InRange(Rms(s), 0.005, 0.15);
+        Assert.InRange(MathF.Abs(s[0] - s[^1]), 0f, largestStep);
+        Assert.InRange(BrightnessHz(s, clip.frequency), 50, 4000);
     }
 
     [Fact]
