@@ -15,5 +15,6 @@ public static class ShowcaseScene
     {
         GameScene.Build(scene);
         new SceneObject("Showcase Builder", scene).AddComponent<ShowcaseBuilder>();
+        ParkTitle.Build(scene, Name);
     }
 }
