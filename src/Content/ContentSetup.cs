@@ -14,9 +14,12 @@ public static class ContentSetup
         CurtainTemplate.Register();
         SceneRegistry.Register(GameScene.Name, GameScene.Build);
         SceneRegistry.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        TemplateScene.Register(RailwayPark.Layout);
+        TemplateScene.Register(TownPark.Layout);
         Gallery.GalleryScene.Register();
         RoadTemplates.Register();
         VehicleTemplates.Register();
         DecorationTemplates.Register();
+        TemplateParks.Register();
     }
 }

@@ -14,7 +14,7 @@ public class DumpFormatTests
             new[] { new TileDump(3, 7, Enumerable.Repeat(5, 9).ToArray(), new[] { new PathDump("Road", "Turn", 1, 2, 0) }, new[] { "Tree" }) },
             new[] { new RailDump(0, true, new[] { new[] { 3, 7 } }, 12.5f) },
             new[] { new VehicleDump("Bus", new[] { 1f, 0f, 2f }, true, 0.25f, 2) },
-            new[] { new CharacterDump("Bear", new[] { 0f, 1f, 0f }, null) },
+            new[] { new CharacterDump("Bear", new[] { 0f, 1f, 0f }, null, true) },
             new CameraDump(1, 3, "Idle", new[] { -20f, 30f, -20f }),
             "Night",
             new[] { new WidgetDump("BT_play", new[] { 10f, 20f, 64f, 64f }, new PaletteDump("Bus", "Vehicule")) },
@@ -33,7 +33,7 @@ public class DumpFormatTests
         Assert.Equal(new[] { "name", "roadType", "orientation", "height", "rail" }, Names(json.GetProperty("tiles")[0].GetProperty("paths")[0]));
         Assert.Equal(new[] { "id", "looping", "tiles", "length" }, Names(json.GetProperty("rails")[0]));
         Assert.Equal(new[] { "name", "position", "moving", "lineValue", "wagons" }, Names(json.GetProperty("vehicles")[0]));
-        Assert.Equal(new[] { "name", "position", "attachedTo" }, Names(json.GetProperty("characters")[0]));
+        Assert.Equal(new[] { "name", "position", "attachedTo", "shown" }, Names(json.GetProperty("characters")[0]));
         Assert.Equal(new[] { "zoomLevel", "rotation", "status", "position" }, Names(json.GetProperty("camera")));
         Assert.Equal(new[] { "name", "rect", "palette" }, Names(json.GetProperty("widgets")[0]));
         Assert.Equal(new[] { "template", "kind" }, Names(json.GetProperty("widgets")[0].GetProperty("palette")));

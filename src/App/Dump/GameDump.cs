@@ -33,7 +33,11 @@ public sealed record RailDump(int Id, bool Looping, IReadOnlyList<int[]> Tiles, 
 /// <summary>A vehicle; <c>Position</c> is [x, y, z] in the world.</summary>
 public sealed record VehicleDump(string Name, float[] Position, bool Moving, float LineValue, int Wagons);
 
-public sealed record CharacterDump(string Name, float[] Position, string? AttachedTo);
+/// <summary>
+/// An animal, shown or hidden (in a house, or outside play); <c>AttachedTo</c> is the name of the object of the
+/// spot that holds it, or null.
+/// </summary>
+public sealed record CharacterDump(string Name, float[] Position, string? AttachedTo, bool Shown);
 
 /// <summary>The camera: zoom level, rotation in quarter turns 0-3, its status name and its <c>Position</c> [x, y, z] in the world.</summary>
 public sealed record CameraDump(int ZoomLevel, int Rotation, string Status, float[] Position);

@@ -53,6 +53,8 @@ public static class DecorationTemplates
         piece.soundOnDropFail = SoundBank.Get(SoundBank.Fail);
         piece.soundOnDelete = SoundBank.Get(SoundBank.Delete);
 
+        CharacterSpots.Dress(piece, art.Name);
+        RideMotions.Dress(root, art.Name);
         var drag = root.AddComponent<DragOnGrid>();
         drag.cadastreDelimitation = PlacementOutline.Create(root, art.Width, art.Depth);
         drag.cadastreOK = PlacementOutline.Free;

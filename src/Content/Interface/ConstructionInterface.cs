@@ -29,6 +29,7 @@ public static class ConstructionInterface
         TabBar.Build(root.transform);
         BackToPlay(root);
         ModeButtons.Build(root.transform);
+        UndoRedoButtons.Build(root.transform);
         CornerButtons.Build(root.transform, World.Current.FindObjectOfType<GUICameraHelper>());
         CharacterButtons.Build(root.transform);
         root.SetActive(true);

@@ -16,7 +16,8 @@ public static class ModeButtons
 
     private static readonly GameMode.States[] PlayModes = { GameMode.States.PlayMode };
 
-    private static readonly GameMode.States[] ConstructionModes =
+    /// <summary>The modes of construction, in which its own buttons show.</summary>
+    internal static readonly GameMode.States[] ConstructionModes =
     {
         GameMode.States.EditMode, GameMode.States.DrawingMode, GameMode.States.EraseMode, GameMode.States.DeleteMode,
         GameMode.States.DragMode, GameMode.States.PaintMode, GameMode.States.DragModeTile, GameMode.States.DragModeGUI,

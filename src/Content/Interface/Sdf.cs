@@ -70,4 +70,7 @@ public static class Shapes
     public static Sdf Grow(this Sdf shape, float amount) => p => shape(p) - amount;
 
     public static Sdf Moved(this Sdf shape, float dx, float dy) => p => shape(p - new Vector2(dx, dy));
+
+    /// <summary>The shape seen in a mirror standing along the picture's middle.</summary>
+    public static Sdf Mirrored(this Sdf shape) => p => shape(new Vector2(1f - p.X, p.Y));
 }

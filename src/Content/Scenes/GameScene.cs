@@ -8,7 +8,7 @@ namespace Gridvale.Content;
 
 /// <summary>
 /// The park scene: the camera looking down on the board from the south-west, a warm sun with the day/night
-/// manager that relights it, the water around the board, and the board itself. The camera comes first so the
+/// manager that relights it, the water around the board, the board itself and its five animals. The camera comes first so the
 /// board finds it when created; the manager comes before the board so pieces find it.
 /// </summary>
 public static class GameScene
@@ -20,7 +20,7 @@ public static class GameScene
     private const float PlayPitch = 35f;
     private const float EditPitch = 50f;
 
-    private static readonly Color Sky = Color.Hex("#9ED8FF");
+    internal static readonly Color Sky = Color.Hex("#9ED8FF");
     private static readonly Color WaterBlue = Color.Hex("#3C9BDC");
 
     public static void Build(Scene scene)
@@ -32,8 +32,31 @@ public static class GameScene
         BuildDayCycle(scene, BuildSun(scene));
         BuildWater(scene);
         BuildBoard(scene);
+        ParkCharacters.Build(scene);
         DeletionPuff.Build(scene);
-        ConstructionInterface.Build(scene);
+        var picture = BuildOverviewCamera(scene);
+        ConstructionInterface.Build(scene).GetComponent<GUIConstructionHelper>()!.screenshoot = picture;
+    }
+
+    /// <summary>
+    /// The camera of the park's picture: the whole board from high above its south-west corner, drawn only when a
+    /// picture is taken.
+    /// </summary>
+    private static ScreenShoot_overview BuildOverviewCamera(Scene scene)
+    {
+        var o = new SceneObject("Overview Camera", scene);
+        var camera = o.AddComponent<Camera>();
+        camera.orthographic = true;
+        camera.orthographicSize = 22f;
+        camera.nearClipPlane = 0.3f;
+        camera.farClipPlane = 200f;
+        camera.backgroundColor = Sky;
+        camera.enabled = false;
+        var pitch = 55f * MathEx.Deg2Rad;
+        var yaw = 45f * MathEx.Deg2Rad;
+        o.transform.position = new Vector3(-MathF.Sin(yaw) * MathF.Cos(pitch), MathF.Sin(pitch), -MathF.Cos(yaw) * MathF.Cos(pitch)) * 60f;
+        o.transform.LookAt(Vector3.Zero);
+        return o.AddComponent<ScreenShoot_overview>();
     }
 
     private static void BuildCamera(Scene scene)
@@ -220,7 +243,10 @@ public static class GameScene
             var edge = new SceneObject("Board Edge " + i, scene);
             edge.transform.position = centres[i];
             var along = i % 2 == 0 ? new Vector3(2f * half + 2f * width, 0.01f, width) : new Vector3(width, 0.01f, 2f * half + 2f * width);
-            edge.AddComponent<BoxCollider>().size = along;
+            var strip = edge.AddComponent<BoxCollider>();
+            strip.size = along;
+            // Only the finger's rays meet the strips: an animal thrown off the board falls past them.
+            strip.raycastOnly = true;
             edges[i] = edge;
         }
         return edges;
@@ -329,7 +355,10 @@ public static class GameScene
         water.transform.position = new Vector3(0f, -0.15f - size.Y / 2f, 0f);
         water.AddComponent<MeshFilter>().sharedMesh = Primitives.Box(size, WaterBlue, "Water");
         water.AddComponent<MeshRenderer>().sharedMaterial = new Material(ShaderNames.Standard);
-        water.AddComponent<BoxCollider>().size = size;
+        var surface = water.AddComponent<BoxCollider>();
+        surface.size = size;
+        // The water takes in an animal that falls in; it sinks and comes back at its pop area.
+        surface.raycastOnly = true;
     }
 
     private static void BuildBoard(Scene scene)

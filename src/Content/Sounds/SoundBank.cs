@@ -20,8 +20,13 @@ public static class SoundBank
     public const string VehicleStart = "vehicleStart";
     public const string VehicleStop = "vehicleStop";
     public const string Landing = "landing";
+    public const string Undo = "undo";
+    public const string Redo = "redo";
     public const string Day = "day";
     public const string Night = "night";
+    public const string CharacterEnter = "characterEnter";
+    public const string CharacterExit = "characterExit";
+    public const string CharacterEject = "characterEject";
     public const string CurtainClose = "curtainClose";
     public const string CurtainOpen = "curtainOpen";
     public const string MusicPlay = "musicPlay";
@@ -30,15 +35,27 @@ public static class SoundBank
     public const string MusicBox = "musicBox";
     public const string StationBell = "stationBell";
 
-    private static readonly (string name, Func<AudioClip> make)[] Recipes =
+    private static readonly (string name, Func<AudioClip> make)[] Effects =
     {
         (Paint, EffectSounds.Paint), (Build, EffectSounds.Build), (Delete, EffectSounds.Delete), (Drag, EffectSounds.Drag),
         (Drop, EffectSounds.Drop), (Fail, EffectSounds.Fail), (Turn, EffectSounds.Turn), (VehicleStart, EffectSounds.VehicleStart),
-        (VehicleStop, EffectSounds.VehicleStop), (Landing, EffectSounds.Landing), (Day, EffectSounds.Day), (Night, EffectSounds.Night),
+        (VehicleStop, EffectSounds.VehicleStop), (Landing, EffectSounds.Landing), (Undo, EffectSounds.Undo), (Redo, EffectSounds.Redo),
+        (Day, EffectSounds.Day), (Night, EffectSounds.Night),
+        (CharacterEnter, CharacterVoices.Enter), (CharacterExit, CharacterVoices.Exit), (CharacterEject, CharacterVoices.Eject),
         (CurtainClose, CurtainSounds.Close), (CurtainOpen, CurtainSounds.Open),
-        (MusicPlay, MusicLoops.Play), (MusicConstruction, MusicLoops.Construction),
+    };
+
+    private static readonly (string name, Func<AudioClip> make)[] Ambience =
+    {
         (FountainWater, AmbientSounds.FountainWater), (MusicBox, AmbientSounds.MusicBox), (StationBell, AmbientSounds.StationBell),
     };
+
+    // The animals' voices come after the effects and before the music; the park's looping sounds close the list.
+    private static readonly (string name, Func<AudioClip> make)[] Recipes = Effects
+        .Concat(CharacterVoices.Recipes())
+        .Append((MusicPlay, MusicLoops.Play)).Append((MusicConstruction, MusicLoops.Construction))
+        .Concat(Ambience)
+        .ToArray();
 
     private static readonly Lazy<Dictionary<string, AudioClip>> Clips = new(Synthesise);
 

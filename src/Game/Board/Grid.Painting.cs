@@ -43,6 +43,21 @@ public sealed partial class Grid
 
     public bool PaintTile(IVector2 tileID, int squareID, int paintID) => PaintTile(GetTile(tileID), squareID, paintID);
 
+    /// <summary>The shade the ground shows on a square of a tile.</summary>
+    public Color PaintColorAt(Tile tile, int squareID)
+    {
+        var n = GameSettings.squaresByTileLine;
+        return _paintTexture?.GetPixel(n * tile.position.x + squareID % n, n * tile.position.y + squareID / n) ?? Color.clear;
+    }
+
+    /// <summary>Gives a square back a paint and the very shade it had; the caller uploads the texture.</summary>
+    public void RestorePaint(Tile tile, int squareID, int paintID, Color shade)
+    {
+        tile.SetTexture(squareID, paintID);
+        var n = GameSettings.squaresByTileLine;
+        _paintTexture?.SetPixel(n * tile.position.x + squareID % n, n * tile.position.y + squareID / n, shade);
+    }
+
     /// <summary>The paint's representative colour; white and an error line for a paint the palette lacks.</summary>
     public Color GetColorByID(int paintID)
     {
@@ -75,6 +90,7 @@ public sealed partial class Grid
         return result;
     }
 
-    private bool HasPaint(int paintID) =>
+    /// <summary>Whether the palette has that paint, with at least one colour to show.</summary>
+    public bool HasPaint(int paintID) =>
         paintID >= 0 && paintID < textureMap.Length && textureMap[paintID].textures.Length > 0;
 }

@@ -53,7 +53,8 @@ public sealed partial class Grid : Behaviour
         GenerateTile();
         _me = this;
         _waitingApply = new List<Path>();
-        _reverseActions = new ReversOption();
+        _reverseActions = new ReversOption(this);
+        if (GetComponent<ReversRecorder>() is null) sceneObject.AddComponent<ReversRecorder>();
 
         var edge = GameSettings.tileSize * GameSettings.tileByLine;
         var floor = GetComponent<BoxCollider>() ?? sceneObject.AddComponent<BoxCollider>();

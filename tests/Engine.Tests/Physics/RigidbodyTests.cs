@@ -181,6 +181,22 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void Ray_only_floor_lets_a_body_sink_through_but_still_answers_rays()
+    {
+        using var s = new PhysicsScene();
+        var water = Floor(s);
+        water.raycastOnly = true;
+        var figure = Figure(s, new Vector3(0, 1, 0));
+        Listen(s, figure);
+
+        s.Step(60);
+        Assert.True(figure.transform.position.Y < -1f);
+        Assert.Empty(s.Take());
+        Assert.True(PhysicsApi.Raycast(new Ray(new Vector3(0, 5, 0), -Vector3.UnitY), out var hit, 10f, PhysicsApi.DefaultRaycastLayers));
+        Assert.Same(water, hit.collider);
+    }
+
+    [Fact]
     public void Layer_matrix_lets_a_body_fall_through_an_ignored_floor()
     {
         using var s = new PhysicsScene();

@@ -110,7 +110,7 @@ public class GridCreationTests : IDisposable
     }
 
     [Fact]
-    public void RevertingChangesNothing()
+    public void Reverting_all_takes_back_what_changed_since_tracking_began_and_nothing_before()
     {
         Board.AddSimpleStructure(Pieces.Line(), new IVector2(2, 2), 0, 0, true);
         Board.revert.StartTrackingActions();
@@ -121,7 +121,8 @@ public class GridCreationTests : IDisposable
         _scene.Step();
 
         Assert.Equal(1, _scene.Tile(2, 2).pathQuantity);
-        Assert.Equal(1, _scene.Tile(2, 2).GetTextureID(0));
+        Assert.Equal(Tile.initialColor, _scene.Tile(2, 2).GetTextureID(0));
         Assert.True(Board.revert.isRecording);
+        Assert.False(Board.revert.canUndo);
     }
 }

@@ -67,7 +67,9 @@ public sealed class ConstructionInterfaceTests : IDisposable
         Assert.Contains("BT_Turn", shown);
         Assert.DoesNotContain("BT_Play", shown);
         Assert.DoesNotContain(GUIConstructionHelper.elementsMenuTabs.Append("Tab_Delete"), shown.Contains);
-        Assert.DoesNotContain(GUIConstructionHelper.elementsMenuCameraSwitch, shown.Contains);
+        // The animals' faces show in play; the way back from an animal's view only while one is on.
+        Assert.All(GUIConstructionHelper.elementsMenuCameraSwitch[..^1], b => Assert.Contains(b, shown));
+        Assert.DoesNotContain(InterfaceNames.CharacterViewQuit, shown);
         Assert.All(Named(World, "SubMenus").transform.children, c => Assert.False(c.sceneObject.activeSelf));
         var helper = Root.GetComponent<GUIConstructionHelper>()!;
         Assert.True(helper.musicPlayMode!.isPlaying);

@@ -307,7 +307,7 @@ public sealed class GUIConstructionHelperTests : IDisposable
     public void Character_buttons_leave_the_park_view_alone_while_no_character_carries_a_camera()
     {
         _ui.Press("BT_Cochon");
-        _ui.Press("BT_CameraScreen_Quit");
+        Assert.False(_ui.Object("BT_CameraScreen_Quit").activeSelf);
         _ui.Press("BT_Lapin");
 
         Assert.True(_ui.MainView.enabled);
