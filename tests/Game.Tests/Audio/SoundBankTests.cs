@@ -29,6 +29,13 @@ public sealed class SoundBankTests : IDisposable
         return Math.Sqrt(sum / s.Length);
     }
 
+    private static float LargestStep(ReadOnlySpan<float> s)
+    {
+        var largest = 0f;
+        for (var i = 1; i < s.Length; i++) largest = MathF.Max(largest, MathF.Abs(s[i] - s[i - 1]));
+        return largest;
+    }
+
     /// <summary>A rough centre of the sound's spectrum: how fast it moves against how large it is.</summary>
     private static double BrightnessHz(ReadOnlySpan<float> s, int rate)
     {
@@ -63,8 +70,7 @@ public sealed class SoundBankTests : IDisposable
     {
         var clip = SoundBank.Get(name);
         var s = clip.data;
-        var largestStep = 0f;
-        for (var i = 1; i < s.Length; i++) largestStep = MathF.Max(largestStep, MathF.Abs(s[i] - s[i - 1]));
+        var largestStep = LargestStep(s);
 
         Assert.InRange(clip.length, 8f, 16f);
         Assert.InRange(Peak(s), 0.3f, Ceiling);
@@ -81,8 +87,7 @@ public sealed class SoundBankTests : IDisposable
     {
         var clip = SoundBank.Get(name);
         var s = clip.data;
-        var largestStep = 0f;
-        for (var i = 1; i < s.Length; i++) largestStep = MathF.Max(largestStep, MathF.Abs(s[i] - s[i - 1]));
+        var largestStep = LargestStep(s);
 
         Assert.InRange(clip.length, 3f, 16f);
         Assert.InRange(Peak(s), 0.15f, 0.4f);
