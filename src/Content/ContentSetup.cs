@@ -16,6 +16,8 @@ public static class ContentSetup
     {
         GameLayers.Define();
         SoundBank.Register();
+        ParkAudio.Register();
+        GameTexts.Register();
         CurtainTemplate.Register();
         SceneRegistry.Register(GameScene.Name, GameScene.Build);
         SceneRegistry.Register(ShowcaseScene.Name, ShowcaseScene.Build);

@@ -26,6 +26,8 @@ public static class Launcher
         CheckTheRunEnds(options, script);
         if (options.Template is not null)
             throw new UsageException("--template: starting a park from a template isn't available in this build yet");
+        // The desktop's locale unless the command line names a language; the table answers English for one it lacks.
+        Application.systemLanguage = options.Language ?? SystemLocale.FromEnvironment();
         var world = new World();
         ContentSetup.Install();
         var scene = ChooseScene(options.Scene);

@@ -15,5 +15,6 @@ public static class ShowcaseScene
     {
         GameScene.Build(scene);
         ParkBuilder.Add(scene, ShowcasePark.Layout);
+        ParkTitle.Build(scene, Name);
     }
 }

@@ -11,5 +11,6 @@ public static class TemplateScene
         {
             GameScene.Build(scene);
             ParkBuilder.Add(scene, park);
+            ParkTitle.Build(scene, park.Name);
         });
 }

@@ -12,6 +12,18 @@ public static class Application
     /// <summary>False when the data folder can't be written (read-only, full, not creatable): the game plays without saving.</summary>
     public static bool persistentDataWritable { get; set; } = true;
 
+    private static SystemLanguage? _systemLanguage;
+
+    /// <summary>The desktop's language, read from its locale on first use; the host or a test may set it.</summary>
+    public static SystemLanguage systemLanguage
+    {
+        get => _systemLanguage ??= SystemLocale.FromEnvironment();
+        set => _systemLanguage = value;
+    }
+
+    /// <summary>Forgets a set language, so the next read asks the locale again.</summary>
+    public static void ResetSystemLanguage() => _systemLanguage = null;
+
     /// <summary>The running world's program is ending: its loop stops after the current frame.</summary>
     public static bool isQuitting => World.CurrentOrNull?.QuitRequested == true;
 

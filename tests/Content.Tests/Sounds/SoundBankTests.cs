@@ -10,9 +10,11 @@ public sealed class SoundBankTests : IsolatedTest
     private const float Ceiling = 0.8f;
     private readonly string _folder = Directory.CreateTempSubdirectory("gridvale-sounds-").FullName;
 
-    public static TheoryData<string> Effects => new(SoundBank.Names.Where(n => !SoundBank.IsMusic(n)));
+    public static TheoryData<string> Effects => new(SoundBank.Names.Where(n => !SoundBank.IsMusic(n) && !SoundBank.IsAmbience(n)));
 
     public static TheoryData<string> Music => new(SoundBank.Names.Where(SoundBank.IsMusic));
+
+    public static TheoryData<string> Ambience => new(SoundBank.Names.Where(SoundBank.IsAmbience));
 
     private static float Peak(ReadOnlySpan<float> s)
     {
@@ -26,6 +28,13 @@ public sealed class SoundBankTests : IsolatedTest
         var sum = 0.0;
         foreach (var x in s) sum += x * (double)x;
         return Math.Sqrt(sum / s.Length);
+    }
+
+    private static float LargestStep(ReadOnlySpan<float> s)
+    {
+        var largest = 0f;
+        for (var i = 1; i < s.Length; i++) largest = MathF.Max(largest, MathF.Abs(s[i] - s[i - 1]));
+        return largest;
     }
 
     /// <summary>A rough centre of the sound's spectrum: how fast it moves against how large it is.</summary>
@@ -62,8 +71,7 @@ public sealed class SoundBankTests : IsolatedTest
     {
         var clip = SoundBank.Get(name);
         var s = clip.data;
-        var largestStep = 0f;
-        for (var i = 1; i < s.Length; i++) largestStep = MathF.Max(largestStep, MathF.Abs(s[i] - s[i - 1]));
+        var largestStep = LargestStep(s);
 
         Assert.InRange(clip.length, 8f, 16f);
         Assert.InRange(Peak(s), 0.3f, Ceiling);
@@ -72,6 +80,21 @@ public sealed class SoundBankTests : IsolatedTest
         // Busy all through: no second of it falls silent.
         for (var second = 0; second + 1 <= clip.length; second++)
             Assert.InRange(Rms(s.Slice(second * clip.frequency, clip.frequency)), 0.02, 1);
+    }
+
+    [Theory]
+    [MemberData(nameof(Ambience))]
+    public void The_park_sounds_loop_without_a_seam_and_stay_softer_than_the_music(string name)
+    {
+        var clip = SoundBank.Get(name);
+        var s = clip.data;
+        var largestStep = LargestStep(s);
+
+        Assert.InRange(clip.length, 3f, 16f);
+        Assert.InRange(Peak(s), 0.15f, 0.4f);
+        Assert.InRange(Rms(s), 0.005, 0.15);
+        Assert.InRange(MathF.Abs(s[0] - s[^1]), 0f, largestStep);
+        Assert.InRange(BrightnessHz(s, clip.frequency), 50, 4000);
     }
 
     [Fact]
