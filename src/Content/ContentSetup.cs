@@ -6,6 +6,7 @@ using Gridvale.Content.Sounds;
 using Gridvale.Content.Vehicles;
 using Gridvale.Engine;
 using Gridvale.Content.Parks;
+using Gridvale.Content.Texts;
 
 namespace Gridvale.Content;
 

@@ -1,7 +1,9 @@
+using Gridvale.Testing;
+
 namespace Gridvale.Tests;
 
 /// <summary>The game in the player's language: from --lang, else from the desktop's locale, English when the table lacks it.</summary>
-public class LanguageTests
+public class LanguageTests : IsolatedTest
 {
     private static readonly Dictionary<string, string?> EnglishDesktop = new() { ["LC_ALL"] = null, ["LC_MESSAGES"] = null, ["LANG"] = "en_GB.UTF-8" };
 

@@ -1,5 +1,6 @@
 using Gridvale.Engine;
 using Gridvale.Content.Parks;
+using Gridvale.Content.Texts;
 
 namespace Gridvale.Content.Scenes;
 

@@ -1,7 +1,7 @@
 using Gridvale.Engine;
-using static Gridvale.Content.Notes;
+using static Gridvale.Content.Sounds.Notes;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Sounds;
 
 /// <summary>
 /// The park's own looping sounds, heard near the pieces that make them: soft, quiet and seamless, so they can

@@ -1,8 +1,9 @@
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 using Vantoro.Tools;
+using Gridvale.Content.Decorations;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Sounds;
 
 /// <summary>
 /// The pooled audio of the park: the default source for flat sounds ("AudioPool"), a placed source for the

@@ -1,7 +1,7 @@
 using Gridvale.Engine;
 using Vantoro.Tools;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Texts;
 
 /// <summary>
 /// Every text the game shows, in English, French, German and Spanish: the translation table the text widgets

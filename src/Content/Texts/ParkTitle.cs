@@ -1,7 +1,8 @@
 using System.Numerics;
 using Gridvale.Engine;
+using Gridvale.Content.Interface;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Texts;
 
 /// <summary>The park's name on a soft card at the top of the screen, in the player's language.</summary>
 public static class ParkTitle

@@ -2,7 +2,8 @@ namespace Gridvale.Engine;
 
 /// <summary>
 /// What the engine keeps for the whole process rather than per world: the current world (and with it the clock,
-/// input and rendering it carries), the screen size, the layer names, the active render target and the data folder.
+/// input and rendering it carries), the screen size, the layer names, the active render target, the data folder and the
+/// system language.
 /// <see cref="Reset"/> puts it all back as a fresh process has it, then runs the hooks that the layers above add
 /// for process-wide state of their own.
 /// </summary>
@@ -25,6 +26,7 @@ public static class ProcessState
         RenderTexture.active = null;
         Application.persistentDataPath = Application.DefaultDataPath;
         Application.persistentDataWritable = true;
+        Application.ResetSystemLanguage();
         Action[] hooks;
         lock (Hooks) hooks = Hooks.ToArray();
         foreach (var hook in hooks) hook();

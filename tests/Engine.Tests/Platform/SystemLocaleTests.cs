@@ -1,8 +1,9 @@
+using Gridvale.Testing;
 using Xunit;
 
 namespace Gridvale.Engine.Tests.Platform;
 
-public sealed class SystemLocaleTests
+public sealed class SystemLocaleTests : IsolatedTest
 {
     [Theory]
     [InlineData("fr_FR.UTF-8", SystemLanguage.French)]

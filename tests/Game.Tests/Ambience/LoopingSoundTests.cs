@@ -1,17 +1,19 @@
+using Gridvale.Testing;
 using System.Numerics;
 using Gridvale.Content;
 using Gridvale.Engine;
 using Vantoro.Gridvale.Tests.Decorations;
 using Vantoro.Tools;
 using Xunit;
+using Gridvale.Content.Sounds;
 
 namespace Vantoro.Gridvale.Tests.Ambience;
 
-public sealed class LoopingSoundTests : IDisposable
+public sealed class LoopingSoundTests : IsolatedTest
 {
     private readonly DecorationPark _park = new();
 
-    public void Dispose() => _park.Dispose();
+    protected override void TearDown() => _park.Dispose();
 
     private AudioSource[] Playing(string clip) =>
         _park.World.FindObjectsOfType<AudioSource>().Where(s => s.isPlaying && s.clip?.name == clip).ToArray();

@@ -7,12 +7,6 @@ namespace Vantoro.Tools.Tests.TranslationTool;
 
 public sealed class TranslationAssetTests : ShellTest
 {
-    public override void Dispose()
-    {
-        Application.ResetSystemLanguage();
-        base.Dispose();
-    }
-
     [Theory]
     [InlineData(French, new[] { English, French }, French, 1)]
     [InlineData(ChineseTraditional, new[] { English, Chinese }, Chinese, 1)]

@@ -7,12 +7,6 @@ namespace Vantoro.Tools.Tests.TranslationTool;
 
 public sealed class TranslationTests : ShellTest
 {
-    public override void Dispose()
-    {
-        Application.ResetSystemLanguage();
-        base.Dispose();
-    }
-
     private static Text Widget(string text, TranslationAsset? table, int category, int entry, bool active = true)
     {
         var o = new SceneObject("Label");
