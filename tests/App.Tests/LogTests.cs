@@ -1,9 +1,10 @@
 using Gridvale.Engine;
 using Gridvale.Platform;
+using Gridvale.Testing;
 
 namespace Gridvale.Tests;
 
-public class LogTests
+public class LogTests : IsolatedTest
 {
     // The tests that make a world in this process run alone: the current world is the whole process's.
     [Fact(DisableParallelization = true)]
@@ -13,19 +14,12 @@ public class LogTests
         var path = temp.File("logs/game.log");
         var world = new World();
         var console = new StringWriter();
-        try
+        using (new LogSink(world.DebugLog, path, console, new StringWriter()))
         {
-            using (new LogSink(world.DebugLog, path, console, new StringWriter()))
-            {
-                world.DebugLog.Write(LogLevel.Error, "<color=red> Fail to load level </color>");
-                world.DebugLog.Write(LogLevel.Info, "<b>¤¤¤¤ Start Save ¤¤¤¤</b>");
-            }
-            world.DebugLog.Write(LogLevel.Info, "after the run");
+            world.DebugLog.Write(LogLevel.Error, "<color=red> Fail to load level </color>");
+            world.DebugLog.Write(LogLevel.Info, "<b>¤¤¤¤ Start Save ¤¤¤¤</b>");
         }
-        finally
-        {
-            World.ClearCurrent();
-        }
+        world.DebugLog.Write(LogLevel.Info, "after the run");
 
         var bytes = File.ReadAllBytes(path);
         Assert.NotEqual(0xEF, bytes[0]);
@@ -61,19 +55,14 @@ public class LogTests
     {
         var world = new World();
         var warnings = new StringWriter();
-        try
+        using (var console = new QuietWriter(new StreamWriter("/dev/full") { AutoFlush = true }))
         {
-            using var console = new QuietWriter(new StreamWriter("/dev/full") { AutoFlush = true });
             using (new LogSink(world.DebugLog, "/dev/full", console, warnings))
             {
                 world.DebugLog.Write(LogLevel.Info, "first");
                 world.DebugLog.Write(LogLevel.Error, "second");
             }
             Assert.True(console.Silent);
-        }
-        finally
-        {
-            World.ClearCurrent();
         }
 
         Assert.Equal(2, world.DebugLog.Lines.Count);

@@ -27,7 +27,8 @@ public static class DumpBuilder
         Pieces: PiecesDump.ReadPieces(world),
         Sounds: PiecesDump.ReadSounds(world),
         Effects: PiecesDump.ReadEffects(world),
-        Transition: Transition.Existing?.state?.ToString() ?? "Idle");
+        Transition: Transition.Existing?.state?.ToString() ?? "Idle",
+        Texts: InterfaceDump.ReadTexts(world));
 
     private static VehicleDump[] ReadVehicles() => VehiculeRegister.instance.carDatas
         .Where(v => v.IsAlive)

@@ -1,6 +1,8 @@
 using Gridvale.Engine;
+using Gridvale.Content.Parks;
+using Gridvale.Content.Texts;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Scenes;
 
 /// <summary>
 /// The park scene with the showcase park built into it through the board's own operations. End-to-end tests
@@ -14,5 +16,6 @@ public static class ShowcaseScene
     {
         GameScene.Build(scene);
         ParkBuilder.Add(scene, ShowcasePark.Layout);
+        ParkTitle.Build(scene, Name);
     }
 }

@@ -1,6 +1,8 @@
 using Gridvale.Engine;
+using Gridvale.Content.Parks;
+using Gridvale.Content.Texts;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Scenes;
 
 /// <summary>A park scene, named after a template park, with that park laid out on it by the board's own operations.</summary>
 public static class TemplateScene
@@ -10,5 +12,6 @@ public static class TemplateScene
         {
             GameScene.Build(scene);
             ParkBuilder.Add(scene, park);
+            ParkTitle.Build(scene, park.Name);
         });
 }

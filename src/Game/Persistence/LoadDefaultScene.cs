@@ -43,7 +43,9 @@ public sealed partial class LoadDefaultScene : Behaviour
         loadStaticLevel = true;
     }
 
-    internal static void ResetForTests()
+    static LoadDefaultScene() => ProcessState.OnReset(Forget);
+
+    private static void Forget()
     {
         levelName = null;
         fileName = null;
