@@ -14,6 +14,8 @@ public static class ContentSetup
         SceneRegistry.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         TemplateScene.Register(RailwayPark.Layout);
         TemplateScene.Register(TownPark.Layout);
+        SlotScreen.Register();
+        TemplateScreen.Register();
         Gallery.GalleryScene.Register();
         RoadTemplates.Register();
         VehicleTemplates.Register();

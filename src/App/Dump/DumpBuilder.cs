@@ -27,7 +27,10 @@ public static class DumpBuilder
         Pieces: PiecesDump.ReadPieces(world),
         Sounds: PiecesDump.ReadSounds(world),
         Effects: PiecesDump.ReadEffects(world),
-        Transition: Transition.Existing?.state?.ToString() ?? "Idle");
+        Transition: Transition.Existing?.state?.ToString() ?? "Idle",
+        Park: new ParkDump(LoadDefaultScene.fileName, LoadDefaultScene.levelName, LoadDefaultScene.loadStaticLevel, LoadDefaultScene.loadStaticLevelNew),
+        Slots: world.FindObjectOfType<SlotManager>() is { } slots ? new SlotsDump(slots.isDeleting, slots.parks.ToArray(), slots.page) : null,
+        Template: world.FindObjectOfType<LevelTemplateSelection>() is { } t ? new TemplateDump(t.currentPosition, t.count, t.currentName) : null);
 
     private static VehicleDump[] ReadVehicles() => VehiculeRegister.instance.carDatas
         .Where(v => v.IsAlive)

@@ -3,16 +3,11 @@ using Gridvale.Engine;
 namespace Gridvale.Content;
 
 /// <summary>
-/// The park scene with the showcase park built into it through the board's own operations. End-to-end tests
-/// and the frame benchmark play in it.
+/// The park scene opening the showcase template, never saved. End-to-end tests and the frame benchmark play in it.
 /// </summary>
 public static class ShowcaseScene
 {
     public const string Name = "Showcase";
 
-    public static void Build(Scene scene)
-    {
-        GameScene.Build(scene);
-        ParkBuilder.Add(scene, ShowcasePark.Layout);
-    }
+    public static void Build(Scene scene) => GameScene.Build(scene, ShowcasePark.Layout.Name);
 }
