@@ -60,8 +60,9 @@ public static class MenuBackdrop
         var c = new IconCanvas(PictureWidth, PictureHeight);
         var across = c.Across;
         c.Fill(Box(across / 2f, 0.5f, across, 1f), Sky);
-        c.Fill(Box(across / 2f, 0.95f, across, 0.2f), SkyHigh);
-        c.Fill(Circle(across - 0.22f, 0.84f, 0.09f), SunYellow);
+        // A few soft steps of blue, deeper towards the top.
+        for (var i = 1; i <= 4; i++) c.Fill(Box(across / 2f, 1f, across, 0.1f * i), Color.Lerp(Sky, SkyHigh, 1f - i / 5f));
+        c.Fill(Circle(across * 0.62f, 0.8f, 0.085f), SunYellow);
         foreach (var (x, y, s) in new[] { (0.3f, 0.82f, 1f), (1.0f, 0.9f, 0.8f), (1.35f, 0.7f, 0.6f) })
         {
             c.Fill(Union(Circle(x, y, 0.06f * s), Circle(x + 0.07f * s, y + 0.03f * s, 0.075f * s), Circle(x + 0.15f * s, y, 0.055f * s),
