@@ -139,3 +139,36 @@ public class MenuScriptTests
         return hits / (double)samples;
     }
 }
+
+/// <summary>--template starts a new park, and what was built is saved when the program ends, play pressed or not.</summary>
+public class TemplateFlagTests
+{
+    [Fact]
+    public void A_park_started_from_a_template_is_saved_when_the_program_ends_in_construction()
+    {
+        using var temp = new TempFolder();
+        var data = temp.File("data");
+        var lines = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "Scripts", "build-and-quit.txt"));
+        var script = temp.Write("s.txt", ScriptPlay.WithOutputsIn(temp, lines));
+
+        var run = GameProcess.Headless("--headless", "--template", "Town", "--data-dir", data, "--script", script);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var park = DumpFile.Read(temp.File("template-opened.json")).GetProperty("park");
+        Assert.Equal("Town", park.GetProperty("levelName").GetString());
+        var name = park.GetProperty("fileName").GetString()!;
+        Assert.True(File.Exists(Path.Combine(data, "SavePark", "Map", name + ".xml")), "the document is written on the way out");
+        Assert.True(File.Exists(Path.Combine(data, "SavePark", "Thumb", name + ".jpg")), "the picture is written on the way out");
+    }
+
+    [Theory]
+    [InlineData("--template", "Nowhere")]
+    [InlineData("--template", "Town", "--scene", "Slots")]
+    public void A_template_the_game_lacks_or_a_scene_beside_it_is_a_usage_error(params string[] args)
+    {
+        var run = GameProcess.Headless(args.Concat(new[] { "--headless", "--frames", "1" }).ToArray());
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Contains("--template", run.Stderr);
+    }
+}
