@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Gridvale.Content;
 using Gridvale.Engine.Raylib;
 using Vantoro.Gridvale;
+using Gridvale.Content.Scenes;
 
 namespace Gridvale.Engine.Bench;
 

@@ -1,4 +1,5 @@
 using Gridvale.Content;
+using Gridvale.Content.Scenes;
 using Vantoro.Gridvale;
 
 namespace Gridvale.Engine.Bench;

@@ -1,10 +1,11 @@
+using Gridvale.Testing;
 using System.Text.Json;
 using StbImageSharp;
 
 namespace Gridvale.Tests;
 
 /// <summary>The animals of the Showcase park picked up, seated, housed, thrown and looked through, in the real program.</summary>
-public class CharacterScriptTests
+public class CharacterScriptTests : IsolatedTest
 {
     [Fact]
     public void Animals_sit_on_a_bench_take_turns_in_a_house_come_back_from_the_water_and_lend_their_eyes()

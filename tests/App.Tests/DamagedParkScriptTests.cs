@@ -1,6 +1,6 @@
 using System.Text;
 using System.Text.Json;
-using Gridvale.Content;
+using Gridvale.Content.Parks;
 using Vantoro.Gridvale.Tests.Persistence;
 
 namespace Gridvale.Tests;

@@ -1,9 +1,10 @@
 using System.Text.Json;
 using Gridvale.Dump;
+using Gridvale.Testing;
 
 namespace Gridvale.Tests;
 
-public class DumpFormatTests
+public class DumpFormatTests : IsolatedTest
 {
     [Fact]
     public void Field_names_are_the_ones_readers_rely_on()
@@ -22,6 +23,7 @@ public class DumpFormatTests
             new[] { "drop" },
             new[] { "Delete FX" },
             "Idle",
+            new[] { new TextDump("Park Name", "Vitrine") },
             new ParkDump("0302261050", "Town", false, true),
             new SlotsDump(true, new[] { "0302261050" }, 0),
             new TemplateDump(1, 4, "Showcase"));
@@ -32,7 +34,7 @@ public class DumpFormatTests
             new[]
             {
                 "scene", "mode", "tiles", "rails", "vehicles", "characters", "camera", "day", "widgets", "pieces", "sounds", "effects", "transition",
-                "park", "slots", "template",
+                "texts", "park", "slots", "template",
             },
             json.EnumerateObject().Select(p => p.Name));
         Assert.Equal(new[] { "fileName", "levelName", "loadStaticLevel", "loadStaticLevelNew" }, Names(json.GetProperty("park")));
@@ -47,6 +49,7 @@ public class DumpFormatTests
         Assert.Equal(new[] { "name", "rect", "palette" }, Names(json.GetProperty("widgets")[0]));
         Assert.Equal(new[] { "template", "kind" }, Names(json.GetProperty("widgets")[0].GetProperty("palette")));
         Assert.Equal(new[] { "name", "tile", "square", "orientation", "placed", "outline" }, Names(json.GetProperty("pieces")[0]));
+        Assert.Equal(new[] { "name", "text" }, Names(json.GetProperty("texts")[0]));
     }
 
     [Fact]

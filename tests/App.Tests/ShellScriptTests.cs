@@ -1,10 +1,11 @@
 using System.Text.Json;
+using Gridvale.Testing;
 using StbImageSharp;
 
 namespace Gridvale.Tests;
 
 /// <summary>The back button and scene changes behind the curtain in the real program, headless and in a window.</summary>
-public class ShellScriptTests
+public class ShellScriptTests : IsolatedTest
 {
     private static readonly string[] Stages = { "PreClosing", "Closing", "Closed", "PreLoading", "Loading", "Loaded", "PreOpening", "Opening", "Open" };
 

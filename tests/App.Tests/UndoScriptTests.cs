@@ -1,9 +1,10 @@
+using Gridvale.Testing;
 using System.Text.Json;
 
 namespace Gridvale.Tests;
 
 /// <summary>The undo scripts played by the real program, headless and in the window: each action taken back and done again.</summary>
-public class UndoScriptTests
+public class UndoScriptTests : IsolatedTest
 {
     [Theory]
     [InlineData(false)]

@@ -1,15 +1,13 @@
 using Gridvale.Engine;
+using Gridvale.Testing;
 
 namespace Vantoro.Tools.Tests;
 
-/// <summary>A headless world with a fresh service registry, task holder and resource store for each case.</summary>
-public abstract class ShellTest : IDisposable
+/// <summary>A headless world over an empty resource store for each case.</summary>
+public abstract class ShellTest : IsolatedTest
 {
     protected ShellTest()
     {
-        ManagedEnvironment.ResetForTests();
-        ScriptableOverrideBase.ResetForTests();
-        CoroutineHolder.ResetForTests();
         Resources.Clear();
         Host = new HeadlessHost();
     }
@@ -20,13 +18,9 @@ public abstract class ShellTest : IDisposable
 
     protected IReadOnlyList<string> LogTexts => World.DebugLog.Lines.Select(l => l.text).ToList();
 
-    public virtual void Dispose()
+    protected override void TearDown()
     {
         Host.Dispose();
         Resources.Clear();
-        ManagedEnvironment.ResetForTests();
-        ScriptableOverrideBase.ResetForTests();
-        CoroutineHolder.ResetForTests();
-        GC.SuppressFinalize(this);
     }
 }

@@ -3,7 +3,7 @@ namespace Gridvale.Dump;
 /// <summary>
 /// The state of a running game as tests and debugging read it. Sections the game doesn't have yet are empty
 /// (lists) or null (single values); existing fields keep their meaning when new ones are added. <c>Transition</c> is the
-/// stage the curtain reported last, or "Idle".
+/// stage the curtain reported last, or "Idle"; <c>Texts</c> the texts shown on the interface.
 /// </summary>
 public sealed record GameDump(
     string Scene,
@@ -19,6 +19,7 @@ public sealed record GameDump(
     IReadOnlyList<string>? Sounds = null,
     IReadOnlyList<string>? Effects = null,
     string? Transition = null,
+    IReadOnlyList<TextDump>? Texts = null,
     ParkDump? Park = null,
     SlotsDump? Slots = null,
     TemplateDump? Template = null);
@@ -55,6 +56,9 @@ public sealed record CameraDump(int ZoomLevel, int Rotation, string Status, floa
 
 /// <summary>A shown, interactable interface object; <c>Rect</c> is [x, y, width, height] in window pixels from the top left.</summary>
 public sealed record WidgetDump(string Name, float[] Rect, PaletteDump? Palette);
+
+/// <summary>A text the interface shows: its widget's object name and the text as it reads now.</summary>
+public sealed record TextDump(string Name, string Text);
 
 /// <summary>What a palette button creates now: the template's name and its kind.</summary>
 public sealed record PaletteDump(string Template, string Kind);

@@ -1,5 +1,6 @@
 using Gridvale.CommandLine;
 using Gridvale.Content;
+using Gridvale.Content.Scenes;
 using Gridvale.Engine;
 using Gridvale.Platform;
 using Gridvale.Scripting;
@@ -17,9 +18,9 @@ namespace Gridvale.Hosting;
 public static class Launcher
 {
     /// <summary>Where the program starts without --scene: the child's parks.</summary>
-    public const string DefaultScene = SlotScreen.Name;
+    public const string DefaultScene = Content.Menus.SlotScreen.Name;
 
-    public const string GameScene = Content.GameScene.Name;
+    public const string GameScene = Content.Scenes.GameScene.Name;
 
     // How long the end of the program waits for a park still on its way to the disk.
     private static readonly TimeSpan SavesTimeout = TimeSpan.FromSeconds(10);
@@ -30,6 +31,8 @@ public static class Launcher
         // Everything asked is checked before the log opens, so a mistake leaves the run before's log as it was.
         var script = options.ScriptPath is { } path ? ScriptParser.Load(path) : null;
         CheckTheRunEnds(options, script);
+        // The desktop's locale unless the command line names a language; the table answers English for one it lacks.
+        Application.systemLanguage = options.Language ?? SystemLocale.FromEnvironment();
         var world = new World();
         ContentSetup.Install();
         var scene = ChooseScene(options.Template is null ? options.Scene : SceneForTemplate(options));

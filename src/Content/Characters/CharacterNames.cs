@@ -1,6 +1,6 @@
 using Vantoro.Gridvale;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Characters;
 
 /// <summary>
 /// The animals' object names. Each is the name inside its character button's name ("BT_Cochon" shows

@@ -1,9 +1,11 @@
 using System.Numerics;
-using Gridvale.Content.Art.Characters;
+using Gridvale.Content.Characters;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
+using Gridvale.Content.Sounds;
+using Gridvale.Content.Scenes;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Characters;
 
 /// <summary>
 /// The five animals of the park, standing at their places when a park opens. Each is a toy figure: a body that

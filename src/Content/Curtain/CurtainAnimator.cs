@@ -1,7 +1,7 @@
 using System.Numerics;
 using Gridvale.Engine;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Curtain;
 
 /// <summary>
 /// The curtain's controller: "In" closes it and "Out" opens it again, each in 0.4 s, in the look "Style" names

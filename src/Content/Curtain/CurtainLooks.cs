@@ -1,7 +1,8 @@
 using System.Numerics;
+using Gridvale.Content.Interface;
 using Gridvale.Engine;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Curtain;
 
 /// <summary>
 /// The curtain's two looks, each a group under the cover: "Bubbles", bright discs that grow from the middle outwards

@@ -1,7 +1,9 @@
+using Gridvale.Content.Interface;
+using Gridvale.Content.Sounds;
 using Gridvale.Engine;
 using Vantoro.Tools;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Curtain;
 
 /// <summary>
 /// The scene transition's curtain: a canvas over everything with the transition service, its two looks, and a soft

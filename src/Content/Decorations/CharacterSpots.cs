@@ -1,8 +1,9 @@
 using System.Numerics;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
+using Gridvale.Content.Sounds;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Decorations;
 
 /// <summary>
 /// The places that take the animals in: a bench seats one, the rides seat one on each horse, cabin or swing

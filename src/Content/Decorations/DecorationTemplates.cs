@@ -1,9 +1,10 @@
 using System.Numerics;
-using Gridvale.Content.Art.Decorations;
+using Gridvale.Content.Roads;
+using Gridvale.Content.Sounds;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Decorations;
 
 /// <summary>
 /// The buildings, rides and scenery of the catalogue, one template per piece of art, registered under
@@ -60,6 +61,7 @@ public static class DecorationTemplates
         drag.cadastreOK = PlacementOutline.Free;
         drag.cadastreKO = PlacementOutline.Taken;
         drag.rotationSound = SoundBank.Get(SoundBank.Turn);
+        DressSound(root, art.Name);
         return piece;
     }
 
@@ -70,6 +72,14 @@ public static class DecorationTemplates
         box.center = new Vector3(0f, height * 0.5f, 0f);
         box.size = new Vector3(width - 2f * TouchMargin, height, depth - 2f * TouchMargin);
         return box;
+    }
+
+    // The fountain's water sounds from its water, so it falls silent when the water is turned off.
+    private static void DressSound(SceneObject root, string name)
+    {
+        if (ParkAudio.SoundOf(name) is not { } sound) return;
+        var water = name == FountainLooks.PieceName ? root.transform.Find(FountainLooks.WaterPart)?.sceneObject : null;
+        ParkAudio.Dress(water ?? root, sound);
     }
 
     private static Decoration Plain(SceneObject root, float height, int width, int depth)

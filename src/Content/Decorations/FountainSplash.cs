@@ -1,9 +1,9 @@
 using System.Numerics;
-using Gridvale.Content.Art.Characters;
+using Gridvale.Content.Characters;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Decorations;
 
 /// <summary>
 /// The fountain as a splashing pool: an animal dropped in it leaps out of the jet, dives into the basin, swims

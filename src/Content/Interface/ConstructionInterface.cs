@@ -1,7 +1,8 @@
+using Gridvale.Content.Sounds;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Interface;
 
 /// <summary>
 /// The park's on-screen interface, one canvas scaled with the window, with the construction interface's
@@ -19,7 +20,7 @@ public static class ConstructionInterface
         root.SetActive(false);
         var canvas = root.AddComponent<Canvas>();
         canvas.sortingOrder = 10;
-        root.AddComponent<PaletteIconPainter>();
+        root.AddComponent<BuildButtonIconPainter>();
         var helper = root.AddComponent<GUIConstructionHelper>();
         helper.musicPlayMode = Music(root, SoundBank.MusicPlay, playAtStart: true);
         helper.musicEditMode = Music(root, SoundBank.MusicConstruction, playAtStart: false);

@@ -1,6 +1,6 @@
 using Gridvale.Engine;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Interface;
 
 /// <summary>Greys a button's face and picture while it can't be pressed, so a child sees there is nothing to do.</summary>
 public sealed class FadeWhenIdle : Behaviour

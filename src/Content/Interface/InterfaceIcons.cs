@@ -1,8 +1,8 @@
 using System.Numerics;
 using Gridvale.Engine;
-using static Gridvale.Content.Shapes;
+using static Gridvale.Content.Interface.Shapes;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Interface;
 
 /// <summary>
 /// The interface's pictures, painted from bold shapes with a dark outline so a child who cannot read knows each

@@ -2,7 +2,7 @@ using System.Numerics;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Interface;
 
 /// <summary>
 /// "BTS_Mode" in the top right corner: "BT_Edit" (a hammer: build) shows in play, "BT_Play" (a play

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Interface;
 
 /// <summary>A shape as its signed distance: negative inside, positive outside, in picture units (0 to 1 across).</summary>
 public delegate float Sdf(Vector2 p);

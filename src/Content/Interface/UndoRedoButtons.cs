@@ -1,8 +1,9 @@
 using System.Numerics;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
+using Gridvale.Content.Sounds;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Interface;
 
 /// <summary>
 /// "BT_Undo" and "BT_Redo", two big round buttons left of the mode buttons, shown in construction only: an arrow

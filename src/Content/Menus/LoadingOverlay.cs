@@ -1,7 +1,9 @@
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 
-namespace Gridvale.Content;
+using Gridvale.Content.Interface;
+
+namespace Gridvale.Content.Menus;
 
 /// <summary>
 /// The loading veil that lives across scenes, just under the curtain: a launch brings it in, and it fades away

@@ -2,7 +2,9 @@ using System.Numerics;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 
-namespace Gridvale.Content;
+using Gridvale.Content.Interface;
+
+namespace Gridvale.Content.Menus;
 
 /// <summary>
 /// The menu screens' animation controllers: a park's card that wobbles in delete mode, the bin that pops when it

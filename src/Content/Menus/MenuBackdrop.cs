@@ -2,9 +2,11 @@ using System.Numerics;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 using Vantoro.Tools;
-using static Gridvale.Content.Shapes;
+using static Gridvale.Content.Interface.Shapes;
 
-namespace Gridvale.Content;
+using Gridvale.Content.Interface;
+
+namespace Gridvale.Content.Menus;
 
 /// <summary>
 /// What both menu screens stand on: a camera clearing to the sky, the back button's stack, the catalogue made

@@ -2,7 +2,10 @@ using System.Numerics;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 
-namespace Gridvale.Content;
+using Gridvale.Content.Interface;
+using Gridvale.Content.Scenes;
+
+namespace Gridvale.Content.Menus;
 
 /// <summary>
 /// The first screen: the child's parks as big picture cards, three by two, with arrows to page through more;

@@ -2,7 +2,10 @@ using System.Numerics;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 
-namespace Gridvale.Content;
+using Gridvale.Content.Interface;
+using Gridvale.Content.Scenes;
+
+namespace Gridvale.Content.Menus;
 
 /// <summary>
 /// The template screen: the template park's big picture on a card with its name above, arrows either side that

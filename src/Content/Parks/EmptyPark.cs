@@ -1,4 +1,4 @@
-namespace Gridvale.Content;
+namespace Gridvale.Content.Parks;
 
 /// <summary>The empty template: a green board waiting for its first road.</summary>
 public static class EmptyPark

@@ -2,7 +2,7 @@ using System.Numerics;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Parks;
 
 /// <summary>Lays a park out on the board once the board stands, through the board's own operations, then leaves.</summary>
 public sealed class ParkBuilder : Behaviour

@@ -1,4 +1,4 @@
-namespace Gridvale.Content;
+namespace Gridvale.Content.Parks;
 
 /// <summary>
 /// A park as the game's own operations lay it: roads drawn tile to tile, pieces raised a level, scenery,

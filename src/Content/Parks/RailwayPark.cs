@@ -1,4 +1,6 @@
-namespace Gridvale.Content;
+using Gridvale.Content.Board;
+
+namespace Gridvale.Content.Parks;
 
 /// <summary>
 /// The railway park: a long main line round the south of the board over a hill, with a steam train, a goods
@@ -24,10 +26,10 @@ public static class RailwayPark
     private static ParkLayout.Patch[] Paint => new ParkLayout.Patch[]
     {
         // Sand platforms under the stations, a lake in the wood, a flower meadow by the tram.
-        new(BoardPalette.Sand, 9, 3, 14, 5),
-        new(BoardPalette.Sand, 12, 18, 17, 20),
-        new(BoardPalette.Water, 17, 7, 22, 11),
-        new(BoardPalette.Flowers, 3, 18, 8, 20),
+        new(GroundPaints.Sand, 9, 3, 14, 5),
+        new(GroundPaints.Sand, 12, 18, 17, 20),
+        new(GroundPaints.Water, 17, 7, 22, 11),
+        new(GroundPaints.Flowers, 3, 18, 8, 20),
     };
 
     private static ParkLayout.Piece[] Scenery => new ParkLayout.Piece[]

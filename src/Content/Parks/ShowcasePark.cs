@@ -1,4 +1,4 @@
-namespace Gridvale.Content;
+namespace Gridvale.Content.Parks;
 
 /// <summary>
 /// The showcase park: a looping road round the board with two hills, an open road inside it, a short bent

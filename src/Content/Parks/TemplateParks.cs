@@ -3,7 +3,7 @@ using System.Text;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Parks;
 
 /// <summary>
 /// The template parks a new park starts from, each laid out by the game's own operations and written by the

@@ -1,4 +1,6 @@
-namespace Gridvale.Content;
+using Gridvale.Content.Board;
+
+namespace Gridvale.Content.Parks;
 
 /// <summary>
 /// The small town: a ring road round the board and a square round the town park in the middle, houses, the
@@ -25,12 +27,12 @@ public static class TownPark
     private static ParkLayout.Patch[] Paint => new ParkLayout.Patch[]
     {
         // The town park inside the square: a white path round a pond, flower beds, sand before the shops.
-        new(BoardPalette.Snow, 12, 12, 17, 17),
-        new(BoardPalette.Water, 13, 13, 16, 16),
-        new(BoardPalette.Flowers, 3, 3, 5, 5),
-        new(BoardPalette.Flowers, 24, 24, 26, 26),
-        new(BoardPalette.Lavender, 24, 3, 26, 5),
-        new(BoardPalette.Sand, 6, 21, 14, 23),
+        new(GroundPaints.Snow, 12, 12, 17, 17),
+        new(GroundPaints.Water, 13, 13, 16, 16),
+        new(GroundPaints.Flowers, 3, 3, 5, 5),
+        new(GroundPaints.Flowers, 24, 24, 26, 26),
+        new(GroundPaints.Lavender, 24, 3, 26, 5),
+        new(GroundPaints.Sand, 6, 21, 14, 23),
     };
 
     private static ParkLayout.Piece[] Scenery => new ParkLayout.Piece[]

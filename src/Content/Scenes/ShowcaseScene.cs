@@ -1,6 +1,8 @@
 using Gridvale.Engine;
+using Gridvale.Content.Parks;
+using Gridvale.Content.Texts;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Scenes;
 
 /// <summary>
 /// The park scene opening the showcase template, never saved. End-to-end tests and the frame benchmark play in it.
@@ -9,5 +11,9 @@ public static class ShowcaseScene
 {
     public const string Name = "Showcase";
 
-    public static void Build(Scene scene) => GameScene.Build(scene, ShowcasePark.Layout.Name);
+    public static void Build(Scene scene)
+    {
+        GameScene.Build(scene, ShowcasePark.Layout.Name);
+        ParkTitle.Build(scene, Name);
+    }
 }

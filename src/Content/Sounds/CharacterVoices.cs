@@ -1,8 +1,9 @@
 using Gridvale.Engine;
 using Vantoro.Gridvale;
-using static Gridvale.Content.Notes;
+using static Gridvale.Content.Sounds.Notes;
+using Gridvale.Content.Characters;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Sounds;
 
 /// <summary>
 /// The animals' little voices and the sounds of the places that take them in. Each animal says the same things

@@ -1,7 +1,7 @@
 using Gridvale.Engine;
 using Vantoro.Tools;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Sounds;
 
 /// <summary>A sound of a clip controller: its clip and how loud it plays.</summary>
 [Serializable]

@@ -1,7 +1,7 @@
 using Gridvale.Engine;
-using static Gridvale.Content.Notes;
+using static Gridvale.Content.Sounds.Notes;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Sounds;
 
 /// <summary>The curtain's sounds: a soft airy swoosh that settles on a warm chord as it closes, and rises into a bright sparkle as it opens.</summary>
 internal static class CurtainSounds

@@ -49,7 +49,7 @@ public sealed class World
 
     public void MakeCurrent() => _current = this;
 
-    /// <summary>Forgets the current world (tests call it between cases).</summary>
+    /// <summary>Forgets the current world.</summary>
     public static void ClearCurrent() => _current = null;
 
     public Clock Clock { get; }

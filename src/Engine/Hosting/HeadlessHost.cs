@@ -15,7 +15,7 @@ public sealed class HeadlessHost : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    public HeadlessHost(int seed = 12345, int screenWidth = 1280, int screenHeight = 720)
+    public HeadlessHost(int seed = 12345, int screenWidth = Screen.DefaultWidth, int screenHeight = Screen.DefaultHeight)
     {
         Screen.width = screenWidth;
         Screen.height = screenHeight;

@@ -29,6 +29,7 @@ public abstract class ScriptableObject : EngineObject
         var copy = (T)original.MemberwiseClone();
         copy.IsDestroyed = false;
         copy.Doomed = false;
+        copy.ForgetInstanceID();
         return copy;
     }
 }

@@ -2,7 +2,7 @@ using Gridvale.Engine;
 
 namespace Vantoro.Gridvale;
 
-// Ground colours: one texel per square, each paint a palette entry with a few variants.
+// Ground colours: one texel per square, each paint one of the ground paints with a few variants.
 public sealed partial class Grid
 {
     /// <summary>A paint: its colour variants, one picked at random per square, and its representative colour.</summary>
@@ -58,7 +58,7 @@ public sealed partial class Grid
         _paintTexture?.SetPixel(n * tile.position.x + squareID % n, n * tile.position.y + squareID / n, shade);
     }
 
-    /// <summary>The paint's representative colour; white and an error line for a paint the palette lacks.</summary>
+    /// <summary>The paint's representative colour; white and an error line for a paint the ground paints lack.</summary>
     public Color GetColorByID(int paintID)
     {
         if (paintID >= 0 && paintID < textureMap.Length) return textureMap[paintID].color;

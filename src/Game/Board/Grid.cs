@@ -22,6 +22,8 @@ public sealed partial class Grid : Behaviour
 
     private static Grid? _me;
 
+    static Grid() => ProcessState.OnReset(() => _me = null);
+
     private Tile[] _tiles = Array.Empty<Tile>();
     private List<Path> _waitingApply = new();
     private ReversOption _reverseActions = new();

@@ -29,7 +29,7 @@ public class DragOnGridSnapTile : DragOnGrid
     {
         base.BeginDrag();
         var tile = Grid.instance?.GetTile(_decoration!.tileID);
-        // Only its own road: a new piece from the palette has not been on any tile yet, and the road of the
+        // Only its own road: a new piece from a build button has not been on any tile yet, and the road of the
         // tile its first coordinates name belongs to someone else.
         if (_localPath == null || tile == null || !tile.paths.Contains(_localPath)) return;
         tile.RemovePath(_localPath, false);

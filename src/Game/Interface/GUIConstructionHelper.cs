@@ -34,6 +34,8 @@ public sealed partial class GUIConstructionHelper : Behaviour
 
     private static GUIConstructionHelper? _instance;
 
+    static GUIConstructionHelper() => ProcessState.OnReset(() => _instance = null);
+
     /// <summary>Takes the park's picture after each save.</summary>
     public ScreenShoot_overview? screenshoot;
 

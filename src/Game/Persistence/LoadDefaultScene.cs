@@ -64,7 +64,9 @@ public sealed partial class LoadDefaultScene : Behaviour
         loadStaticLevelNew = true;
     }
 
-    internal static void ResetForTests()
+    static LoadDefaultScene() => ProcessState.OnReset(Forget);
+
+    private static void Forget()
     {
         levelName = null;
         fileName = null;

@@ -20,6 +20,8 @@ public sealed class CoroutineHolder : MonoSingleton<CoroutineHolder>
     // The holder the base loop runs on: when it dies, the loop dies with it and the next registration restarts it.
     private static CoroutineHolder? _loopHost;
 
+    static CoroutineHolder() => ProcessState.OnReset(Forget);
+
     public override void Init() => DontDestroyOnLoad(this);
 
     public static Coroutine? HoldCoroutine(IEnumerator routine) => Instance?.StartCoroutine(routine);
@@ -34,7 +36,7 @@ public sealed class CoroutineHolder : MonoSingleton<CoroutineHolder>
 
     public static bool ReleasePoolable(Poolable p) => enumerators.Remove(p);
 
-    internal static void ResetForTests()
+    private static void Forget()
     {
         enumerators.Clear();
         running = false;

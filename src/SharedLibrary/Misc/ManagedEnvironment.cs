@@ -15,6 +15,11 @@ public sealed class ManagedEnvironment
     private static ManagedEnvironment? _instance;
     private static readonly object _lock = new();
 
+    static ManagedEnvironment() => ProcessState.OnReset(() =>
+    {
+        lock (_lock) _instance = null;
+    });
+
     private readonly Dictionary<string, Dictionary<Type, IEnvironmentObject?>> _environments = new(StringComparer.Ordinal);
     private string _currentEnv = ROOT_NAME;
     private string _transitionEnv = ROOT_NAME;
@@ -36,12 +41,6 @@ public sealed class ManagedEnvironment
     }
 
     public static string CurrentEnvironment => Instance._currentEnv;
-
-    /// <summary>Forgets every environment and service (tests start each case from a fresh registry).</summary>
-    internal static void ResetForTests()
-    {
-        lock (_lock) _instance = null;
-    }
 
     /// <summary>The object registered for the type in the current environment; setting it closes the one it replaces.</summary>
     public IEnvironmentObject? this[Type type]

@@ -1,9 +1,13 @@
+using Gridvale.Engine;
+
 namespace Vantoro.Tools;
 
 /// <summary>Data assets of one kind, one of them the default.</summary>
 public abstract class ScriptableOverride<T> : ScriptableOverrideBase where T : ScriptableOverride<T>
 {
     public static T? defaultData;
+
+    static ScriptableOverride() => ProcessState.OnReset(() => defaultData = null);
 
     public bool IsDefault;
     public string GUID = "";

@@ -7,6 +7,8 @@ public abstract class ScriptableOverrideBase : ScriptableObject
 {
     private static readonly Dictionary<Type, ScriptableOverrideBase[]> _scriptables = new();
 
+    static ScriptableOverrideBase() => ProcessState.OnReset(_scriptables.Clear);
+
     public virtual void Init()
     {
     }
@@ -19,7 +21,4 @@ public abstract class ScriptableOverrideBase : ScriptableObject
         _scriptables[typeof(T)] = loaded;
         return loaded;
     }
-
-    /// <summary>Forgets the loaded assets (tests register new content per case).</summary>
-    internal static void ResetForTests() => _scriptables.Clear();
 }

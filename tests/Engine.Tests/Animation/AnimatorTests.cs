@@ -1,12 +1,13 @@
+using Gridvale.Testing;
 using Xunit;
 
-namespace Gridvale.Engine.Tests;
+namespace Gridvale.Engine.Tests.Animation;
 
-public sealed class AnimatorTests : IDisposable
+public sealed class AnimatorTests : IsolatedTest
 {
     private readonly HeadlessHost _host = new();
 
-    public void Dispose() => _host.Dispose();
+    protected override void TearDown() => _host.Dispose();
 
     private static Animator Run()
     {
@@ -96,11 +97,11 @@ public sealed class AnimatorTests : IDisposable
     }
 }
 
-public sealed class AnimatorParameterTests : IDisposable
+public sealed class AnimatorParameterTests : IsolatedTest
 {
     private readonly HeadlessHost _host = new();
 
-    public void Dispose() => _host.Dispose();
+    protected override void TearDown() => _host.Dispose();
 
     private static Animator Curtain()
     {

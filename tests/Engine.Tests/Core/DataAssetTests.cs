@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace Gridvale.Engine.Tests;
+namespace Gridvale.Engine.Tests.Core;
 
 public sealed class Tuning : ScriptableObject
 {
@@ -14,10 +14,10 @@ public sealed class DataAssetTests : EngineTest
 {
     public DataAssetTests() => Resources.Clear();
 
-    public override void Dispose()
+    protected override void TearDown()
     {
         Resources.Clear();
-        base.Dispose();
+        base.TearDown();
     }
 
     [Fact]

@@ -1,8 +1,9 @@
+using Gridvale.Testing;
 using Xunit;
 
-namespace Gridvale.Engine.Tests;
+namespace Gridvale.Engine.Tests.Core;
 
-public sealed class WallClockTests
+public sealed class WallClockTests : IsolatedTest
 {
     [Fact]
     public void A_set_clock_stays_put_and_its_local_date_follows_the_offset_until_released()

@@ -1,9 +1,10 @@
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Gridvale.Engine.Tests.Input;
 
-public sealed class KeyNameTests
+public sealed class KeyNameTests : IsolatedTest
 {
     [Theory]
     [InlineData("escape", Key.Escape)]

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Gridvale.Engine;
+using Gridvale.Engine.Tests.Core;
+using Gridvale.Testing;
 using Xunit;
 using PhysicsApi = Gridvale.Engine.Physics;
 
 namespace Gridvale.Engine.Tests.Physics;
 
-public class RigidbodyTests
+public class RigidbodyTests : IsolatedTest
 {
     /// <summary>Writes "object: enter/stay/exit other (vy)" for every contact report, vy the upward relative speed.</summary>
     private sealed class ContactJournal : Behaviour

@@ -1,7 +1,8 @@
 using System.Collections;
+using Gridvale.Engine.Tests.Core;
 using Xunit;
 
-namespace Gridvale.Engine.Tests;
+namespace Gridvale.Engine.Tests.Scenes;
 
 public sealed class LeavesAPuff : Probe
 {
@@ -32,10 +33,10 @@ public sealed class SceneLoadTests : EngineTest
         World.Scenes.sceneUnloaded += s => _events.Add($"unloaded {s.name}");
     }
 
-    public override void Dispose()
+    protected override void TearDown()
     {
         SceneRegistry.Clear();
-        base.Dispose();
+        base.TearDown();
     }
 
     [Fact]
@@ -157,10 +158,10 @@ public sealed class SceneListTests : EngineTest
         World.Scenes.sceneUnloaded += s => _events.Add($"unloaded {s.name}");
     }
 
-    public override void Dispose()
+    protected override void TearDown()
     {
         SceneRegistry.Clear();
-        base.Dispose();
+        base.TearDown();
     }
 
     [Fact]

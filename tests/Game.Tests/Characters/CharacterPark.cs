@@ -1,8 +1,11 @@
 using System.Numerics;
 using Gridvale.Content;
 using Gridvale.Engine;
+using Gridvale.Content.Decorations;
 
 namespace Vantoro.Gridvale.Tests.Characters;
+
+using Camera = global::Gridvale.Engine.Camera;
 
 /// <summary>
 /// The park scene headless, in play, with its five animals, pieces from the catalogue put on the board, and a
@@ -104,6 +107,5 @@ internal sealed class CharacterPark : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        GameMode.ResetForTests();
     }
 }

@@ -1,10 +1,11 @@
+using Gridvale.Testing;
 using System.Numerics;
 using Gridvale.Engine;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Characters;
 
-public class CharacterSpotTests
+public class CharacterSpotTests : IsolatedTest
 {
     private static readonly Vector3 Up = new(0f, 1f, 0f);
 
@@ -216,5 +217,5 @@ public class CharacterSpotTests
         Assert.Null(kibu.transform.parent);
     }
 
-    private const string FountainCalm = global::Gridvale.Content.FountainSplash.Calm;
+    private const string FountainCalm = global::Gridvale.Content.Decorations.FountainSplash.Calm;
 }

@@ -1,10 +1,13 @@
+using Gridvale.Testing;
 using System.Numerics;
 using Gridvale.Engine;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Characters;
 
-public class DragCharacterTests
+using Camera = global::Gridvale.Engine.Camera;
+
+public class DragCharacterTests : IsolatedTest
 {
     [Fact]
     public void A_picked_up_animal_is_carried_over_the_finger_and_lands_where_it_is_let_go_without_sinking()

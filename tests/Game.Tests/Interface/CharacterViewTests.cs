@@ -1,10 +1,13 @@
+using Gridvale.Testing;
 using Gridvale.Engine;
 using Vantoro.Gridvale.Tests.Characters;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Interface;
 
-public class CharacterViewTests
+using Camera = global::Gridvale.Engine.Camera;
+
+public class CharacterViewTests : IsolatedTest
 {
     [Theory]
     [InlineData("BT_Kibu", "Kibu")]

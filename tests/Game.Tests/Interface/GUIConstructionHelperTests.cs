@@ -1,19 +1,20 @@
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 using static Vantoro.Gridvale.GameMode.States;
 
 namespace Vantoro.Gridvale.Tests.Interface;
 
-public sealed class GUIConstructionHelperTests : IDisposable
+public sealed class GUIConstructionHelperTests : IsolatedTest
 {
-    private ConstructionInterface _ui = new();
+    private ConstructionRig _ui = new();
 
-    public void Dispose() => _ui.Dispose();
+    protected override void TearDown() => _ui.Dispose();
 
     private void Rebuild(params string[] leftOut)
     {
         _ui.Dispose();
-        _ui = new ConstructionInterface(leftOut);
+        _ui = new ConstructionRig(leftOut);
     }
 
     [Fact]
@@ -267,11 +268,11 @@ public sealed class GUIConstructionHelperTests : IDisposable
         _ui.Press("BT_Edit");
         Assert.Equal(CameraManager.EStatus.RotatingX, _ui.CameraManager.st);
         _ui.SettleCamera();
-        Assert.Equal(ConstructionInterface.EditPitch, _ui.CameraManager.transform.eulerAngles.X, 2);
+        Assert.Equal(ConstructionRig.EditPitch, _ui.CameraManager.transform.eulerAngles.X, 2);
 
         _ui.Press("BT_Play");
         _ui.SettleCamera();
-        Assert.Equal(ConstructionInterface.PlayPitch, _ui.CameraManager.transform.eulerAngles.X, 2);
+        Assert.Equal(ConstructionRig.PlayPitch, _ui.CameraManager.transform.eulerAngles.X, 2);
     }
 
     [Fact]

@@ -1,14 +1,15 @@
+using Gridvale.Testing;
 using Gridvale.Engine;
-using Vantoro.Gridvale.Tests.Board.Journal;
+using Vantoro.Gridvale.Tests.Board;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Interface;
 
-public sealed class UndoButtonsTests : IDisposable
+public sealed class UndoButtonsTests : IsolatedTest
 {
     private readonly JournalScene _park = new();
 
-    public void Dispose() => _park.Dispose();
+    protected override void TearDown() => _park.Dispose();
 
     private Button Button(string name) =>
         _park.Host.World.FindObjectsOfType<Button>(includeInactive: true).Single(b => b.sceneObject.name == name);

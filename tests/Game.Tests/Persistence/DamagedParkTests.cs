@@ -1,11 +1,13 @@
+using Gridvale.Testing;
 using System.Text;
 using Gridvale.Content;
 using Xunit;
+using Gridvale.Content.Board;
 
 namespace Vantoro.Gridvale.Tests.Persistence;
 
 /// <summary>Parks damaged by hand open without a crash and keep what is sound.</summary>
-public sealed class DamagedParkTests : IDisposable
+public sealed class DamagedParkTests : IsolatedTest
 {
     private readonly ParkFolder _folder = new();
     private readonly SaveLoad.SavedDatasAll _small;
@@ -16,7 +18,7 @@ public sealed class DamagedParkTests : IDisposable
         _small = ParkXml.ReadFile(ParkFolder.Map("small"), out _)!;
     }
 
-    public void Dispose() => _folder.Dispose();
+    protected override void TearDown() => _folder.Dispose();
 
     public static TheoryData<string, Action<SaveLoad.SavedDatasAll>, Action<ParkScene>> Damages => new()
     {
@@ -24,8 +26,8 @@ public sealed class DamagedParkTests : IDisposable
             "a paint outside the palette", p => Record(p, 0, 9).textureID![6] = 99,
             park =>
             {
-                Assert.Equal(BoardPalette.Grass, park.Board.GetTile(0, 9)!.GetTextureID(6));
-                Assert.Equal(BoardPalette.Water, park.Board.GetTile(0, 9)!.GetTextureID(7));
+                Assert.Equal(GroundPaints.Grass, park.Board.GetTile(0, 9)!.GetTextureID(6));
+                Assert.Equal(GroundPaints.Water, park.Board.GetTile(0, 9)!.GetTextureID(7));
                 Assert.True(park.Logged("Paint 99 of tile 0 9 is not in the palette"));
             }
         },
@@ -35,7 +37,7 @@ public sealed class DamagedParkTests : IDisposable
             {
                 Assert.DoesNotContain(Decorations(park), n => n == "Round Tree");
                 Assert.Contains("Apple Tree", Decorations(park));
-                Assert.Equal(BoardPalette.Grass, park.Board.GetTile(0, 0)!.GetTextureID(4));
+                Assert.Equal(GroundPaints.Grass, park.Board.GetTile(0, 0)!.GetTextureID(4));
             }
         },
         {

@@ -1,14 +1,15 @@
+using Gridvale.Testing;
 using System.Text;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Persistence;
 
-public sealed class ParkFileLayoutTests : IDisposable
+public sealed class ParkFileLayoutTests : IsolatedTest
 {
     private readonly ParkFolder _folder = new();
     private readonly ParkScene _park = new();
 
-    public void Dispose()
+    protected override void TearDown()
     {
         _park.Dispose();
         _folder.Dispose();

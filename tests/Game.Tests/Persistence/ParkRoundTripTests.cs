@@ -1,17 +1,20 @@
+using Gridvale.Testing;
 using Gridvale.Content;
 using Gridvale.Engine;
 using Xunit;
+using Gridvale.Content.Parks;
+using Gridvale.Content.Board;
 
 namespace Vantoro.Gridvale.Tests.Persistence;
 
-public sealed class ParkRoundTripTests : IDisposable
+public sealed class ParkRoundTripTests : IsolatedTest
 {
     // A vehicle loaded back snaps onto its line and may stand that much away from where it was written.
     private const float SnapTolerance = 0.01f;
 
     private readonly ParkFolder _folder = new();
 
-    public void Dispose() => _folder.Dispose();
+    protected override void TearDown() => _folder.Dispose();
 
     public static TheoryData<string> Parks => new() { ShowcasePark.Layout.Name, ParkScene.Small.Name };
 
@@ -53,9 +56,9 @@ public sealed class ParkRoundTripTests : IDisposable
         park.Load("small", custom: true);
         var board = park.Board;
 
-        Assert.Equal(BoardPalette.Water, board.GetTile(0, 9)!.GetTextureID(6));
-        Assert.Equal(BoardPalette.Sand, board.GetTile(4, 4)!.GetTextureID(0));
-        Assert.Equal(BoardPalette.Grass, board.GetTile(4, 4)!.GetTextureID(6));
+        Assert.Equal(GroundPaints.Water, board.GetTile(0, 9)!.GetTextureID(6));
+        Assert.Equal(GroundPaints.Sand, board.GetTile(4, 4)!.GetTextureID(0));
+        Assert.Equal(GroundPaints.Grass, board.GetTile(4, 4)!.GetTextureID(6));
         Assert.Equal(1, board.GetTile(6, 4)!.paths[0].currentHeight);
         var apple = park.World.FindObjectsOfType<Decoration>().Single(d => d.name == "Apple Tree");
         Assert.Equal(4, apple.tilesRegister!.Count);

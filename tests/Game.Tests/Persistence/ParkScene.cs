@@ -1,5 +1,8 @@
 using Gridvale.Content;
 using Gridvale.Engine;
+using Gridvale.Content.Parks;
+using Gridvale.Content.Board;
+using Gridvale.Content.Scenes;
 
 namespace Vantoro.Gridvale.Tests.Persistence;
 
@@ -12,12 +15,11 @@ public sealed class ParkScene : IDisposable
         new[] { ParkLayout.Loop(1, 1, 3, 3, closed: true), ParkLayout.Straight((6, 2), (6, 6)) },
         new[] { (6, 4) },
         new ParkLayout.Piece[] { new("Round Tree", 0, 0, 1f, 1f), new("Apple Tree", 8, 8, 2.5f, 2.5f), new("Bench", 4, 7, 0.5f, 1f, 1) },
-        new ParkLayout.Patch[] { new(BoardPalette.Water, 0, 27, 2, 29), new(BoardPalette.Sand, 12, 12, 14, 13) },
+        new ParkLayout.Patch[] { new(GroundPaints.Water, 0, 27, 2, 29), new(GroundPaints.Sand, 12, 12, 14, 13) },
         new ParkLayout.Ride[] { new("Red Car", 6, 3, 0.3f), new("Steam Train", 1, 1, 0.5f) });
 
     public ParkScene(ParkLayout? park = null)
     {
-        GameMode.ResetForTests();
         ContentSetup.Install();
         Host = new HeadlessHost();
         Host.LoadScene(GameScene.Name);

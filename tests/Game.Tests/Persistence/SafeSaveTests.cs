@@ -1,13 +1,14 @@
+using Gridvale.Testing;
 using Gridvale.Content;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Persistence;
 
-public sealed class SafeSaveTests : IDisposable
+public sealed class SafeSaveTests : IsolatedTest
 {
     private readonly ParkFolder _folder = new();
 
-    public void Dispose() => _folder.Dispose();
+    protected override void TearDown() => _folder.Dispose();
 
     [Fact]
     public void Saving_again_keeps_the_previous_version_as_backup_and_leaves_no_temporary_file()

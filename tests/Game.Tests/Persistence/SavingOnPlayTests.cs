@@ -1,25 +1,24 @@
 using Gridvale.Content;
 using StbImageSharp;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Persistence;
 
-public sealed class SavingOnPlayTests : IDisposable
+public sealed class SavingOnPlayTests : IsolatedTest
 {
     private readonly ParkFolder _folder = new();
     private readonly ParkScene _park;
 
     public SavingOnPlayTests()
     {
-        LoadDefaultScene.ResetForTests();
         _park = new ParkScene(ParkScene.Small);
     }
 
-    public void Dispose()
+    protected override void TearDown()
     {
         _park.Dispose();
         _folder.Dispose();
-        LoadDefaultScene.ResetForTests();
     }
 
     [Fact]

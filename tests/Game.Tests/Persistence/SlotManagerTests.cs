@@ -1,13 +1,14 @@
+using Gridvale.Testing;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Persistence;
 
-public sealed class SlotManagerTests : IDisposable
+public sealed class SlotManagerTests : IsolatedTest
 {
     private const string Park = "<SavedDatasAll />";
     private readonly ParkFolder _folder = new();
 
-    public void Dispose() => _folder.Dispose();
+    protected override void TearDown() => _folder.Dispose();
 
     [Theory]
     [InlineData(2026, 3, 2, 1, 5, 9, "03022610509")]

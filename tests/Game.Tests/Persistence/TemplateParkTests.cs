@@ -1,7 +1,9 @@
+using Gridvale.Testing;
 using Gridvale.Content;
 using Gridvale.Engine;
 using StbImageSharp;
 using Xunit;
+using Gridvale.Content.Parks;
 
 namespace Vantoro.Gridvale.Tests.Persistence;
 
@@ -9,12 +11,12 @@ namespace Vantoro.Gridvale.Tests.Persistence;
 /// The checked-in template parks are what the park writer makes of their layouts today. With
 /// GRIDVALE_WRITE_TEMPLATES=1 the test writes them into src/Content/Parks instead of failing.
 /// </summary>
-public sealed class TemplateParkTests : IDisposable
+public sealed class TemplateParkTests : IsolatedTest
 {
     private const string RewriteVariable = "GRIDVALE_WRITE_TEMPLATES";
     private readonly ParkFolder _folder = new();
 
-    public void Dispose() => _folder.Dispose();
+    protected override void TearDown() => _folder.Dispose();
 
     public static TheoryData<string> Names => new(TemplateParks.All.Select(p => p.Name));
 

@@ -168,7 +168,7 @@ public sealed class ServiceRegistryTests : ShellTest
     {
         Assert.Equal("created", Catalogue.Instance.how);
 
-        ManagedEnvironment.ResetForTests();
+        Registry[typeof(Catalogue)] = null;
         var shipped = ScriptableObject.CreateInstance<Catalogue>();
         shipped.pieces = 12;
         Resources.Register("", nameof(Catalogue), shipped);
@@ -204,5 +204,26 @@ public sealed class ServiceRegistryTests : ShellTest
         Assert.True(first.IsDefault);
         first.InitGUID();
         Assert.True(Guid.TryParse(first.GUID, out _));
+    }
+
+    [Fact]
+    public void A_process_reset_forgets_the_services_the_loaded_data_assets_and_the_default_one()
+    {
+        var settings = Settings.Instance;
+        Registry.SwitchEnvironment(Registry.CreateNewEnvironment("Game"));
+        var old = ScriptableObject.CreateInstance<Theme>();
+        Resources.Register(nameof(Theme), "Old", old);
+        Assert.Same(old, Theme.GetDefaultData());
+
+        ProcessState.Reset();
+        Host.World.MakeCurrent();
+        Resources.Clear();
+        var fresh = ScriptableObject.CreateInstance<Theme>();
+        Resources.Register(nameof(Theme), "Fresh", fresh);
+
+        Assert.Equal(ManagedEnvironment.ROOT_NAME, ManagedEnvironment.CurrentEnvironment);
+        Assert.NotSame(settings, Settings.Instance);
+        Assert.Equal(new[] { fresh }, Theme.GetDatas());
+        Assert.Same(fresh, Theme.GetDefaultData());
     }
 }

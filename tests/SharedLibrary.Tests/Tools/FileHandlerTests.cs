@@ -1,14 +1,15 @@
+using Gridvale.Testing;
 using System.Text;
 using Vantoro.Tools;
 using Xunit;
 
-namespace Vantoro.SharedLibrary.Tests.Tools;
+namespace Vantoro.Tools.Tests.Tools;
 
-public sealed class FileHandlerTests : IDisposable
+public sealed class FileHandlerTests : IsolatedTest
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("gridvale-files-").FullName;
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    protected override void TearDown() => Directory.Delete(_folder, recursive: true);
 
     private string FileNamed(string name) => Path.Combine(_folder, name);
 

@@ -12,10 +12,10 @@ public sealed class LoadSceneTests : ShellTest
         Host.LoadScene("Menu");
     }
 
-    public override void Dispose()
+    protected override void TearDown()
     {
         SceneRegistry.Clear();
-        base.Dispose();
+        base.TearDown();
     }
 
     private static LoadScene Loader(string scene, Action<LoadScene>? set = null)

@@ -19,10 +19,10 @@ public sealed class TransitionTests : ShellTest
         Host.LoadScene("Menu");
     }
 
-    public override void Dispose()
+    protected override void TearDown()
     {
         SceneRegistry.Clear();
-        base.Dispose();
+        base.TearDown();
     }
 
     private Transition Listen(Transition transition)
