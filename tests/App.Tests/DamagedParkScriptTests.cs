@@ -28,7 +28,7 @@ public class DamagedParkScriptTests
         var data = temp.File("data");
         var map = Store(data, document, backup);
 
-        var log = Play(temp, "damaged.txt", data);
+        var log = ScriptPlay.PlayLogged(temp, "damaged.txt", false, "--data-dir", data);
 
         Assert.Equal(new[] { Park }, Parks(Dump(temp, "damaged-listed")));
         var opened = Dump(temp, "damaged-opened");
@@ -51,7 +51,7 @@ public class DamagedParkScriptTests
         var picture = File.ReadAllBytes(Path.Combine(data, "SavePark", "Thumb", Park + ".jpg"));
 
         List<string> log;
-        using (new ReadOnlyFolder(Path.GetDirectoryName(map)!)) log = Play(temp, "readonly.txt", data);
+        using (new ReadOnlyFolder(Path.GetDirectoryName(map)!)) log = ScriptPlay.PlayLogged(temp, "readonly.txt", false, "--data-dir", data);
 
         Assert.Equal("PlayMode", Dump(temp, "readonly-played").GetProperty("mode").GetString());
         Assert.Contains(log, l => l.Contains("Fail to write level", StringComparison.Ordinal));
@@ -68,16 +68,6 @@ public class DamagedParkScriptTests
         File.WriteAllBytes(Path.Combine(folder, "Thumb", Park + ".jpg"), TemplateParks.Stored("Showcase.jpg")!);
         if (backup is not null) File.WriteAllBytes(Path.Combine(folder, "Backup", Park + ".xml"), Encoding.UTF8.GetBytes(backup));
         return map;
-    }
-
-    private static List<string> Play(TempFolder temp, string name, string data)
-    {
-        var lines = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "Scripts", name));
-        var script = temp.Write(name, ScriptPlay.WithOutputsIn(temp, lines));
-        var logPath = temp.File("game.log");
-        var run = GameProcess.Headless("--headless", "--data-dir", data, "--script", script, "--log", logPath);
-        Assert.True(run.ExitCode == 0, run.ToString());
-        return File.ReadAllLines(logPath).ToList();
     }
 
     private static JsonElement Dump(TempFolder temp, string name) => DumpFile.Read(temp.File(name + ".json"));

@@ -13,7 +13,7 @@ public class MenuScriptTests
     {
         using var temp = new TempFolder();
         var data = temp.File("data");
-        Play(temp, "menus.txt", data, window);
+        ScriptPlay.PlayLogged(temp, "menus.txt", window, "--data-dir", data);
 
         var empty = Dump(temp, "menus-empty");
         Assert.Equal("Slots", empty.GetProperty("scene").GetString());
@@ -57,7 +57,7 @@ public class MenuScriptTests
         Assert.Equal("Slots", Dump(temp, "menus-back-home").GetProperty("scene").GetString());
         if (window) Assert.True(Share(temp.File("menus-home.png"), picture) > 0.5, "the slot shows the park's picture");
 
-        var log = Play(temp, "menus-delete.txt", data, window);
+        var log = ScriptPlay.PlayLogged(temp, "menus-delete.txt", window, "--data-dir", data);
         Assert.Equal(new[] { name }, Dump(temp, "menus-listed").GetProperty("slots").GetProperty("parks").EnumerateArray().Select(p => p.GetString()));
         Assert.True(Dump(temp, "menus-deleting").GetProperty("slots").GetProperty("deleting").GetBoolean());
         var deleted = Dump(temp, "menus-deleted").GetProperty("slots");
@@ -66,17 +66,6 @@ public class MenuScriptTests
         Assert.False(File.Exists(document) || File.Exists(picture), "the park's files are gone");
         Assert.Contains("Exit application by user request.", log);
         Assert.False(File.Exists(temp.File("menus-too-late.json")), "back on the slot screen with nothing open ends the program");
-    }
-
-    private static List<string> Play(TempFolder temp, string name, string data, bool window)
-    {
-        var lines = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "Scripts", name));
-        var script = temp.Write(name, ScriptPlay.WithOutputsIn(temp, lines));
-        var logPath = temp.File("game.log");
-        var args = new[] { "--data-dir", data, "--script", script, "--log", logPath };
-        var run = window ? GameProcess.InWindow(args) : GameProcess.Headless(args.Append("--headless").ToArray());
-        Assert.True(run.ExitCode == 0, run.ToString());
-        return File.ReadAllLines(logPath).ToList();
     }
 
     private static JsonElement Dump(TempFolder temp, string name) => DumpFile.Read(temp.File(name + ".json"));
