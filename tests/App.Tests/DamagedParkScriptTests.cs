@@ -1,3 +1,4 @@
+using Gridvale.Testing;
 using System.Text;
 using System.Text.Json;
 using Gridvale.Content.Parks;
@@ -6,7 +7,7 @@ using Vantoro.Gridvale.Tests.Persistence;
 namespace Gridvale.Tests;
 
 /// <summary>Parks damaged by hand or kept in a folder that refuses writes, opened from the slot screen of the real program.</summary>
-public class DamagedParkScriptTests
+public class DamagedParkScriptTests : IsolatedTest
 {
     private const string Park = "03022610509";
     private static readonly string Sound = Encoding.UTF8.GetString(TemplateParks.Stored("Showcase.xml")!);

@@ -1,10 +1,11 @@
+using Gridvale.Testing;
 using System.Text.Json;
 using StbImageSharp;
 
 namespace Gridvale.Tests;
 
 /// <summary>The slot and template screens in the real program, from a fresh data folder, headless and in a window.</summary>
-public class MenuScriptTests
+public class MenuScriptTests : IsolatedTest
 {
     [Theory]
     [InlineData(false)]
@@ -130,7 +131,7 @@ public class MenuScriptTests
 }
 
 /// <summary>--template starts a new park, and what was built is saved when the program ends, play pressed or not.</summary>
-public class TemplateFlagTests
+public class TemplateFlagTests : IsolatedTest
 {
     [Fact]
     public void A_park_started_from_a_template_is_saved_when_the_program_ends_in_construction()
