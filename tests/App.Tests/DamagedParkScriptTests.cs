@@ -1,7 +1,7 @@
-using Gridvale.Testing;
-using System.Text;
 using System.Text.Json;
+using System.Text;
 using Gridvale.Content.Parks;
+using Gridvale.Testing;
 using Vantoro.Gridvale.Tests.Persistence;
 
 namespace Gridvale.Tests;
