@@ -106,8 +106,16 @@ public class GestureScriptTests : IsolatedTest
     private static Run Play(string scriptName, bool window)
     {
         var temp = new TempFolder();
-        ScriptPlay.Play(temp, scriptName, window);
-        return new Run(temp);
+        try
+        {
+            ScriptPlay.Play(temp, scriptName, window);
+            return new Run(temp);
+        }
+        catch
+        {
+            temp.Dispose();
+            throw;
+        }
     }
 
     private sealed class Run(TempFolder folder) : IDisposable
