@@ -72,8 +72,6 @@ public sealed class AdsDownloader : MonoSingleton<AdsDownloader>
     private readonly List<Texture2D> _buttonsTextures = new();
     private bool _downloading;
 
-    public AdsManifest? currentAdsManifest => _currentAdsManifest;
-
     /// <summary>Downloads of this run that failed; the panel shows what was cached without them.</summary>
     public int failedAssetsCount => _failedAssetsCount;
 
@@ -81,8 +79,6 @@ public sealed class AdsDownloader : MonoSingleton<AdsDownloader>
 
     /// <summary>The cached video, under the one name it is stored and shown by.</summary>
     public string? videoURL => _videoURL;
-
-    public IReadOnlyList<Texture2D> buttonsTextures => _buttonsTextures;
 
     public override void Init() => DontDestroyOnLoad(this);
 
