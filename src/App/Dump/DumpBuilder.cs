@@ -28,7 +28,17 @@ public static class DumpBuilder
         Sounds: PiecesDump.ReadSounds(world),
         Effects: PiecesDump.ReadEffects(world),
         Transition: Transition.Existing?.state?.ToString() ?? "Idle",
-        Texts: InterfaceDump.ReadTexts(world));
+        Texts: InterfaceDump.ReadTexts(world),
+        Music: ReadMusic());
+
+    // The loop a listener hears now: playing and not muted by the parents' setting.
+    private static string? ReadMusic()
+    {
+        var helper = GUIConstructionHelper.instance;
+        if (helper is null) return null;
+        var playing = new[] { helper.musicPlayMode, helper.musicEditMode }.FirstOrDefault(s => s is { isPlaying: true, mute: false });
+        return playing?.clip?.name;
+    }
 
     private static VehicleDump[] ReadVehicles() => VehiculeRegister.instance.carDatas
         .Where(v => v.IsAlive)

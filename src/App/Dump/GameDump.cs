@@ -3,7 +3,7 @@ namespace Gridvale.Dump;
 /// <summary>
 /// The state of a running game as tests and debugging read it. Sections the game doesn't have yet are empty
 /// (lists) or null (single values); existing fields keep their meaning when new ones are added. <c>Transition</c> is the
-/// stage the curtain reported last, or "Idle"; <c>Texts</c> the texts shown on the interface.
+/// stage the curtain reported last, or "Idle"; <c>Texts</c> the texts shown on the interface; <c>Music</c> the name of the music clip heard, or null.
 /// </summary>
 public sealed record GameDump(
     string Scene,
@@ -19,7 +19,8 @@ public sealed record GameDump(
     IReadOnlyList<string>? Sounds = null,
     IReadOnlyList<string>? Effects = null,
     string? Transition = null,
-    IReadOnlyList<TextDump>? Texts = null);
+    IReadOnlyList<TextDump>? Texts = null,
+    string? Music = null);
 
 /// <summary>One board tile: its index, the paint of its 9 squares, its road pieces and the decorations anchored there.</summary>
 public sealed record TileDump(int X, int Y, IReadOnlyList<int> Paint, IReadOnlyList<PathDump> Paths, IReadOnlyList<string> Decorations);

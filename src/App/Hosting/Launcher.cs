@@ -5,6 +5,7 @@ using Gridvale.Engine;
 using Gridvale.Platform;
 using Gridvale.Scripting;
 
+
 namespace Gridvale.Hosting;
 
 /// <summary>
@@ -35,6 +36,7 @@ public static class Launcher
         var logPath = options.LogPath ?? Path.Combine(dataFolder, DataFolder.LogFileName);
         CheckTheLogSparesTheScript(logPath, options.ScriptPath);
         PrepareDataFolder(dataFolder, errors);
+        OpenPreferences(dataFolder, options);
         using var log = new LogSink(world.DebugLog, logPath, console, errors);
         try
         {
@@ -60,6 +62,7 @@ public static class Launcher
         var player = script is null ? null : new ScriptPlayer(script, world, scripted!, frontend, errors);
         var runner = new GameRunner(world, frontend, player, fixedTime: script is not null || options.Headless);
         runner.Run(scene, options.Frames);
+        PlayerPrefs.Save();
         if (options.ScreenshotPath is { } shot && frontend.CanScreenshot) SaveScreenshot(frontend, shot);
         return ExitCodes.Ok;
     }
@@ -99,6 +102,14 @@ public static class Launcher
         Application.persistentDataWritable = problem is null;
         if (problem is not null)
             errors.WriteLine($"gridvale: warning: can't write the data folder '{folder}' ({problem}); the game plays without saving");
+    }
+
+    // A scripted or headless run never starts the desktop's browser: links are written to the log instead.
+    private static void OpenPreferences(string folder, Options options)
+    {
+        PlayerPrefs.OpenFile(folder);
+        if (options.Language is null && Vantoro.Gridvale.ParentsSettings.language is { } chosen) Application.systemLanguage = chosen;
+        UrlOpener.Launcher = options.Headless || options.ScriptPath is not null ? new RecordingUrlLauncher() : new DesktopUrlLauncher();
     }
 
     private static string ChooseScene(string? requested)
