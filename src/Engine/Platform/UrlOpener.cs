@@ -51,7 +51,8 @@ public static class UrlOpener
     // "market://details?id=x" names its page as host and path; "itms-apps://apps.apple.com/app/id1" carries the web host itself.
     private static string StorePage(Uri uri, string web)
     {
-        var rest = uri.GetComponents(UriComponents.Host | UriComponents.Path | UriComponents.Query, UriFormat.UriEscaped);
+        var path = uri.AbsolutePath == "/" ? "" : uri.AbsolutePath;
+        var rest = uri.Host + path + uri.Query;
         var webUri = new Uri(web);
         if (rest.StartsWith(webUri.Host + "/", StringComparison.OrdinalIgnoreCase)) rest = rest[(webUri.Host.Length + 1)..];
         return web + rest;
