@@ -13,17 +13,12 @@ public static class CornerButtons
     private const float HomeSize = 96f;
     private const float CameraSize = 84f;
     private const float Margin = 14f;
-    private const float ParentsSize = 60f;
 
     public static void Build(Transform root, GUICameraHelper? cameraHelper)
     {
         // The park scene's opener binds it: home saves what changed and goes back to the slots.
         InterfaceButtons.Round(InterfaceNames.HomeButton, root, HomeSize, InterfaceTheme.Home, InterfaceIcons.Home).GetComponent<RectTransform>()!
             .Place(new Vector2(0f, 1f), new Vector2(Margin + HomeSize / 2f, -Margin - HomeSize / 2f));
-        // Small and grey beside the home button: for grown-ups, through the gate.
-        var parents = InterfaceButtons.Round(InterfaceNames.ParentsButton, root, ParentsSize, Color.Hex("#9AA3B5"), InterfaceIcons.Gear);
-        parents.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(2f * Margin + HomeSize + ParentsSize / 2f, -Margin - ParentsSize / 2f));
-        parents.onClick.AddListener(ParentsCorner.Ask);
 
         var column = InterfaceLayout.Widget("Camera Buttons", root, Vector2.One,
             new Vector2(-Margin - ModeButtons.Size / 2f, -Margin - ModeButtons.Size - 16f), Vector2.Zero);

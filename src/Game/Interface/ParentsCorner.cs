@@ -50,7 +50,8 @@ public class ParentsCorner : PopUpBase
     private static void NextLanguage()
     {
         var current = ParentsSettings.language ?? Application.systemLanguage;
-        var i = Array.IndexOf(Languages, current);
+        // A system language the game lacks is shown in English: the first press goes on from there.
+        var i = Math.Max(0, Array.IndexOf(Languages, current));
         ParentsSettings.SetLanguage(Languages[(i + 1) % Languages.Length]);
     }
 

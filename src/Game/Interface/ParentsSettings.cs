@@ -36,6 +36,7 @@ public static class ParentsSettings
     {
         Store(LockDeleteKey, on);
         GUIConstructionHelper.instance?.ApplyDeleteLock();
+        World.Current.FindObjectOfType<SlotManager>()?.ApplyDeleteLock();
     }
 
     public static void SetLanguage(SystemLanguage lang)
