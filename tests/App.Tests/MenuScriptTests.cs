@@ -138,10 +138,9 @@ public class TemplateFlagTests : IsolatedTest
     {
         using var temp = new TempFolder();
         var data = temp.File("data");
-        var lines = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "Scripts", "build-and-quit.txt"));
-        var script = temp.Write("s.txt", ScriptPlay.WithOutputsIn(temp, lines));
+        var args = new[] { "--headless", "--template", "Town", "--data-dir", data, "--script", ScriptPlay.Script("build-and-quit.txt") };
 
-        var run = GameProcess.Headless("--headless", "--template", "Town", "--data-dir", data, "--script", script);
+        var run = GameProcess.Run(args, window: false, folder: temp.Path);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var park = DumpFile.Read(temp.File("template-opened.json")).GetProperty("park");

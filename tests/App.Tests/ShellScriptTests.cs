@@ -49,16 +49,8 @@ public class ShellScriptTests : IsolatedTest
         Assert.True(Share(after, Water) > 0.3, "the Showcase park shows in its water after the curtain opened");
     }
 
-    private static List<string> Play(TempFolder temp, string name, string scene, bool window)
-    {
-        var lines = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "Scripts", name));
-        var script = temp.Write(name, ScriptPlay.WithOutputsIn(temp, lines));
-        var logPath = temp.File("game.log");
-        var args = new[] { "--scene", scene, "--data-dir", temp.Path, "--script", script, "--log", logPath };
-        var run = window ? GameProcess.InWindow(args) : GameProcess.Headless(args.Append("--headless").ToArray());
-        Assert.True(run.ExitCode == 0, run.ToString());
-        return File.ReadAllLines(logPath).ToList();
-    }
+    private static List<string> Play(TempFolder temp, string name, string scene, bool window) =>
+        ScriptPlay.PlayLogged(temp, name, window, "--scene", scene, "--data-dir", temp.Path);
 
     private static string? Mode(TempFolder temp, string dump) => DumpFile.Read(temp.File(dump + ".json")).GetProperty("mode").GetString();
 
