@@ -26,7 +26,8 @@ public class DumpFormatTests : IsolatedTest
             new[] { new TextDump("Park Name", "Vitrine") },
             new ParkDump("0302261050", "Town", false, true),
             new SlotsDump(true, new[] { "0302261050" }, 0),
-            new TemplateDump(1, 4, "Showcase"));
+            new TemplateDump(1, 4, "Showcase"),
+            "Theme");
 
         var json = JsonDocument.Parse(DumpBuilder.ToJson(dump)).RootElement;
 
@@ -34,7 +35,7 @@ public class DumpFormatTests : IsolatedTest
             new[]
             {
                 "scene", "mode", "tiles", "rails", "vehicles", "characters", "camera", "day", "widgets", "pieces", "sounds", "effects", "transition",
-                "texts", "park", "slots", "template",
+                "texts", "park", "slots", "template", "music",
             },
             json.EnumerateObject().Select(p => p.Name));
         Assert.Equal(new[] { "fileName", "levelName", "loadStaticLevel", "loadStaticLevelNew" }, Names(json.GetProperty("park")));

@@ -31,7 +31,17 @@ public static class DumpBuilder
         Texts: InterfaceDump.ReadTexts(world),
         Park: new ParkDump(LoadDefaultScene.fileName, LoadDefaultScene.levelName, LoadDefaultScene.loadStaticLevel, LoadDefaultScene.loadStaticLevelNew),
         Slots: world.FindObjectOfType<SlotManager>() is { } slots ? new SlotsDump(slots.isDeleting, slots.parks.ToArray(), slots.page) : null,
-        Template: world.FindObjectOfType<LevelTemplateSelection>() is { } t ? new TemplateDump(t.currentPosition, t.count, t.currentName) : null);
+        Template: world.FindObjectOfType<LevelTemplateSelection>() is { } t ? new TemplateDump(t.currentPosition, t.count, t.currentName) : null,
+        Music: ReadMusic());
+
+    // The loop a listener hears now: playing and not muted by the parents' setting.
+    private static string? ReadMusic()
+    {
+        var helper = GUIConstructionHelper.instance;
+        if (helper is null) return null;
+        var playing = new[] { helper.musicPlayMode, helper.musicEditMode }.FirstOrDefault(s => s is { isPlaying: true, mute: false });
+        return playing?.clip?.name;
+    }
 
     private static VehicleDump[] ReadVehicles() => VehiculeRegister.instance.carDatas
         .Where(v => v.IsAlive)

@@ -3,7 +3,7 @@ namespace Gridvale.Dump;
 /// <summary>
 /// The state of a running game as tests and debugging read it. Sections the game doesn't have yet are empty
 /// (lists) or null (single values); existing fields keep their meaning when new ones are added. <c>Transition</c> is the
-/// stage the curtain reported last, or "Idle"; <c>Texts</c> the texts shown on the interface.
+/// stage the curtain reported last, or "Idle"; <c>Texts</c> the texts shown on the interface; <c>Music</c> the name of the music clip heard, or null.
 /// </summary>
 public sealed record GameDump(
     string Scene,
@@ -22,7 +22,8 @@ public sealed record GameDump(
     IReadOnlyList<TextDump>? Texts = null,
     ParkDump? Park = null,
     SlotsDump? Slots = null,
-    TemplateDump? Template = null);
+    TemplateDump? Template = null,
+    string? Music = null);
 
 /// <summary>The park the park scene opens or opened, as the menus chose it.</summary>
 public sealed record ParkDump(string? FileName, string? LevelName, bool LoadStaticLevel, bool LoadStaticLevelNew);

@@ -40,6 +40,7 @@ public static class Launcher
         var logPath = options.LogPath ?? Path.Combine(dataFolder, DataFolder.LogFileName);
         CheckTheLogSparesTheScript(logPath, options.ScriptPath);
         PrepareDataFolder(dataFolder, errors);
+        OpenPreferences(dataFolder, options);
         // Named only once the data folder is known, so the new name never meets a saved park's.
         if (options.Template is { } template) LoadDefaultScene.ChooseTemplate(template, SlotManager.NewLevelName());
         using var log = new LogSink(world.DebugLog, logPath, console, errors);
@@ -70,6 +71,7 @@ public static class Launcher
         ParkWrites.writesInline = fixedTime;
         var runner = new GameRunner(world, frontend, player, fixedTime);
         runner.Run(scene, options.Frames);
+        PlayerPrefs.Save();
         if (options.ScreenshotPath is { } shot && frontend.CanScreenshot) SaveScreenshot(frontend, shot);
         runner.Close();
         if (!ParkWrites.WaitForAll(SavesTimeout)) errors.WriteLine("gridvale: warning: a park was still being saved when the program ended");
@@ -125,6 +127,14 @@ public static class Launcher
         Application.persistentDataWritable = problem is null;
         if (problem is not null)
             errors.WriteLine($"gridvale: warning: can't write the data folder '{folder}' ({problem}); the game plays without saving");
+    }
+
+    // A scripted or headless run never starts the desktop's browser: links are written to the log instead.
+    private static void OpenPreferences(string folder, Options options)
+    {
+        PlayerPrefs.OpenFile(folder);
+        if (options.Language is null && Vantoro.Gridvale.ParentsSettings.language is { } chosen) Application.systemLanguage = chosen;
+        UrlOpener.Launcher = options.Headless || options.ScriptPath is not null ? new RecordingUrlLauncher() : new DesktopUrlLauncher();
     }
 
     private static string ChooseScene(string? requested)

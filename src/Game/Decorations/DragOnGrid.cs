@@ -191,7 +191,8 @@ public class DragOnGrid : Dragable
                 _decoration._wasPlaced = true;
                 DropSuccessEvent();
                 return;
-            case Grid.ECadastreInfo.OutOfGrid:
+            // Off the board a piece is thrown away, unless a parent locked deleting: then it goes back like a refused drop.
+            case Grid.ECadastreInfo.OutOfGrid when !ParentsSettings.lockDelete:
                 Destroy(sceneObject);
                 return;
         }
