@@ -168,15 +168,7 @@ public class DragOnGrid : Dragable
     /// <summary>The tile and square of the board square nearest to where the piece stands.</summary>
     public void SetDecorationCoordone()
     {
-        var board = Grid.instance;
-        if (board == null || _decoration == null) return;
-        var halfWidth = _decoration.cadastreWidth % 2 == 0;
-        var halfHeight = _decoration.cadastreHeight % 2 == 0;
-        var s = board.FindCloserPositionInGridSquareSize(transform.position, halfWidth, halfHeight, false);
-        var n = GameSettings.squaresByTileLine;
-        // Truncating toward zero: squares just off the low edges give tile 0 with a negative square.
-        _decoration.squareID = new Vector2(s.x % n - (halfWidth ? 0.5f : 0f), s.y % n - (halfHeight ? 0.5f : 0f));
-        _decoration.tileID = new IVector2(s.x / n, s.y / n);
+        if (_decoration != null) Grid.instance?.SetCoordinatesFrom(_decoration, transform.position);
     }
 
     private void PutPieceOnGrid()
