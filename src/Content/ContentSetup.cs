@@ -13,6 +13,7 @@ public static class ContentSetup
         SceneRegistry.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         Gallery.GalleryScene.Register();
         RoadTemplates.Register();
+        SpecialPieceTemplates.Register();
         VehicleTemplates.Register();
         DecorationTemplates.Register();
     }

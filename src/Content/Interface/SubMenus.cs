@@ -55,7 +55,12 @@ public static class SubMenus
         Tool(InterfaceNames.RoadTool, strip, InterfaceIcons.Road);
         Tool(InterfaceNames.RoadUpTool, strip, InterfaceIcons.RoadUp);
         Tool(InterfaceNames.RoadDownTool, strip, InterfaceIcons.RoadDown);
+        foreach (var piece in SpecialPieces()) PaletteButtons.Make(strip, new[] { piece });
     }
+
+    // The two-tile pieces, held out of their buttons onto a straight road.
+    private static IEnumerable<TouchableAndRelease> SpecialPieces() =>
+        PaletteButtons.PiecesIn(RoadTemplates.Folder).Where(p => SpecialPieceTemplates.Names.Contains(p.sceneObject.name));
 
     private static void Tool(string name, Transform strip, Texture icon)
     {

@@ -25,6 +25,9 @@ public class VehiculeInteraction : GameState
     [NonSerialized] private readonly HashSet<Collider> _inside = new();
     [NonSerialized] private readonly List<Collider> _gone = new();
 
+    // The vehicle of the last body delivered: a train's last wagon out stands for it.
+    [NonSerialized] private Vehicule? _lastVehicle;
+
     protected override void Start()
     {
         _backupLayer = sceneObject.layer;
@@ -69,7 +72,7 @@ public class VehiculeInteraction : GameState
         if (!Listening(other) || !_inside.Remove(other)) return;
         _currently = _inside.Count;
         Deliver(other, DoStuffOut);
-        if (_currently == 0) Deliver(other, DoStuffLastOut);
+        if (_currently == 0) DeliverLastOut(other);
     }
 
     // Colliders destroyed or switched off inside the zone may never report their exit.
@@ -85,7 +88,7 @@ public class VehiculeInteraction : GameState
         var last = _gone[^1];
         _gone.Clear();
         _currently = _inside.Count;
-        if (_currently == 0) Deliver(last, DoStuffLastOut);
+        if (_currently == 0) DeliverLastOut(last);
     }
 
     // True when the collider was new: it came in, and the in event went out.
@@ -105,7 +108,20 @@ public class VehiculeInteraction : GameState
     {
         if (OnlyWithVehiculeLeader || !Alive(other.sceneObject)) return;
         var vehicle = other.sceneObject.GetComponent<Vehicule>();
-        if (Alive(vehicle)) action(vehicle);
+        if (!Alive(vehicle)) return;
+        _lastVehicle = vehicle;
+        action(vehicle);
+    }
+
+    // The last collider out is often a wagon, or gone with its vehicle; the event still comes, for the vehicle
+    // it belonged to, so a zone never stays as if a vehicle were inside.
+    private void DeliverLastOut(Collider last)
+    {
+        if (OnlyWithVehiculeLeader) return;
+        var vehicle = Alive(last) && Alive(last.sceneObject) ? last.sceneObject.GetComponent<Vehicule>() : null;
+        vehicle = Alive(vehicle) ? vehicle : _lastVehicle;
+        _lastVehicle = null;
+        if (vehicle is not null) DoStuffLastOut(vehicle);
     }
 
     public virtual void DoStuffIn(Vehicule vec)
