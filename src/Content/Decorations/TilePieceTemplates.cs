@@ -28,6 +28,8 @@ public static class TilePieceTemplates
     {
         var piece = Piece(GarageName, Palette.Brick, Palette.Stone);
         Drag<DragOnGridSnapTile>(piece);
+        GarageDoor.Dress(piece.sceneObject, Height);
+        TouchReactions.Squash(piece.sceneObject, SquashTouch.MouvementType.OnlyY, 0.88f, SoundBank.TouchGarage);
         return piece;
     }
 
@@ -37,6 +39,7 @@ public static class TilePieceTemplates
         var drag = Drag<DragOnGridSnapTileWithVehicule>(piece);
         drag.toDrop = Resources.Load<Vehicule>(VehicleTemplates.Folder + "/" + VehicleKind.BusName);
         drag.offset = Vector3.Zero;
+        TouchReactions.Squash(piece.sceneObject, SquashTouch.MouvementType.OnlyY, 0.88f, SoundBank.TouchBusDepot);
         return piece;
     }
 

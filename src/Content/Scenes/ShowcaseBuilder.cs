@@ -15,6 +15,15 @@ public sealed class ShowcaseBuilder : Behaviour
         ("Red Car", false, 0.15f),
         ("Taxi", false, 0.5f),
         ("Bus", false, 0.85f),
+        ("Red Car", true, 0.85f),
+    };
+
+    /// <summary>The two-tile pieces laid into the roads: template, main half's tile; the second half lies one tile on along the road.</summary>
+    private static readonly (string template, int x, int y)[] Specials =
+    {
+        (SpecialPieceTemplates.CrossingName, 6, 0),
+        (SpecialPieceTemplates.BridgeName, 2, 4),
+        (SpecialPieceTemplates.TunnelName, 7, 5),
     };
 
     /// <summary>What stands beside the roads: template, tile, centre square in the tile, orientation.</summary>
@@ -25,7 +34,8 @@ public sealed class ShowcaseBuilder : Behaviour
         ("Lamp", 1, 8, 1f, 1f, 0),
         ("Lamp", 8, 8, 1f, 1f, 0),
         ("Ferris Wheel", 4, 1, 2f, 1f, 0),
-        ("Station", 3, 8, 2.5f, 1f, 0),
+        ("Station", 3, 8, 2.5f, 1f, 2),
+        ("Speed Sign", 3, 3, 1f, 0f, 0),
         ("Blue House", 3, 6, 1f, 1f, 0),
         ("Shop", 5, 6, 1f, 1f, 0),
         ("Cafe", 3, 5, 1f, 1f, 0),
@@ -79,6 +89,7 @@ public sealed class ShowcaseBuilder : Behaviour
         Draw(board, new[] { (3, 4), (4, 4), (5, 4), (6, 4), (6, 5) });
         Raise(board, 4, 0);
         Raise(board, 5, 9);
+        PlaceSpecials(board);
         PlaceScenery(board);
         // Leaving drawing mode rebuilds every rail's long line.
         mode.ChangeState(GameMode.States.PlayMode);
@@ -102,6 +113,21 @@ public sealed class ShowcaseBuilder : Behaviour
     {
         var tile = board.GetTile(x, y);
         if (tile is { pathQuantity: > 0 }) ChangePathLevel.Step(tile.paths[0], 1);
+    }
+
+    // Each piece is set down over its two straights as the finger would drop it, and turns to lie along them.
+    private static void PlaceSpecials(Grid board)
+    {
+        foreach (var (template, x, y) in Specials)
+        {
+            var found = PrefabBank.instance.Find(template, EGridElementType.Structure)?.GetComponent<DragOnGridSnapTilePath>();
+            var tile = board.GetTile(x, y);
+            if (found == null || tile == null) continue;
+            var piece = Instantiate(found, board.transform);
+            piece.sceneObject.name = template;
+            piece.transform.position = tile.transform.position;
+            piece.PutPieceOnGrid();
+        }
     }
 
     private static void PlaceScenery(Grid board)

@@ -39,12 +39,12 @@ public class DragOnGridSnapTilePath : Dragable
     {
         Lock = false;
         alternativeMode = GameMode.States.DragMode;
+        _pathMain = GetComponent<Path>();
         ShowOutline(false);
     }
 
     protected override void Start()
     {
-        _pathMain = GetComponent<Path>();
         AddStates(new[] { GameMode.States.EditMode, alternativeMode });
         // A piece already part of the road (a loaded park) is never picked up: a tap would throw it away.
         if (OnItsTile(_pathMain)) (Lock, positionWasCheck) = (true, true);
@@ -197,19 +197,23 @@ public class DragOnGridSnapTilePath : Dragable
         return gap == 1 || (rail.isLooping && gap == rail.allPaths.Count - 1);
     }
 
-    private void PutPieceOnGrid()
+    /// <summary>Drops the piece where it stands: into the road when both halves fit, thrown away otherwise. True when it went in.</summary>
+    public bool PutPieceOnGrid()
     {
-        SetDecorationCoordone(_pathMain!);
-        SetDecorationCoordone(_pathBis!);
+        if (!Alive(_pathMain) || !Alive(_pathBis)) return false;
+        SetDecorationCoordone(_pathMain);
+        SetDecorationCoordone(_pathBis);
         if (!IsPositionOK())
         {
             DropFailGoBack();
-            return;
+            return false;
         }
         AudioLink.Play(soundOnDropSucces);
-        SetPath(_pathMain!, true);
-        SetPath(_pathBis!, false);
-        _pathMain!.pathToFollow.finalLine?.ComputeTracks(true);
+        ShowOutline(false);
+        SetPath(_pathMain, true);
+        SetPath(_pathBis, false);
+        _pathMain.pathToFollow.finalLine?.ComputeTracks(true);
+        return true;
     }
 
     // The half takes the rail place of the straight under it, which goes.

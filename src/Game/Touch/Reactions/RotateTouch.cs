@@ -48,6 +48,14 @@ public class RotateTouch : Touchable
         if (elasticity <= t) run = false;
     }
 
+    // Cut short by a mode change, the piece goes back to its own angle.
+    public override void OnStateDisable(GameMode.States nextState)
+    {
+        if (run && Alive(Target)) Target.transform.localEulerAngles = positionInitial;
+        run = false;
+        base.OnStateDisable(nextState);
+    }
+
     /// <summary>Degrees off the start <paramref name="time"/> seconds into a wobble.</summary>
     public static float AngleAt(float time, float amplitude, float elasticity) =>
         amplitude * MathF.Sin(2f * MathF.PI * elasticity * time) * MathF.Exp(-2f * time);

@@ -98,6 +98,14 @@ public class SquashTouch : Touchable
         Target.transform.localScale = amplitudeMax;
     }
 
+    // Cut short by a mode change, the piece must not stay squashed for the next mode to carry around.
+    public override void OnStateDisable(GameMode.States nextState)
+    {
+        if (run && Alive(Target)) Target.transform.localScale = amplitudeMax;
+        run = false;
+        base.OnStateDisable(nextState);
+    }
+
     /// <summary>The target's scale <paramref name="time"/> seconds into a bounce.</summary>
     public static Vector3 ScaleAt(float time, Vector3 min, Vector3 max, float elasticity, MouvementType kind)
     {
