@@ -15,7 +15,6 @@ public sealed class ShowcaseBuilder : Behaviour
         ("Red Car", false, 0.15f),
         ("Taxi", false, 0.5f),
         ("Bus", false, 0.85f),
-        ("Red Car", true, 0.85f),
     };
 
     /// <summary>The two-tile pieces laid into the roads: template, main half's tile; the second half lies one tile on along the road.</summary>

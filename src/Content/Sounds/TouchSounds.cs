@@ -71,7 +71,7 @@ internal static class TouchSounds
     public static AudioClip Station() => Chime(SoundBank.TouchStation, Timbre.Marimba, 0.2, "C5", "E5", "G5");
 
     /// <summary>The carousel: a music-box waltz turn, looped while it spins.</summary>
-    public static AudioClip Carousel() => Chime(SoundBank.TouchCarousel, Timbre.Bell, 0.18, "C6", "E6", "G6", "E6", "F6", "D6");
+    public static AudioClip Carousel() => Chime(SoundBank.TouchCarousel, Timbre.Bell, 0.13, "C6", "E6", "G6", "E6", "F6", "D6");
 
     /// <summary>The Ferris wheel: a slow climbing hum of its motor with a tick of the cabins.</summary>
     public static AudioClip FerrisWheel()
