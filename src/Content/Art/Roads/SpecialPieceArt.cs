@@ -52,6 +52,7 @@ public static class SpecialPieceArt
     {
         const float waterFrom = 0.3f;
         b.Box(Placement.At(0f, 0.015f, side * (waterFrom + Seam) / 2f), new Vector3(3f, 0.03f, Seam - waterFrom), Palette.Water);
+        b.Box(Placement.At(0f, 0.02f, side * (waterFrom + Seam) / 2f), new Vector3(1.7f, 0.02f, Seam - waterFrom), Palette.OceanBlue);
         b.Box(Placement.At(0f, 0.06f, side * (-Seam - 0.2f) / 2f), new Vector3(2.6f, 0.12f, Seam - 0.2f), Palette.Asphalt);
         b.Box(Placement.At(0f, 0.07f, side * 0.05f), new Vector3(2.8f, 0.14f, 0.5f), Palette.Stone);
         Planks(b, 0f, side > 0 ? 0f : -Seam, side > 0 ? Seam : 0f);
@@ -76,9 +77,9 @@ public static class SpecialPieceArt
         for (var z = z0 + 0.125f; z < z1; z += 0.25f)
         {
             var shade = MathF.Round(z * 4f) % 2 == 0 ? Palette.WoodLight : Palette.WoodBrown;
-            b.Box(Placement.At(0f, y + RoadSurface.Top + 0.01f, z), new Vector3(2.3f, 0.03f, 0.21f), shade);
+            b.Box(Placement.At(0f, y + RoadSurface.Top + 0.01f, z), new Vector3(1.9f, 0.03f, 0.21f), shade);
         }
-        foreach (var x in new[] { -1.2f, 1.2f })
+        foreach (var x in new[] { -1f, 1f })
         {
             for (var z = z0 + 0.25f; z < z1; z += 0.5f) b.Box(Placement.At(x, y + 0.32f, z), new Vector3(0.08f, 0.42f, 0.08f), Palette.TomatoRed);
             b.Box(Placement.At(x, y + 0.5f, (z0 + z1) / 2f), new Vector3(0.06f, 0.06f, z1 - z0), Palette.White);
