@@ -5,7 +5,7 @@ namespace Gridvale.Engine.Bench;
 public static class Program
 {
     /// <summary>
-    /// "frame", "rays", "paint", "camera", "line", "rail", "showcase" and "drag" time plain loops in a few seconds, "interface" whole
+    /// "frame", "rays", "paint", "camera", "line", "rail", "showcase", "drag" and "touch" time plain loops in a few seconds, "interface" whole
     /// frames in the window with and without the construction interface; anything else goes to BenchmarkDotNet
     /// (for example <c>--filter '*' --job short</c>).
     /// </summary>
@@ -39,6 +39,9 @@ public static class Program
                 return 0;
             case "drag":
                 DragSweep.Time();
+                return 0;
+            case "touch":
+                TouchAll.Time();
                 return 0;
             default:
                 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
