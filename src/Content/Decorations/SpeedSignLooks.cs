@@ -42,17 +42,9 @@ public static class SpeedSignLooks
         zone.currentPosition = FirstLook;
         sign.sendCyclingIDOnStart = true;
         sign.toSendCurrentID = zone;
-        Send(root, root, nameof(CyclingDecoration.GoNext));
-        Send(root, zone.sceneObject, nameof(VehiculeInteractionSpeed.Next));
+        TouchReactions.Message(root, root, nameof(CyclingDecoration.GoNext));
+        TouchReactions.Message(root, zone.sceneObject, nameof(VehiculeInteractionSpeed.Next));
         return sign;
-    }
-
-    private static void Send(SceneObject root, SceneObject target, string operation)
-    {
-        var send = root.AddComponent<SendMessage>();
-        send.target = target;
-        send.toCall = operation;
-        send.isOnTouch = true;
     }
 
     private static AnimationClip Arrows(int shown)

@@ -19,9 +19,23 @@ public static class TouchReactions
     private static readonly Color Golden = new(1f, 0.8f, 0.2f, 1f);
     private static readonly Color Pear = new(0.65f, 0.85f, 0.25f, 1f);
 
+    // The houses and the shop bounce on their foundations, each with a door or a bell of its own.
+    private static readonly Dictionary<string, string> Bouncing = new()
+    {
+        ["Yellow House"] = SoundBank.TouchYellowHouse,
+        ["Blue House"] = SoundBank.TouchBlueHouse,
+        ["Pink House"] = SoundBank.TouchPinkHouse,
+        ["Shop"] = SoundBank.TouchShop,
+    };
+
     /// <summary>Gives the piece of that art its answer to a tap.</summary>
     public static void Dress(SceneObject root, DecorArt art)
     {
+        if (Bouncing.TryGetValue(art.Name, out var bounce))
+        {
+            Squash(root, Kind.OnlyY, 0.86f, bounce);
+            return;
+        }
         switch (art.Name)
         {
             case "Round Tree":
@@ -56,18 +70,6 @@ public static class TouchReactions
                 break;
             case SceneryArt.SpeedSignName:
                 Wobble(root, 14f, SoundBank.TouchSpeedSign);
-                break;
-            case "Yellow House":
-                Squash(root, Kind.OnlyY, 0.85f, SoundBank.TouchYellowHouse);
-                break;
-            case "Blue House":
-                Squash(root, Kind.OnlyY, 0.85f, SoundBank.TouchBlueHouse);
-                break;
-            case "Pink House":
-                Squash(root, Kind.OnlyY, 0.85f, SoundBank.TouchPinkHouse);
-                break;
-            case "Shop":
-                Squash(root, Kind.OnlyY, 0.88f, SoundBank.TouchShop);
                 break;
             case "Cafe":
                 Cafe(root);
@@ -116,7 +118,8 @@ public static class TouchReactions
 
     private static void Sound(SceneObject root, string sound) => root.AddComponent<PlayAudioTouch>().clip = SoundBank.Get(sound);
 
-    private static void Message(SceneObject root, SceneObject target, string operation)
+    /// <summary>A tap calls the operation of that name on the target at once.</summary>
+    public static void Message(SceneObject root, SceneObject target, string operation)
     {
         var send = root.AddComponent<SendMessage>();
         send.target = target;

@@ -10,10 +10,6 @@ namespace Vantoro.Gridvale;
 /// </summary>
 public class DragOnGridSnapTilePath : Dragable
 {
-    private const float DragThreshold = 10f;
-    private const float FingerRaise = 0.07f;
-    private const float RayLength = 100f;
-
     public bool _isDrag;
     public Path? _pathMain;
     public Path? _pathBis;
@@ -67,7 +63,7 @@ public class DragOnGridSnapTilePath : Dragable
     }
 
     /// <summary>For a piece just made under the finger: the next frame starts its drag.</summary>
-    public void ForceDrag() => _cursorPosition = FingerPosition() + new Vector3(0f, DragThreshold + 1f, 0f);
+    public void ForceDrag() => _cursorPosition = FingerPosition() + new Vector3(0f, DragFinger.Threshold + 1f, 0f);
 
     public override bool OnRelease()
     {
@@ -98,11 +94,10 @@ public class DragOnGridSnapTilePath : Dragable
         var finger = FingerPosition();
         if (!_isDrag)
         {
-            var moved = new Vector2(finger.X - _cursorPosition.X, finger.Y - _cursorPosition.Y).Length();
-            if (moved > DragThreshold) StartDrag();
+            if (DragFinger.Moved(_cursorPosition, finger)) StartDrag();
             return;
         }
-        FollowFinger(finger);
+        if (DragFinger.Follow(transform, finger, _pathMain, true)) _lastPosition = transform.position;
         CheckCadaste();
     }
 
@@ -115,24 +110,6 @@ public class DragOnGridSnapTilePath : Dragable
         BeginDrag();
         AudioLink.Play(soundOnDrag);
         TouchEventManager.instance?.ForceRegisterTouch(this, false);
-    }
-
-    private void FollowFinger(Vector3 finger)
-    {
-        var board = Grid.instance;
-        if (board == null) return;
-        var halfWidth = _pathMain!.cadastreWidth % 2 == 0;
-        var halfHeight = _pathMain.cadastreHeight % 2 == 0;
-        if (board.FindMousePositionOnGridClamp(finger, out var onBoard, halfWidth, halfHeight, true, FingerRaise))
-        {
-            if (onBoard != _lastPosition) transform.position = _lastPosition = onBoard;
-            return;
-        }
-        var camera = Camera.main;
-        if (camera == null) return;
-        float height = camera.pixelHeight;
-        var raised = new Vector3(finger.X, MathF.Min(finger.Y + height * FingerRaise, height), 0f);
-        if (Physics.Raycast(camera.ScreenPointToRay(raised), out var hit, RayLength, board.layerMaskDefault)) transform.position = hit.point;
     }
 
     private void CheckCadaste()
@@ -264,5 +241,5 @@ public class DragOnGridSnapTilePath : Dragable
         if (cadastreDelimitation != null && cadastreDelimitation.sceneObject.activeSelf != shown) cadastreDelimitation.sceneObject.SetActive(shown);
     }
 
-    private static Vector3 FingerPosition() => TouchEventManager.instance?.GetInputPosition() ?? Vector3.Zero;
+    private static Vector3 FingerPosition() => DragFinger.Position();
 }
