@@ -25,19 +25,24 @@ public static class SpecialPieceTemplates
 
     private const float BarrierPivot = 0.55f;
 
+    // The touch box of a flat piece stays under the vehicles on it, so a tap on one of them reaches the vehicle;
+    // the tunnel's covers its hill, which hides the vehicles inside anyway.
+    private const float Flat = 0.15f;
+    private const float HillTop = 1.3f;
+
     public static readonly string[] Names = { BridgeName, TunnelName, CrossingName };
 
     public static void Register()
     {
         var material = RoadLooks.NewMaterial();
-        Resources.Register(RoadTemplates.Folder, Build(Kind.Bridge, BridgeName, material, SoundBank.TouchBridge).sceneObject);
-        Resources.Register(RoadTemplates.Folder, Build(Kind.Tunnel, TunnelName, material, SoundBank.TouchTunnel).sceneObject);
-        var crossing = Build(Kind.LevelCrossing, CrossingName, material, SoundBank.CrossingBell);
+        Resources.Register(RoadTemplates.Folder, Build(Kind.Bridge, BridgeName, material, SoundBank.TouchBridge, Flat).sceneObject);
+        Resources.Register(RoadTemplates.Folder, Build(Kind.Tunnel, TunnelName, material, SoundBank.TouchTunnel, HillTop).sceneObject);
+        var crossing = Build(Kind.LevelCrossing, CrossingName, material, SoundBank.CrossingBell, Flat);
         Keeper(crossing.sceneObject, crossing);
         Resources.Register(RoadTemplates.Folder, crossing.sceneObject);
     }
 
-    public static Path Build(Kind kind, string name, Material material, string touchSound)
+    public static Path Build(Kind kind, string name, Material material, string touchSound, float touchHeight)
     {
         var straight = RoadKind.All.First(k => k.Type == Path.ERoadDirectionType.Line);
         var main = Half(straight, material, kind, true);
@@ -56,7 +61,7 @@ public static class SpecialPieceTemplates
         drag.soundOnDrag = SoundBank.Get(SoundBank.Drag);
         drag.soundOnDropSucces = SoundBank.Get(SoundBank.Build);
         drag.soundOnDropFail = SoundBank.Get(SoundBank.Fail);
-        Touch(main.sceneObject, SoundBank.Get(touchSound));
+        Touch(main.sceneObject, SoundBank.Get(touchSound), touchHeight);
         return main;
     }
 
@@ -73,13 +78,13 @@ public static class SpecialPieceTemplates
     }
 
     // A tap in play answers with the piece's own sound; the box lies over both tiles.
-    private static void Touch(SceneObject root, AudioClip sound)
+    private static void Touch(SceneObject root, AudioClip sound, float height)
     {
         var touch = SceneObject.CreateDetached(TouchName);
         touch.transform.SetParent(root.transform, false);
         var box = touch.AddComponent<BoxCollider>();
-        box.center = new Vector3(0f, 0.4f, GameSettings.tileSize / 2f);
-        box.size = new Vector3(2.8f, 0.8f, 2f * GameSettings.tileSize - 0.2f);
+        box.center = new Vector3(0f, height / 2f, GameSettings.tileSize / 2f);
+        box.size = new Vector3(2.8f, height, 2f * GameSettings.tileSize - 0.2f);
         touch.AddComponent<PlayAudioTouch>().clip = sound;
     }
 
