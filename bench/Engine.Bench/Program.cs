@@ -5,7 +5,8 @@ namespace Gridvale.Engine.Bench;
 public static class Program
 {
     /// <summary>
-    /// "frame", "rays", "paint", "camera", "line", "rail", "showcase", "drag" and "touch" time plain loops in a few seconds, "interface" whole
+    /// "frame", "rays", "paint", "camera", "line", "rail", "showcase", "drag", "touch", "characters", "park" and "undo" time plain loops in a
+    /// few seconds, "parkwindow" the frames of a save in the window, "interface" whole
     /// frames in the window with and without the construction interface; anything else goes to BenchmarkDotNet
     /// (for example <c>--filter '*' --job short</c>).
     /// </summary>
@@ -42,6 +43,18 @@ public static class Program
                 return 0;
             case "touch":
                 TouchAll.Time();
+                return 0;
+            case "characters":
+                CharacterSteps.Time();
+                return 0;
+            case "park":
+                ParkFile.Time();
+                return 0;
+            case "parkwindow":
+                ParkSaveFrames.Time();
+                return 0;
+            case "undo":
+                UndoStroke.Time();
                 return 0;
             default:
                 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

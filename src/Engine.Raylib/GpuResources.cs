@@ -34,8 +34,8 @@ internal sealed class GpuResources : IDisposable
         }
         if (e.version != mesh.version || e.pieces is null)
         {
-            if (e.pieces is not null) MeshBuilder.Unload(e.pieces);
-            e.pieces = MeshBuilder.Upload(mesh);
+            if (e.pieces is not null) GpuMeshBuilder.Unload(e.pieces);
+            e.pieces = GpuMeshBuilder.Upload(mesh);
             e.version = mesh.version;
             MeshUploads++;
         }
@@ -69,7 +69,7 @@ internal sealed class GpuResources : IDisposable
         foreach (var (mesh, e) in _meshes.ToArray())
         {
             if (mesh.IsAlive && _frame - e.lastUsed < UnusedFramesBeforeRelease) continue;
-            if (e.pieces is not null) MeshBuilder.Unload(e.pieces);
+            if (e.pieces is not null) GpuMeshBuilder.Unload(e.pieces);
             _meshes.Remove(mesh);
         }
         foreach (var (tex, e) in _textures.ToArray())
@@ -90,7 +90,7 @@ internal sealed class GpuResources : IDisposable
     {
         foreach (var e in _meshes.Values)
         {
-            if (e.pieces is not null) MeshBuilder.Unload(e.pieces);
+            if (e.pieces is not null) GpuMeshBuilder.Unload(e.pieces);
         }
         foreach (var e in _textures.Values) Rl.Raylib.UnloadTexture(e.gpu);
         foreach (var t in _targets.Values) Rl.Raylib.UnloadRenderTexture(t);

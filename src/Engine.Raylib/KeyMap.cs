@@ -23,6 +23,9 @@ internal static class KeyMap
             (Key.Down, Rl.KeyboardKey.Down),
             (Key.LeftShift, Rl.KeyboardKey.LeftShift),
             (Key.LeftControl, Rl.KeyboardKey.LeftControl),
+            (Key.RightShift, Rl.KeyboardKey.RightShift),
+            (Key.RightControl, Rl.KeyboardKey.RightControl),
+            (Key.Back, Rl.KeyboardKey.Back),
         };
         for (var i = 0; i < 26; i++) list.Add((Key.A + i, Rl.KeyboardKey.A + i));
         for (var i = 0; i < 10; i++) list.Add((Key.Alpha0 + i, Rl.KeyboardKey.Zero + i));

@@ -1,6 +1,8 @@
+using Gridvale.Testing;
+
 namespace Gridvale.Tests;
 
-public class CommandLineTests
+public class CommandLineTests : IsolatedTest
 {
     private static readonly string[] Flags =
         { "--scene", "--template", "--data-dir", "--size", "--frames", "--script", "--screenshot", "--log", "--headless", "--help" };

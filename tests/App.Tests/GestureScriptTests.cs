@@ -1,10 +1,11 @@
 using System.Text.Json;
+using Gridvale.Testing;
 using StbImageSharp;
 
 namespace Gridvale.Tests;
 
 /// <summary>The gesture scripts played by the real program, headless and in a window, read back from their dumps and pictures.</summary>
-public class GestureScriptTests
+public class GestureScriptTests : IsolatedTest
 {
     // The camera opens in the south-west at the play angle, 35° down; the board is 30 units wide around the origin.
     private const float HalfBoard = 15f;

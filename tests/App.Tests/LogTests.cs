@@ -1,9 +1,10 @@
 using Gridvale.Engine;
 using Gridvale.Platform;
+using Gridvale.Testing;
 
 namespace Gridvale.Tests;
 
-public class LogTests
+public class LogTests : IsolatedTest
 {
     [Fact]
     public void The_file_keeps_the_markup_and_the_console_strips_it()
@@ -12,19 +13,12 @@ public class LogTests
         var path = temp.File("logs/game.log");
         var world = new World();
         var console = new StringWriter();
-        try
+        using (new LogSink(world.DebugLog, path, console, new StringWriter()))
         {
-            using (new LogSink(world.DebugLog, path, console, new StringWriter()))
-            {
-                world.DebugLog.Write(LogLevel.Error, "<color=red> Fail to load level </color>");
-                world.DebugLog.Write(LogLevel.Info, "<b>¤¤¤¤ Start Save ¤¤¤¤</b>");
-            }
-            world.DebugLog.Write(LogLevel.Info, "after the run");
+            world.DebugLog.Write(LogLevel.Error, "<color=red> Fail to load level </color>");
+            world.DebugLog.Write(LogLevel.Info, "<b>¤¤¤¤ Start Save ¤¤¤¤</b>");
         }
-        finally
-        {
-            World.ClearCurrent();
-        }
+        world.DebugLog.Write(LogLevel.Info, "after the run");
 
         var bytes = File.ReadAllBytes(path);
         Assert.NotEqual(0xEF, bytes[0]);
@@ -60,19 +54,14 @@ public class LogTests
     {
         var world = new World();
         var warnings = new StringWriter();
-        try
+        using (var console = new QuietWriter(new StreamWriter("/dev/full") { AutoFlush = true }))
         {
-            using var console = new QuietWriter(new StreamWriter("/dev/full") { AutoFlush = true });
             using (new LogSink(world.DebugLog, "/dev/full", console, warnings))
             {
                 world.DebugLog.Write(LogLevel.Info, "first");
                 world.DebugLog.Write(LogLevel.Error, "second");
             }
             Assert.True(console.Silent);
-        }
-        finally
-        {
-            World.ClearCurrent();
         }
 
         Assert.Equal(2, world.DebugLog.Lines.Count);

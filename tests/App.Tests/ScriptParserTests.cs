@@ -2,11 +2,12 @@ using System.Numerics;
 using Gridvale.CommandLine;
 using Gridvale.Engine;
 using Gridvale.Scripting;
+using Gridvale.Testing;
 using Vantoro.Gridvale;
 
 namespace Gridvale.Tests;
 
-public class ScriptParserTests
+public class ScriptParserTests : IsolatedTest
 {
     [Fact]
     public void Every_command_reads_with_comments_blank_lines_and_names_holding_blanks()

@@ -12,7 +12,8 @@ public static class ScriptPlay
         Assert.True(run.ExitCode == 0, run.ToString());
     }
 
-    private static string WithOutputsIn(TempFolder temp, IEnumerable<string> lines) => string.Join('\n', lines.Select(line =>
+    /// <summary>The script's lines with its pictures and dumps moved into the test folder.</summary>
+    public static string WithOutputsIn(TempFolder temp, IEnumerable<string> lines) => string.Join('\n', lines.Select(line =>
     {
         var words = line.Split(' ', 3);
         return words.Length == 3 && words[1] is "screenshot" or "dump" ? $"{words[0]} {words[1]} {temp.File(words[2])}" : line;

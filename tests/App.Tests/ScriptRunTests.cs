@@ -1,6 +1,8 @@
+using Gridvale.Testing;
+
 namespace Gridvale.Tests;
 
-public class ScriptRunTests
+public class ScriptRunTests : IsolatedTest
 {
     [Fact]
     public void A_script_error_names_file_and_line_and_fails_before_the_window_opens()

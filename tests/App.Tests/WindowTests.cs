@@ -1,8 +1,9 @@
+using Gridvale.Testing;
 using StbImageSharp;
 
 namespace Gridvale.Tests;
 
-public class WindowTests
+public class WindowTests : IsolatedTest
 {
     [Fact]
     public void The_last_frame_is_written_as_a_picture_of_the_window()

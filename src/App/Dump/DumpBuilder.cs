@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
+using Vantoro.Tools;
 
 namespace Gridvale.Dump;
 
@@ -19,13 +20,15 @@ public static class DumpBuilder
         BoardDump.ReadTiles(),
         RailsDump.ReadRails(world),
         ReadVehicles(),
-        Array.Empty<CharacterDump>(),
+        ReadCharacters(world),
         Camera: ReadCamera(),
         Day: DayCycleManager.instance?.currentMode.ToString(),
         Widgets: InterfaceDump.ReadWidgets(world),
         Pieces: PiecesDump.ReadPieces(world),
         Sounds: PiecesDump.ReadSounds(world),
-        Effects: PiecesDump.ReadEffects(world));
+        Effects: PiecesDump.ReadEffects(world),
+        Transition: Transition.Existing?.state?.ToString() ?? "Idle",
+        Texts: InterfaceDump.ReadTexts(world));
 
     private static VehicleDump[] ReadVehicles() => VehiculeRegister.instance.carDatas
         .Where(v => v.IsAlive)
@@ -33,6 +36,15 @@ public static class DumpBuilder
         {
             var p = v.transform.position;
             return new VehicleDump(v.sceneObject.name, new[] { p.X, p.Y, p.Z }, v.isMoving, v.line?._currentValue ?? 0f, v.line?.GetRealWagons ?? 0);
+        })
+        .ToArray();
+
+    // Animals hidden in a house or by the mode are listed too.
+    private static CharacterDump[] ReadCharacters(World world) => world.FindObjectsOfType<DragCharacter>(includeInactive: true)
+        .Select(c =>
+        {
+            var p = c.transform.position;
+            return new CharacterDump(c.sceneObject.name, new[] { p.X, p.Y, p.Z }, c.attachTo?.sceneObject.name, c.sceneObject.activeInHierarchy);
         })
         .ToArray();
 

@@ -5,8 +5,8 @@ using Gridvale.Scripting;
 namespace Gridvale.Hosting;
 
 /// <summary>
-/// The frame loop: loads the first scene, then steps the world until the frame budget, the script's quit or the
-/// window's close ends it. Time is real in the window and exactly 1/60 s a frame under a script or headless.
+/// The frame loop: loads the first scene, then steps the world until the frame budget, the script's quit, the
+/// game's own quit or the window's close ends it. Time is real in the window and exactly 1/60 s a frame under a script or headless.
 /// </summary>
 public sealed class GameRunner
 {
@@ -44,7 +44,7 @@ public sealed class GameRunner
             _frontend.EndFrame();
             FramesRun++;
             _script?.AfterFrame(frame);
-            if (_script?.QuitRequested == true || FramesRun >= frameBudget) return;
+            if (_script?.QuitRequested == true || _world.QuitRequested || FramesRun >= frameBudget) return;
         }
     }
 

@@ -1,5 +1,6 @@
 using Gridvale.CommandLine;
 using Gridvale.Content;
+using Gridvale.Content.Scenes;
 using Gridvale.Engine;
 using Gridvale.Platform;
 using Gridvale.Scripting;
@@ -15,7 +16,7 @@ public static class Launcher
     /// <summary>Where the program starts without --scene; the menus will take its place.</summary>
     public const string DefaultScene = GameScene;
 
-    public const string GameScene = Content.GameScene.Name;
+    public const string GameScene = Content.Scenes.GameScene.Name;
 
     /// <summary>Runs the program; usage, script and display problems leave as their exceptions, crashes as exit code 1.</summary>
     public static int Run(Options options, TextWriter console, TextWriter errors)
@@ -25,6 +26,8 @@ public static class Launcher
         CheckTheRunEnds(options, script);
         if (options.Template is not null)
             throw new UsageException("--template: starting a park from a template isn't available in this build yet");
+        // The desktop's locale unless the command line names a language; the table answers English for one it lacks.
+        Application.systemLanguage = options.Language ?? SystemLocale.FromEnvironment();
         var world = new World();
         ContentSetup.Install();
         var scene = ChooseScene(options.Scene);

@@ -3,6 +3,7 @@ using Gridvale.Dump;
 using Gridvale.Engine;
 using Gridvale.Hosting;
 using Vantoro.Gridvale;
+using Vantoro.Tools;
 
 namespace Gridvale.Scripting;
 
@@ -92,6 +93,9 @@ public sealed class ScriptPlayer
             case OperationCall c:
                 Call(c);
                 break;
+            case SceneLoad c:
+                Load(c);
+                break;
             case ScreenshotShot c:
                 Screenshot(c);
                 break;
@@ -130,6 +134,13 @@ public sealed class ScriptPlayer
             if (component.IsAlive) answered |= MessageDispatcher.CallOperation(component, c.Operation);
         }
         if (!answered) throw Error(c, $"call: no component of '{c.ObjectName}' has an operation '{c.Operation}'");
+    }
+
+    private void Load(SceneLoad c)
+    {
+        if (!SceneRegistry.Exists(c.Scene)) throw Error(c, $"load: no scene is named '{c.Scene}'");
+        var transition = Transition.Instance ?? throw Error(c, "load: the scene transition can't be made");
+        transition.LoadSceneByName_Transition(c.Scene);
     }
 
     private void Screenshot(ScreenshotShot c)

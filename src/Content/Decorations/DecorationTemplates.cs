@@ -1,9 +1,10 @@
 using System.Numerics;
-using Gridvale.Content.Art.Decorations;
+using Gridvale.Content.Roads;
+using Gridvale.Content.Sounds;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Decorations;
 
 /// <summary>
 /// The buildings, rides and scenery of the catalogue, one template per piece of art, registered under
@@ -56,12 +57,15 @@ public static class DecorationTemplates
         piece.soundOnDropFail = SoundBank.Get(SoundBank.Fail);
         piece.soundOnDelete = SoundBank.Get(SoundBank.Delete);
 
+        CharacterSpots.Dress(piece, art.Name);
+        RideMotions.Dress(root, art.Name);
         var drag = root.AddComponent<DragOnGrid>();
         drag.cadastreDelimitation = PlacementOutline.Create(root, art.Width, art.Depth);
         drag.cadastreOK = PlacementOutline.Free;
         drag.cadastreKO = PlacementOutline.Taken;
         drag.rotationSound = SoundBank.Get(SoundBank.Turn);
         TouchReactions.Dress(root, art);
+        DressSound(root, art.Name);
         return piece;
     }
 
@@ -72,6 +76,14 @@ public static class DecorationTemplates
         box.center = new Vector3(0f, height * 0.5f, 0f);
         box.size = new Vector3(width - 2f * TouchMargin, height, depth - 2f * TouchMargin);
         return box;
+    }
+
+    // The fountain's water sounds from its water, so it falls silent when the water is turned off.
+    private static void DressSound(SceneObject root, string name)
+    {
+        if (ParkAudio.SoundOf(name) is not { } sound) return;
+        var water = name == FountainLooks.PieceName ? root.transform.Find(FountainLooks.WaterPart)?.sceneObject : null;
+        ParkAudio.Dress(water ?? root, sound);
     }
 
     private static Decoration Plain(SceneObject root, float height, int width, int depth)

@@ -2,7 +2,7 @@ using System.Numerics;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Decorations;
 
 /// <summary>
 /// The fountain's two looks, taken in turn by name: running, its jet bobbing and puffing over the pools, and

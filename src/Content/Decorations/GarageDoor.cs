@@ -1,9 +1,10 @@
 using System.Numerics;
 using Gridvale.Content.Kit;
+using Gridvale.Content.Vehicles;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Decorations;
 
 /// <summary>
 /// The garage's rolling door over its road: it rolls up with its orange lamp lit while a vehicle goes through
@@ -22,17 +23,17 @@ public static class GarageDoor
     public static void Dress(SceneObject garage, float height)
     {
         var lintel = new MeshBuilder();
-        lintel.Box(Placement.At(0f, height - 0.1f, 0f), new Vector3(1.2f, 0.2f, 0.5f), Palette.Stone);
+        lintel.Box(Placement.At(0f, height - 0.1f, 0f), new Vector3(1.2f, 0.2f, 0.5f), ToyColours.Stone);
         KitObject.CreateDetached("Lintel", lintel.ToMesh("Garage Lintel"), KitMaterials.Lit).transform.SetParent(garage.transform, false);
 
         var door = new MeshBuilder();
-        for (var i = 0; i < 5; i++) door.Box(Placement.At(0f, 0.1f + 0.2f * i, 0f), new Vector3(1.1f, 0.18f, 0.06f), i % 2 == 0 ? Palette.SunnyYellow : Palette.Tangerine);
+        for (var i = 0; i < 5; i++) door.Box(Placement.At(0f, 0.1f + 0.2f * i, 0f), new Vector3(1.1f, 0.18f, 0.06f), i % 2 == 0 ? ToyColours.SunnyYellow : ToyColours.Tangerine);
         var panel = KitObject.CreateDetached(DoorPart, door.ToMesh("Garage Door"), KitMaterials.Lit);
         panel.transform.SetParent(garage.transform, false);
 
         var bulb = new MeshBuilder();
-        bulb.Sphere(Placement.Identity, 0.1f, Palette.Tangerine, 1);
-        var lamp = KitObject.CreateDetached(LampPart, bulb.ToMesh("Garage Lamp"), Art.Decorations.GlowMaterials.Glow);
+        bulb.Sphere(Placement.Identity, 0.1f, ToyColours.Tangerine, 1);
+        var lamp = KitObject.CreateDetached(LampPart, bulb.ToMesh("Garage Lamp"), GlowMaterials.Glow);
         lamp.transform.SetParent(garage.transform, false);
         lamp.transform.localPosition = new Vector3(0f, height + 0.1f, -0.3f);
         lamp.SetActive(false);

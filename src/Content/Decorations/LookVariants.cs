@@ -1,7 +1,7 @@
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Decorations;
 
 /// <summary>
 /// The looks repeated pieces take at random where they are put down: trees in spring blossom or autumn

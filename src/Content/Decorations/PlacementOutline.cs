@@ -1,8 +1,8 @@
 using System.Numerics;
-using Gridvale.Content.Art.Roads;
+using Gridvale.Content.Roads;
 using Gridvale.Engine;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Decorations;
 
 /// <summary>
 /// The outline drawn under a piece while it is dragged: a translucent sheet over its footprint with a solid

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Gridvale.Content.Art.Decorations;
+using Gridvale.Content.Vehicles;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Decorations;
 
 /// <summary>
 /// The speed sign: a cycling piece with three looks, slow (green, one arrow), steady (yellow, two) and fast

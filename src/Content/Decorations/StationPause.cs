@@ -2,7 +2,7 @@ using System.Collections;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Decorations;
 
 /// <summary>
 /// The station's timetable: a train that pulls in is held by the platform's stop-and-go zone, which this

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Gridvale.Content.Sounds;
+using Gridvale.Content.Vehicles;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Decorations;
 
 /// <summary>
 /// The station's platform stop: a zone over the rails along its platform side that holds an arriving train for

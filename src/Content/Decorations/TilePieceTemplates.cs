@@ -1,10 +1,13 @@
 using System.Numerics;
 using Gridvale.Content.Kit;
+using Gridvale.Content.Roads;
+using Gridvale.Content.Sounds;
+using Gridvale.Content.Vehicles;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 using Path = Vantoro.Gridvale.Path;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Decorations;
 
 /// <summary>
 /// Tile-sized buildings with a straight road of their own through the middle, registered under "Batiments":
@@ -26,7 +29,7 @@ public static class TilePieceTemplates
 
     public static Decoration Garage()
     {
-        var piece = Piece(GarageName, Palette.Brick, Palette.Stone);
+        var piece = Piece(GarageName, ToyColours.Brick, ToyColours.Stone);
         Drag<DragOnGridSnapTile>(piece);
         GarageDoor.Dress(piece.sceneObject, Height);
         TouchReactions.Squash(piece.sceneObject, SquashTouch.MouvementType.OnlyY, 0.88f, SoundBank.TouchGarage);
@@ -35,7 +38,7 @@ public static class TilePieceTemplates
 
     public static Decoration BusDepot()
     {
-        var piece = Piece(BusDepotName, Palette.SunnyYellow, Palette.OceanBlue);
+        var piece = Piece(BusDepotName, ToyColours.SunnyYellow, ToyColours.OceanBlue);
         var drag = Drag<DragOnGridSnapTileWithVehicule>(piece);
         drag.toDrop = Resources.Load<Vehicule>(VehicleTemplates.Folder + "/" + VehicleKind.BusName);
         drag.offset = Vector3.Zero;

@@ -1,14 +1,14 @@
 using System.Numerics;
-using Gridvale.Content.Art.Decorations;
+using Gridvale.Content.Sounds;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 using Kind = Vantoro.Gridvale.SquashTouch.MouvementType;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Decorations;
 
 /// <summary>
 /// How each piece of the catalogue answers a finger in play, each with a sound of its own: trees, bushes,
-/// flowers and houses squash, lamps and benches wobble, the rides start and stop, the fountain turns on and
+/// flowers and houses squash, lamps and benches wobble, the rides stop and start again, the fountain turns on and
 /// off. Repeated trees, bushes and flowers take one of several looks where they are put down.
 /// </summary>
 public static class TouchReactions
@@ -79,18 +79,13 @@ public static class TouchReactions
                 StationStop.Dress(root);
                 break;
             case "Carousel":
-                Turning(root, SoundBank.TouchCarousel, ("Top", Vector3.UnitY, 45f));
+                Ride(root, SoundBank.TouchCarousel);
                 break;
             case "Ferris Wheel":
-                Turning(root, SoundBank.TouchFerrisWheel, ("Wheel", Vector3.UnitZ, 24f));
-                foreach (var cabin in root.GetComponentsInChildren<Transform>(true).Where(t => t.name.StartsWith("Cabin", StringComparison.Ordinal)))
-                {
-                    var level = cabin.sceneObject.AddComponent<LockOrientation>();
-                    (level.lockX, level.lockY, level.lockZ) = (true, true, true);
-                }
+                Ride(root, SoundBank.TouchFerrisWheel);
                 break;
             case "Swings":
-                Swinging(root);
+                Ride(root, SoundBank.TouchSwings);
                 break;
             default:
                 throw new KeyNotFoundException($"No answer to a tap for '{art.Name}'");
@@ -145,30 +140,10 @@ public static class TouchReactions
         LookVariants.Pool(root, variants.Select(v => (v(mesh), 1)).Prepend((mesh, 2)).ToArray());
     }
 
-    private static void Turning(SceneObject root, string sound, params (string part, Vector3 axis, float speed)[] parts)
+    // The ride goes round in play by itself; a tap stops it, and the next one sets it going again.
+    private static void Ride(SceneObject root, string sound)
     {
-        var turn = root.AddComponent<MultRotateTouch>();
-        turn.soundWhenRotating = SoundBank.Get(sound);
-        turn.forceStopMovingOnDisable = true;
-        turn.targets = parts.Select(p => new MultRotateTouch.ToRotate
-        {
-            target = root.transform.Find(p.part),
-            rotationAxis = p.axis,
-            angularSpeed = p.speed,
-        }).ToArray();
-    }
-
-    private static void Swinging(SceneObject root)
-    {
-        var swing = root.AddComponent<MultOscillationTouch>();
-        swing.soundWhenRotating = SoundBank.Get(SoundBank.TouchSwings);
-        swing.forceStopMovingOnDisable = true;
-        swing.targets = new[] { ("Seat0", 2.6f), ("Seat1", 2.3f) }.Select(s => new MultOscillationTouch.ToOscillate
-        {
-            target = root.transform.Find(s.Item1),
-            angularSpeed = s.Item2,
-            heighestAngle = 30f,
-            rotationAxis = Vector3.UnitX,
-        }).ToArray();
+        root.AddComponent<RideSwitch>().ride = root.GetComponent<Animation>();
+        Sound(root, sound);
     }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Interface;
 
 /// <summary>"Delete_Frame": red and white stripes round the edge of the screen while deleting; it takes no presses.</summary>
 public static class DeleteFrame

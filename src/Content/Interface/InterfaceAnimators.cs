@@ -2,7 +2,7 @@ using System.Numerics;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Interface;
 
 /// <summary>
 /// The animation controllers of the construction interface, shared by every copy of a kind of widget. Clips

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Gridvale.Engine;
-using static Gridvale.Content.Shapes;
+using static Gridvale.Content.Interface.Shapes;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Interface;
 
 /// <summary>
 /// The interface's pictures, painted from bold shapes with a dark outline so a child who cannot read knows each
@@ -41,6 +41,8 @@ public static class InterfaceIcons
     public static Texture2D Play => Get(nameof(Play), DrawPlay);
     public static Texture2D Home => Get(nameof(Home), DrawHome);
     public static Texture2D Turn => Get(nameof(Turn), DrawTurn);
+    public static Texture2D Undo => Get(nameof(Undo), c => DrawBack(c, mirrored: false));
+    public static Texture2D Redo => Get(nameof(Redo), c => DrawBack(c, mirrored: true));
     public static Texture2D DayNight => Get(nameof(DayNight), DrawDayNight);
     public static Texture2D Close => Get(nameof(Close), DrawClose);
     public static Texture2D Shine => Get(nameof(Shine), DrawShine);
@@ -196,6 +198,16 @@ public static class InterfaceIcons
         var arc = Ring(0.5f, 0.5f, 0.3f, 0.07f).Minus(gap);
         var head = Polygon(0.62f, 0.98f, 0.64f, 0.6f, 0.96f, 0.78f);
         Bold(c, Union(arc, head), Color.white);
+    }
+
+    // An arrow that swings back over the top and points down-left: the last thing goes back. Mirrored, it comes again.
+    private static void DrawBack(IconCanvas c, bool mirrored)
+    {
+        Sdf arc = Ring(0.52f, 0.42f, 0.27f, 0.075f).And(Polygon(0f, 0.42f, 1f, 0.42f, 1f, 1f, 0f, 1f));
+        var tail = Segment(0.79f, 0.42f, 0.74f, 0.24f, 0.075f);
+        var head = Polygon(0.06f, 0.5f, 0.44f, 0.5f, 0.25f, 0.16f);
+        var arrow = Union(arc, tail, head);
+        Bold(c, mirrored ? arrow.Mirrored() : arrow, Color.white);
     }
 
     // The sun on the left, the moon on the right.

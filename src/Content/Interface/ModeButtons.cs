@@ -2,7 +2,7 @@ using System.Numerics;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Interface;
 
 /// <summary>
 /// "BTS_Mode" in the top right corner: "BT_Edit" (a hammer: build) shows in play, "BT_Play" (a play
@@ -16,7 +16,8 @@ public static class ModeButtons
 
     private static readonly GameMode.States[] PlayModes = { GameMode.States.PlayMode };
 
-    private static readonly GameMode.States[] ConstructionModes =
+    /// <summary>The modes of construction, in which its own buttons show.</summary>
+    internal static readonly GameMode.States[] ConstructionModes =
     {
         GameMode.States.EditMode, GameMode.States.DrawingMode, GameMode.States.EraseMode, GameMode.States.DeleteMode,
         GameMode.States.DragMode, GameMode.States.PaintMode, GameMode.States.DragModeTile, GameMode.States.DragModeGUI,

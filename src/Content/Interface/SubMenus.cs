@@ -1,8 +1,12 @@
 using System.Numerics;
+using Gridvale.Content.Board;
+using Gridvale.Content.Decorations;
+using Gridvale.Content.Roads;
+using Gridvale.Content.Vehicles;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Interface;
 
 /// <summary>
 /// The sub-menus over the tab bar, one per tab, each named so that its tab's key ("Roads" for "Tab_Roads") is in
@@ -42,9 +46,9 @@ public static class SubMenus
         Roads(holder);
         Pieces(holder, InterfaceNames.SubMenuTrains, InterfaceTheme.Trains, Vehicles(withWagons: true).Select(v => new[] { v }));
         Pieces(holder, InterfaceNames.SubMenuTrucks, InterfaceTheme.Trucks, Vehicles(withWagons: false).Select(v => new[] { v }).Concat(RoadBuildings()));
-        Pieces(holder, InterfaceNames.SubMenuBuildings, InterfaceTheme.Buildings, PaletteButtons.Families(Buildings()));
+        Pieces(holder, InterfaceNames.SubMenuBuildings, InterfaceTheme.Buildings, BuildButtons.Families(Buildings()));
         Pieces(holder, InterfaceNames.SubMenuVegetations, InterfaceTheme.Vegetations,
-            PaletteButtons.Families(PaletteButtons.PiecesIn(DecorationTemplates.SceneryFolder)));
+            BuildButtons.Families(BuildButtons.PiecesIn(DecorationTemplates.SceneryFolder)));
         Paints(holder);
         Delete(holder);
     }
@@ -55,12 +59,12 @@ public static class SubMenus
         Tool(InterfaceNames.RoadTool, strip, InterfaceIcons.Road);
         Tool(InterfaceNames.RoadUpTool, strip, InterfaceIcons.RoadUp);
         Tool(InterfaceNames.RoadDownTool, strip, InterfaceIcons.RoadDown);
-        foreach (var piece in SpecialPieces()) PaletteButtons.Make(strip, new[] { piece });
+        foreach (var piece in SpecialPieces()) BuildButtons.Make(strip, new[] { piece });
     }
 
     // The two-tile pieces, held out of their buttons onto a straight road.
     private static IEnumerable<TouchableAndRelease> SpecialPieces() =>
-        PaletteButtons.PiecesIn(RoadTemplates.Folder).Where(p => SpecialPieceTemplates.Names.Contains(p.sceneObject.name));
+        BuildButtons.PiecesIn(RoadTemplates.Folder).Where(p => SpecialPieceTemplates.Names.Contains(p.sceneObject.name));
 
     private static void Tool(string name, Transform strip, Texture icon)
     {
@@ -70,15 +74,15 @@ public static class SubMenus
 
     private static void Pieces(Transform holder, string name, Color color, IEnumerable<TouchableAndRelease[]> buttons)
     {
-        var strip = Strip(name, holder, color, PaletteButtons.Size);
-        foreach (var variants in buttons) PaletteButtons.Make(strip, variants);
+        var strip = Strip(name, holder, color, BuildButtons.Size);
+        foreach (var variants in buttons) BuildButtons.Make(strip, variants);
     }
 
     // Only the colour buttons go on this strip: a button's sibling index is its paint id.
     private static void Paints(Transform holder)
     {
         var strip = Strip(InterfaceNames.SubMenuPaintBrush, holder, InterfaceTheme.PaintBrush, ColourSize);
-        var paints = BoardPalette.Create();
+        var paints = GroundPaints.Create();
         for (var paint = 0; paint < ColourButtonsByPaint.Length; paint++)
         {
             var button = InterfaceButtons.Round(ColourButtonsByPaint[paint], strip, ColourSize, paints[paint].color, InterfaceIcons.Shine);
@@ -111,17 +115,17 @@ public static class SubMenus
     }
 
     private static IEnumerable<TouchableAndRelease> Vehicles(bool withWagons) =>
-        PaletteButtons.PiecesIn(VehicleTemplates.Folder)
+        BuildButtons.PiecesIn(VehicleTemplates.Folder)
             .Where(v => EngineObject.Alive(v.GetComponent<Vehicule>()?.wagonToClone) == withWagons);
 
     // The buildings with a road of their own go with the cars.
     private static IEnumerable<TouchableAndRelease[]> RoadBuildings() =>
-        PaletteButtons.PiecesIn(DecorationTemplates.BuildingsFolder)
+        BuildButtons.PiecesIn(DecorationTemplates.BuildingsFolder)
             .Where(p => RoadBuildingNames.Contains(p.sceneObject.name))
             .Select(p => new[] { p });
 
     private static IEnumerable<TouchableAndRelease> Buildings() =>
-        PaletteButtons.PiecesIn(DecorationTemplates.BuildingsFolder)
+        BuildButtons.PiecesIn(DecorationTemplates.BuildingsFolder)
             .Where(p => !RoadBuildingNames.Contains(p.sceneObject.name))
-            .Concat(PaletteButtons.PiecesIn(DecorationTemplates.RidesFolder));
+            .Concat(BuildButtons.PiecesIn(DecorationTemplates.RidesFolder));
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Interface;
 
 /// <summary>
 /// "Tabs": the bar along the bottom edge with one big key per tab (roads, trains, cars, buildings, vegetation,

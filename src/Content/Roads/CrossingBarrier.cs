@@ -2,7 +2,7 @@ using Gridvale.Engine;
 using Vantoro.Gridvale;
 using Path = Vantoro.Gridvale.Path;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Roads;
 
 /// <summary>
 /// The level crossing's keeper: while a train is on the rails its barriers come down, its lamps blink, its bell

@@ -1,8 +1,7 @@
-using Gridvale.Content.Art.Roads;
 using Gridvale.Engine;
 using RoadType = Vantoro.Gridvale.Path.ERoadDirectionType;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Roads;
 
 /// <summary>The one place that chooses what the road pieces look like.</summary>
 public static class RoadLooks

@@ -3,7 +3,7 @@ using Gridvale.Engine;
 using Vantoro.Gridvale;
 using Path = Vantoro.Gridvale.Path;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Roads;
 
 /// <summary>
 /// The road pieces of the catalogue, one template per shape, registered under "Road". Each template holds

@@ -1,13 +1,14 @@
 using System.Numerics;
-using Gridvale.Content.Art.Decorations;
-using Gridvale.Content.Art.Roads;
+using Gridvale.Content.Decorations;
 using Gridvale.Content.Kit;
+using Gridvale.Content.Sounds;
+using Gridvale.Content.Vehicles;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
-using Kind = Gridvale.Content.Art.Roads.SpecialPieceArt.Kind;
+using Kind = Gridvale.Content.Roads.SpecialPieceArt.Kind;
 using Path = Vantoro.Gridvale.Path;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Roads;
 
 /// <summary>
 /// The two-tile road pieces of the roads row, registered under "Road": a bridge over a stream, a tunnel through

@@ -1,7 +1,7 @@
 using Gridvale.Engine;
-using static Gridvale.Content.Notes;
+using static Gridvale.Content.Sounds.Notes;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Sounds;
 
 /// <summary>
 /// What each piece of the park says when a finger taps it, one sound per piece: leaves rustle, doors knock,

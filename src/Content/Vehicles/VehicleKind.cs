@@ -1,7 +1,6 @@
-using Gridvale.Content.Art.Vehicles;
 using Gridvale.Engine;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Vehicles;
 
 /// <summary>
 /// What sets one vehicle template apart: its art, how fast it drives, how far it leans when it starts and stops,
@@ -18,7 +17,7 @@ public sealed record VehicleKind(string Name, Func<Mesh> Art, float Speed, float
 
     public string Tag => Wagon is null ? CarTag : TrainTag;
 
-    /// <summary>The cars and trains of the catalogue, in the order the palette lists them.</summary>
+    /// <summary>The cars and trains of the catalogue, in the order the build buttons list them.</summary>
     public static IReadOnlyList<VehicleKind> All { get; } = new[]
     {
         new VehicleKind("Red Car", VehicleArt.RedCar, 2.5f, 6f),

@@ -1,10 +1,12 @@
 using System.Numerics;
-using Gridvale.Content.Art.Roads;
+using Gridvale.Content.Decorations;
 using Gridvale.Content.Kit;
+using Gridvale.Content.Roads;
+using Gridvale.Content.Sounds;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Vehicles;
 
 /// <summary>
 /// The cars and trains of the catalogue, registered under "Trains". A vehicle's root carries the vehicle, its

@@ -2,7 +2,7 @@ using System.Numerics;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Vehicles;
 
 /// <summary>The trigger boxes by which buildings and road pieces notice passing vehicles.</summary>
 public static class VehicleZones

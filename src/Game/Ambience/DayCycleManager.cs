@@ -38,6 +38,8 @@ public sealed class DayCycleManager : Behaviour
 
     private static DayCycleManager? _instance;
 
+    static DayCycleManager() => ProcessState.OnReset(() => _instance = null);
+
     public AudioClip? soundSwitchToDay;
     public AudioClip? soundSwitchToNight;
 

@@ -22,6 +22,8 @@ public sealed partial class Grid : Behaviour
 
     private static Grid? _me;
 
+    static Grid() => ProcessState.OnReset(() => _me = null);
+
     private Tile[] _tiles = Array.Empty<Tile>();
     private List<Path> _waitingApply = new();
     private ReversOption _reverseActions = new();
@@ -53,7 +55,8 @@ public sealed partial class Grid : Behaviour
         GenerateTile();
         _me = this;
         _waitingApply = new List<Path>();
-        _reverseActions = new ReversOption();
+        _reverseActions = new ReversOption(this);
+        if (GetComponent<ReversRecorder>() is null) sceneObject.AddComponent<ReversRecorder>();
 
         var edge = GameSettings.tileSize * GameSettings.tileByLine;
         var floor = GetComponent<BoxCollider>() ?? sceneObject.AddComponent<BoxCollider>();

@@ -22,6 +22,8 @@ public sealed class PrefabBank
 
     private static PrefabBank? _me;
 
+    static PrefabBank() => ProcessState.OnReset(() => _me = null);
+
     public Path[] paths;
     public Decoration[] decos;
     public Vehicule[] vehicules;
@@ -41,9 +43,6 @@ public sealed class PrefabBank
 
     /// <summary>The catalogue, loaded on first use and kept for the life of the process.</summary>
     public static PrefabBank instance => _me ??= new PrefabBank();
-
-    /// <summary>Forgets the catalogue so the next use loads the resources again.</summary>
-    internal static void ResetForTests() => _me = null;
 
     /// <summary>The object of the first template of that kind carrying exactly that name; road pieces for any other kind.</summary>
     public SceneObject? Find(string name, EGridElementType gridElem) => gridElem switch

@@ -34,6 +34,11 @@ public sealed partial class GUIConstructionHelper : Behaviour
 
     private static GUIConstructionHelper? _instance;
 
+    static GUIConstructionHelper() => ProcessState.OnReset(() => _instance = null);
+
+    /// <summary>Takes the park's picture after each save.</summary>
+    public ScreenShoot_overview? screenshoot;
+
     public AudioSource? musicPlayMode;
     public AudioSource? musicEditMode;
 
@@ -50,7 +55,10 @@ public sealed partial class GUIConstructionHelper : Behaviour
 
     private PaintGrid? _painter;
     private CameraManager? _camManager;
-    private SceneObject? _lastCamera;
+    private DragCharacter? _lastCamera;
+
+    /// <summary>The animals of the scene, whose cameras the character buttons show.</summary>
+    public DragCharacter[]? chars;
 
     // Each missing object is reported once, however often it is asked for.
     private readonly HashSet<string> _reportedMissing = new();
@@ -70,6 +78,8 @@ public sealed partial class GUIConstructionHelper : Behaviour
         Register(transform);
         foreach (var name in elementToRegister) ReportMissing(name);
         Bind();
+        chars = FindObjectsOfType<DragCharacter>();
+        Show(CharacterViewQuit, false);
         _instance = this;
     }
 
@@ -181,6 +191,8 @@ public sealed partial class GUIConstructionHelper : Behaviour
 
     public void TriggerEditMode(UIDatas data)
     {
+        // Construction is never entered with the park's camera left switched off.
+        LeaveCharacterView();
         if (DayCycleManager.instance is { } light)
         {
             _previousDayMode = light.currentMode;
@@ -204,6 +216,7 @@ public sealed partial class GUIConstructionHelper : Behaviour
             tabEnable.PlayState(InterfaceLooks.Pressed);
         }
         GameMode.instance.ChangeState(GameMode.States.EditMode);
+        Grid.instance?.revert.StartTrackingActions();
         // Construction was left while deleting: it comes back without a tab open.
         if (deleteTab is not null && ReferenceEquals(tabEnable, deleteTab)) DestroyBuildingsSwitch(deleteTab);
         if (Alive(_camManager)) _camManager.RotationX(_camManager.cameraOrientationX_Edit);
@@ -220,6 +233,8 @@ public sealed partial class GUIConstructionHelper : Behaviour
         musicPlayMode?.UnPause();
         musicEditMode?.Pause();
         GameMode.instance.ChangeState(GameMode.States.PlayMode);
+        // The park is saved on the way to play: undo never reaches back across a save.
+        Grid.instance?.revert.PurgeList();
         Entry(TabBar)?.SetBool(InterfaceLooks.TabBarOpen, false);
         Entry(DeleteFrame)?.SetBool(InterfaceLooks.Open, false);
         var deleteTab = Entry(TabDelete);
@@ -238,31 +253,57 @@ public sealed partial class GUIConstructionHelper : Behaviour
         Entry(PlayButton)?.OnClick();
     }
 
-    /// <summary>Shows the view of the character the button names, when that character carries a camera.</summary>
+    /// <summary>
+    /// Shows the park through the eyes of the animal the button names. The camera is found before any camera is
+    /// switched off, so a button whose animal is missing or hidden leaves the park's view as it is.
+    /// </summary>
     public void TriggerCameraCharacter(UIDatas data)
     {
-        var characterCamera = FindCharacterCamera(data.go.name);
-        if (characterCamera is null) return;
+        var found = FindCharacterCamera(data.go.name);
+        if (found is null) return;
+        if (Alive(_lastCamera) && _lastCamera!.characterCamera is { } shown) shown.sceneObject.SetActive(false);
         SetMainView(false);
-        characterCamera.SetActive(true);
-        _lastCamera = characterCamera;
+        found.characterCamera!.sceneObject.SetActive(true);
+        _lastCamera = found;
+        Show(CharacterViewQuit, true);
     }
 
     /// <summary>Goes back from a character's view to the park's own cameras.</summary>
-    public void TriggerCameraMain(UIDatas data)
+    public void TriggerCameraMain(UIDatas data) => LeaveCharacterView();
+
+    /// <summary>True while the park is seen through an animal's eyes.</summary>
+    public bool isInCharacterView => Alive(_lastCamera);
+
+    /// <summary>Switches the park's cameras back on if an animal's view is shown; nothing otherwise.</summary>
+    public void LeaveCharacterView()
     {
         if (!Alive(_lastCamera)) return;
-        _lastCamera.SetActive(false);
+        if (_lastCamera!.characterCamera is { } view && Alive(view)) view.sceneObject.SetActive(false);
         _lastCamera = null;
         SetMainView(true);
+        Show(CharacterViewQuit, false);
     }
 
-    // No-op: will answer the camera object of the first character whose name the button's name contains.
-    private static SceneObject? FindCharacterCamera(string buttonName) => null;
-
-    // No-op: will save the opened park and take its picture.
-    private static void SaveOpenedPark()
+    /// <summary>
+    /// The first animal whose object name the button's name contains ("BT_Cochon" finds "Cochon") and that can
+    /// show its view now: it carries a camera and stands in the park, not hidden in a house.
+    /// </summary>
+    public DragCharacter? FindCharacterCamera(string buttonName)
     {
+        if (chars is null || Array.Exists(chars, c => !Alive(c)) || chars.Length == 0) chars = FindObjectsOfType<DragCharacter>();
+        var match = Array.Find(chars, c => Alive(c) && buttonName.Contains(c.sceneObject.name, StringComparison.Ordinal));
+        if (match is null || !Alive(match.characterCamera) || !match.sceneObject.activeInHierarchy) return null;
+        return match;
+    }
+
+    // A park opened from a slot or started from a template; a skipped or refused save asks for no picture.
+    private void SaveOpenedPark()
+    {
+        if (!LoadDefaultScene.savesOpenedPark) return;
+        var name = LoadDefaultScene.fileName!;
+        if (!SaveLoad.OnSave(name, false)) return;
+        LoadDefaultScene.ParkSaved();
+        if (Alive(screenshoot)) screenshoot!.PreparreScreenShoot(name, false);
     }
 
     private void TriggerDrawing(UIDatas data, GameMode.States tool)
@@ -309,6 +350,8 @@ public sealed partial class GUIConstructionHelper : Behaviour
         foreach (var name in elementsMenuTabs) SetTrigger(name, TriggerTab);
         for (var i = 0; i < elementsMenuCameraSwitch.Length - 1; i++) SetTrigger(elementsMenuCameraSwitch[i], TriggerCameraCharacter);
         SetTrigger(elementsMenuCameraSwitch[^1], TriggerCameraMain);
+        // The home button comes back from an animal's view too, so the park is never left with its camera off.
+        Entry(HomeButton)?.button?.onClick.AddListener(LeaveCharacterView);
     }
 
     private UIDatas? Entry(string name) => guiEasyAccess.GetValueOrDefault(name);

@@ -46,6 +46,10 @@ public static class InterfaceNames
     public const string EditButton = "BT_Edit";
     public const string PlayButton = "BT_Play";
 
+    /// <summary>Beside the mode buttons in construction: take the last action back, and do it again.</summary>
+    public const string UndoButton = "BT_Undo";
+    public const string RedoButton = "BT_Redo";
+
     public const string RoadTool = "BT_Road";
     public const string RoadUpTool = "BT_Road_Up";
     public const string RoadDownTool = "BT_Road_Down";

@@ -4,7 +4,7 @@ using Gridvale.Engine;
 namespace Vantoro.Gridvale;
 
 /// <summary>
-/// One palette button: a tap shows the next variant; a hold, or a drag out of the button, creates the current
+/// One build button: a tap shows the next variant; a hold, or a drag out of the button, creates the current
 /// variant's piece under the finger and hands it to the finger so the same movement carries on over the board.
 /// </summary>
 public class UIDragDrop : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler, IBeginDragHandler, IDragHandler

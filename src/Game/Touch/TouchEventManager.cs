@@ -13,6 +13,8 @@ public sealed class TouchEventManager : Behaviour
 
     private static TouchEventManager? _instance;
 
+    static TouchEventManager() => ProcessState.OnReset(() => _instance = null);
+
     private List<TouchableAndRelease?> _currentTouch = new();
     private int _walkDepth;
     private Vector3 _backUpInputPosition;

@@ -18,6 +18,8 @@ public class VehiculeDetector : GameState
     /// <summary>Index of that layer, looked up by the first detector that starts.</summary>
     public static int layerID = -1;
 
+    static VehiculeDetector() => ProcessState.OnReset(() => layerID = -1);
+
     /// <summary>The vehicle this detector belongs to.</summary>
     public Vehicule? targetToNotify;
 

@@ -1,12 +1,15 @@
+using Gridvale.Testing;
 using Xunit;
 
-namespace Gridvale.Engine.Tests;
+namespace Gridvale.Engine.Tests.Animation;
 
-public sealed class AnimationTests : IDisposable
+using Animation = global::Gridvale.Engine.Animation;
+
+public sealed class AnimationTests : IsolatedTest
 {
     private readonly HeadlessHost _host = new();
 
-    public void Dispose() => _host.Dispose();
+    protected override void TearDown() => _host.Dispose();
 
     private static Animation Player()
     {

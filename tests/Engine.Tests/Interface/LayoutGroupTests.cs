@@ -1,11 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Gridvale.Engine.Tests.Interface;
 
-public class LayoutGroupTests
+public class LayoutGroupTests : IsolatedTest
 {
     // A 400 x 200 group with its lower-left corner at (100, 100) of a 1280 x 720 window at one pixel per unit;
     // the padded area runs from (110, 140) to (480, 270).

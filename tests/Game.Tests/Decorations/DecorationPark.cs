@@ -1,8 +1,10 @@
 using System.Numerics;
-using Gridvale.Content;
+using Gridvale.Content.Decorations;
 using Gridvale.Engine;
 
 namespace Vantoro.Gridvale.Tests.Decorations;
+
+using Camera = global::Gridvale.Engine.Camera;
 
 /// <summary>
 /// The park scene loaded headless in edit mode once the opening zoom has settled, with pieces from the
@@ -125,9 +127,5 @@ internal sealed class DecorationPark : IDisposable
 
     public static MeshRenderer Outline(Decoration piece) => piece.GetComponent<DragOnGrid>()!.cadastreDelimitation!;
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        GameMode.ResetForTests();
-    }
+    public void Dispose() => Host.Dispose();
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
-using Gridvale.Content;
+using Gridvale.Content.Roads;
+using Gridvale.Content.Sounds;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Vantoro.Gridvale.Tests.Decorations;
 using Xunit;
 using static Vantoro.Gridvale.Tests.Decorations.DecorationPark;
@@ -8,11 +10,11 @@ using RoadType = Vantoro.Gridvale.Path.ERoadDirectionType;
 
 namespace Vantoro.Gridvale.Tests.Roads;
 
-public sealed class SpecialPieceDragTests : IDisposable
+public sealed class SpecialPieceDragTests : IsolatedTest
 {
     private readonly DecorationPark _park = new();
 
-    public void Dispose() => _park.Dispose();
+    protected override void TearDown() => _park.Dispose();
 
     private static DragOnGridSnapTilePath Template(string name = SpecialPieceTemplates.BridgeName) =>
         PrefabBank.instance.Find(name, EGridElementType.Structure)!.GetComponent<DragOnGridSnapTilePath>()!;

@@ -4,7 +4,7 @@ using Vantoro.Gridvale;
 using Xunit;
 using States = Vantoro.Gridvale.GameMode.States;
 
-namespace Gridvale.Game.Tests.Touch;
+namespace Vantoro.Gridvale.Tests.Touch;
 
 public sealed class TouchDispatchTests : TouchScene
 {

@@ -1,6 +1,6 @@
 using Vantoro.Gridvale;
 
-namespace Gridvale.Game.Tests.Touch;
+namespace Vantoro.Gridvale.Tests.Touch;
 
 /// <summary>A touchable that logs its touch calls; its answers and side effects are set by the test.</summary>
 public sealed class TouchProbe : TouchableAndRelease

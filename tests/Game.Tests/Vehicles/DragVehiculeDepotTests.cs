@@ -1,20 +1,22 @@
 using System.Numerics;
 using Gridvale.Content;
+using Gridvale.Content.Decorations;
+using Gridvale.Content.Scenes;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Vehicles;
 
-/// <summary>The showcase park in construction, a bus depot laid over a road, as the palette lays a new piece.</summary>
-public sealed class DragVehiculeDepotTests : IDisposable
+using Camera = global::Gridvale.Engine.Camera;
+
+/// <summary>The showcase park in construction, a bus depot laid over a road, as a build button lays a new piece.</summary>
+public sealed class DragVehiculeDepotTests : IsolatedTest
 {
     private readonly HeadlessHost _host;
 
     public DragVehiculeDepotTests()
     {
-        GameMode.ResetForTests();
-        VehiculeRegister.ResetForTests();
-        VehiculeDetector.layerID = -1;
         ContentSetup.Install();
         _host = new HeadlessHost();
         _host.LoadScene(ShowcaseScene.Name);
@@ -24,7 +26,7 @@ public sealed class DragVehiculeDepotTests : IDisposable
         _host.Step();
     }
 
-    public void Dispose() => _host.Dispose();
+    protected override void TearDown() => _host.Dispose();
 
     private Vehicule[] Buses() => _host.World.FindObjectsOfType<Vehicule>().Where(v => v.name.StartsWith("Bus")).ToArray();
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Gridvale.Content;
+using Gridvale.Content.Decorations;
+using Gridvale.Content.Vehicles;
 using Gridvale.Engine;
 using Xunit;
 using States = Vantoro.Gridvale.GameMode.States;
@@ -188,7 +190,7 @@ public sealed class VehiculeInteractionTests : VehiculeScene
     public void a_conditional_remote_touch_touches_the_vehicle_in_its_zone_or_its_fall_back_when_the_zone_is_empty()
     {
         var zone = Zone<VehiculeInteractionDetector>(_road.PositionAtValueTotal(0.5f).X);
-        var fallBack = new SceneObject("Sign").AddComponent<global::Gridvale.Game.Tests.Touch.TouchProbe>();
+        var fallBack = new SceneObject("Sign").AddComponent<Tests.Touch.TouchProbe>();
         var button = new SceneObject("Button").AddComponent<RemoteTouchConditional>();
         (button.detector, button.toNotifyIfEmpty) = (zone, fallBack.sceneObject);
         host.Step();

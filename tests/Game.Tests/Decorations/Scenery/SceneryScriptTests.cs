@@ -1,16 +1,16 @@
 using System.Numerics;
-using Gridvale.Content;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 using static Vantoro.Gridvale.Tests.Decorations.DecorationPark;
 
 namespace Vantoro.Gridvale.Tests.Decorations.Scenery;
 
-public sealed class SceneryScriptTests : IDisposable
+public sealed class SceneryScriptTests : IsolatedTest
 {
     private readonly DecorationPark _park = new();
 
-    public void Dispose() => _park.Dispose();
+    protected override void TearDown() => _park.Dispose();
 
     public static TheoryData<int[], float, int> Draws => new()
     {

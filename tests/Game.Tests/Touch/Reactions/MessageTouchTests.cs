@@ -1,10 +1,9 @@
 using System.Numerics;
 using Gridvale.Engine;
-using Vantoro.Gridvale;
 using Xunit;
 using States = Vantoro.Gridvale.GameMode.States;
 
-namespace Gridvale.Game.Tests.Touch.Reactions;
+namespace Vantoro.Gridvale.Tests.Touch.Reactions;
 
 /// <summary>Counts the calls of an operation reached by its name.</summary>
 public sealed class Bell : Behaviour

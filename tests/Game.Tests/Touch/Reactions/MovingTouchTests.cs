@@ -1,9 +1,8 @@
 using System.Numerics;
 using Gridvale.Engine;
-using Vantoro.Gridvale;
 using Xunit;
 
-namespace Gridvale.Game.Tests.Touch.Reactions;
+namespace Vantoro.Gridvale.Tests.Touch.Reactions;
 
 public sealed class MovingTouchTests : TouchScene
 {

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Gridvale.Engine;
-using Vantoro.Gridvale;
 using Xunit;
 using Kind = Vantoro.Gridvale.SquashTouch.MouvementType;
 
-namespace Gridvale.Game.Tests.Touch.Reactions;
+namespace Vantoro.Gridvale.Tests.Touch.Reactions;
 
 public sealed class SquashAndWobbleTests : TouchScene
 {
