@@ -75,22 +75,29 @@ public class LivingParkScriptTests
 
         var squashed = DumpFile.Read(temp.File("tree-squashed.json"));
         Assert.Contains("touchRoundTree", squashed.GetProperty("sounds").EnumerateArray().Select(s => s.GetString()));
+        // Where the zoomed view shows the tree; the rides go round elsewhere in the picture meanwhile.
+        var tree = (x: 250, y: 400, width: 100, height: 130);
         var rest = Picture(temp.File("tree-rest.png"));
-        var changedBySquash = Changed(rest, Picture(temp.File("tree-squashed.png")));
-        var changedMeanwhile = Changed(rest, Picture(temp.File("tree-rest-again.png")));
-        Assert.True(changedBySquash > 300, $"{changedBySquash} pixels differ mid-squash");
+        var changedBySquash = Changed(rest, Picture(temp.File("tree-squashed.png")), tree);
+        var changedMeanwhile = Changed(rest, Picture(temp.File("tree-rest-again.png")), tree);
+        Assert.True(changedBySquash > 200, $"{changedBySquash} pixels differ mid-squash");
         Assert.True(changedBySquash > 3 * changedMeanwhile, $"{changedBySquash} pixels differ mid-squash, {changedMeanwhile} once at rest again");
     }
 
     private static ImageResult Picture(string png) => ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlue);
 
-    private static int Changed(ImageResult a, ImageResult b)
+    // Pixels of the window region that differ clearly between the two pictures.
+    private static int Changed(ImageResult a, ImageResult b, (int x, int y, int width, int height) region)
     {
         var count = 0;
-        for (var i = 0; i < a.Data.Length; i += 3)
+        for (var y = region.y; y < region.y + region.height; y++)
         {
-            var d = Math.Abs(a.Data[i] - b.Data[i]) + Math.Abs(a.Data[i + 1] - b.Data[i + 1]) + Math.Abs(a.Data[i + 2] - b.Data[i + 2]);
-            if (d > 30) count++;
+            for (var x = region.x; x < region.x + region.width; x++)
+            {
+                var i = (y * a.Width + x) * 3;
+                var d = Math.Abs(a.Data[i] - b.Data[i]) + Math.Abs(a.Data[i + 1] - b.Data[i + 1]) + Math.Abs(a.Data[i + 2] - b.Data[i + 2]);
+                if (d > 30) count++;
+            }
         }
         return count;
     }

@@ -44,15 +44,21 @@ public sealed class TouchAnswerTests : IsolatedTest
     public void every_piece_answers_a_tap_in_play_with_a_movement_and_its_own_sound(string name)
     {
         var piece = PlaceInPlay(name);
+        var ride = piece.GetComponent<RideSwitch>() is not null;
         var before = Pose(piece);
-
-        var sounds = _park.SoundsOf(() =>
+        if (ride)
         {
-            _park.Tap(piece);
+            // A ride goes round by itself: its answer is to stop where it is.
             _park.Host.Step(10);
-        });
+            Assert.NotEqual(before, Pose(piece));
+        }
 
-        Assert.NotEqual(before, Pose(piece));
+        var sounds = _park.SoundsOf(() => _park.Tap(piece));
+        var tapped = Pose(piece);
+        _park.Host.Step(10);
+
+        if (ride) Assert.Equal(tapped, Pose(piece));
+        else Assert.NotEqual(before, Pose(piece));
         var sound = Assert.Single(sounds, s => s.StartsWith("touch", StringComparison.Ordinal));
         Assert.Equal(sound, SoundOf(name));
         Assert.Single(Names(), n => SoundOf(n) == sound);
@@ -81,20 +87,22 @@ public sealed class TouchAnswerTests : IsolatedTest
     }
 
     [Fact]
-    public void the_rides_start_turning_on_a_tap_and_stop_on_the_next_and_the_wheels_cabins_hang_level()
+    public void a_ride_stops_on_a_tap_and_goes_round_again_on_the_next_and_its_cabins_hang_level_all_the_while()
     {
         var wheel = PlaceInPlay("Ferris Wheel");
-        var turn = wheel.GetComponent<MultRotateTouch>()!;
-        var cabin = wheel.transform.Find("Wheel/Cabin0")!;
+        var hub = wheel.transform.Find("Wheel")!;
+        var cabin = hub.Find("Cabin0")!;
+
+        _park.Tap(wheel);
+        var stoppedAt = hub.localRotation;
+        _park.Host.Step(60);
+        Assert.True(wheel.GetComponent<RideSwitch>()!.stopped);
+        Assert.Equal(stoppedAt, hub.localRotation);
 
         _park.Tap(wheel);
         _park.Host.Step(60);
-        Assert.True(turn.isMoving);
-        Assert.NotEqual(Quaternion.Identity, wheel.transform.Find("Wheel")!.localRotation);
+        Assert.NotEqual(stoppedAt, hub.localRotation);
         Assert.Equal(0f, cabin.eulerAngles.Z, 1);
-
-        _park.Tap(wheel);
-        Assert.False(turn.isMoving);
     }
 
     [Fact]

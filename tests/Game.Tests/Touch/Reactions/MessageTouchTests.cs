@@ -80,7 +80,7 @@ public sealed class MessageTouchTests : TouchScene
         var off = Probe(target, "off");
         off.modes = new[] { States.EditMode };
         var remote = Box("Button").AddComponent<RemoteTouch>();
-        remote.target = target;
+        (remote.target, remote.enableStates) = (target, new[] { States.PlayMode });
         host.Step();
 
         Tap(ScreenOf(remote.sceneObject));
