@@ -31,9 +31,6 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>The open window, if any.</summary>
     public static RaylibWindow? Current => _open;
 
-    /// <summary>Why no window can open here, or null when a display is reachable.</summary>
-    public static string? FindDisplayProblem() => DisplayProbe.FindProblem();
-
     /// <summary>
     /// Opens the resizable window and sets Screen.width/height. Escape is left to the game.
     /// Throws NoDisplayException (its message is the advice to print) when no display is reachable.
@@ -43,8 +40,8 @@ public sealed class RaylibWindow : IDisposable
         if (_open is not null) throw new InvalidOperationException("The window is already open");
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
-        var problem = DisplayProbe.FindProblem();
-        if (problem is not null) throw new NoDisplayException(problem);
+        // Held until the window has its own connection to the display.
+        using var display = DisplayProbe.Hold();
 
         Rl.Raylib.SetTraceLogLevel(logLevel);
         var flags = Rl.ConfigFlags.ResizableWindow;

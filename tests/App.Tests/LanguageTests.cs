@@ -33,11 +33,11 @@ public class LanguageTests : IsolatedTest
     private static List<(string, string)> ShownTexts(bool window, IReadOnlyDictionary<string, string?> environment, params string[] extra)
     {
         using var temp = new TempFolder();
-        var script = temp.Write("texts.txt", ScriptPlay.WithOutputsIn(temp, new[] { "30 dump texts.json", "31 quit" }));
+        var script = temp.Write("texts.txt", "30 dump texts.json\n31 quit\n");
         var args = new List<string> { "--scene", "Showcase", "--data-dir", temp.Path, "--script", script };
         args.AddRange(extra);
         if (!window) args.Add("--headless");
-        var run = window ? GameProcess.InWindow(args.ToArray()) : GameProcess.Run(args, window: false, environment);
+        var run = GameProcess.Run(args, window, environment, folder: temp.Path);
         Assert.True(run.ExitCode == 0, run.ToString());
         return DumpFile.Read(temp.File("texts.json")).GetProperty("texts").EnumerateArray()
             .Select(t => (t.GetProperty("name").GetString()!, t.GetProperty("text").GetString()!))

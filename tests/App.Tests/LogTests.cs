@@ -6,7 +6,8 @@ namespace Gridvale.Tests;
 
 public class LogTests : IsolatedTest
 {
-    [Fact]
+    // The tests that make a world in this process run alone: the current world is the whole process's.
+    [Fact(DisableParallelization = true)]
     public void The_file_keeps_the_markup_and_the_console_strips_it()
     {
         using var temp = new TempFolder();
@@ -49,7 +50,7 @@ public class LogTests : IsolatedTest
         Assert.Equal(File.ReadAllLines(defaultLog).Select(DebugLog.StripMarkup).Where(l => l.Length > 0), consoleLines);
     }
 
-    [Fact]
+    [Fact(DisableParallelization = true)]
     public void A_log_and_a_console_on_a_full_disk_fall_silent_and_the_file_says_so_once()
     {
         var world = new World();

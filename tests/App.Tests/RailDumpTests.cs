@@ -9,6 +9,8 @@ using RoadType = Vantoro.Gridvale.Path.ERoadDirectionType;
 
 namespace Gridvale.Tests;
 
+// The engine runs in this process, whose state is the whole process's: these tests run alone.
+[TestClass(DisableParallelization = true)]
 public sealed class RailDumpTests : IsolatedTest
 {
     private readonly HeadlessHost _host;

@@ -12,15 +12,16 @@ public class ShellScriptTests : IsolatedTest
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Escape_goes_from_construction_back_to_play_and_then_ends_the_program(bool window)
+    public void Escape_goes_from_construction_back_to_play_then_home_and_there_ends_the_program(bool window)
     {
         using var temp = new TempFolder();
         var log = Play(temp, "back.txt", "Showcase", window);
 
         Assert.Equal("EditMode", Mode(temp, "back-edit"));
         Assert.Equal("PlayMode", Mode(temp, "back-play"));
+        Assert.Equal("Slots", DumpFile.Read(temp.File("back-home.json")).GetProperty("scene").GetString());
         Assert.Contains("Exit application by user request.", log);
-        Assert.False(File.Exists(temp.File("back-too-late.json")), "the program ended on the second Escape");
+        Assert.False(File.Exists(temp.File("back-too-late.json")), "the program ended on Escape at the slots");
     }
 
     [Theory]
@@ -48,16 +49,8 @@ public class ShellScriptTests : IsolatedTest
         Assert.True(Share(after, Water) > 0.3, "the Showcase park shows in its water after the curtain opened");
     }
 
-    private static List<string> Play(TempFolder temp, string name, string scene, bool window)
-    {
-        var lines = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "Scripts", name));
-        var script = temp.Write(name, ScriptPlay.WithOutputsIn(temp, lines));
-        var logPath = temp.File("game.log");
-        var args = new[] { "--scene", scene, "--data-dir", temp.Path, "--script", script, "--log", logPath };
-        var run = window ? GameProcess.InWindow(args) : GameProcess.Headless(args.Append("--headless").ToArray());
-        Assert.True(run.ExitCode == 0, run.ToString());
-        return File.ReadAllLines(logPath).ToList();
-    }
+    private static List<string> Play(TempFolder temp, string name, string scene, bool window) =>
+        ScriptPlay.PlayLogged(temp, name, window, "--scene", scene, "--data-dir", temp.Path);
 
     private static string? Mode(TempFolder temp, string dump) => DumpFile.Read(temp.File(dump + ".json")).GetProperty("mode").GetString();
 

@@ -65,6 +65,26 @@ public class WindowTests : IsolatedTest
         Assert.DoesNotContain("Exception", run.Stderr);
     }
 
+    [Theory]
+    [InlineData(false, "cannot open the X display")]
+    [InlineData(true, "has no OpenGL (GLX extension)")]
+    public void A_display_the_window_cannot_open_on_is_no_display_and_exits_3(bool serverRuns, string problem)
+    {
+        using var temp = new TempFolder();
+        var display = VirtualDisplay.Start("-extension", "GLX");
+        var environment = new Dictionary<string, string?>();
+        display.Apply(environment);
+        if (!serverRuns) display.Dispose();
+
+        var run = GameProcess.Run(new[] { "--frames", "2", "--data-dir", temp.Path }, window: false, environment);
+        display.Dispose();
+
+        Assert.True(run.ExitCode == 3, run.ToString());
+        Assert.Contains($"the X display {display.Name}", run.Stderr);
+        Assert.Contains(problem, run.Stderr);
+        Assert.Contains("--headless", run.Stderr);
+    }
+
     [Fact]
     public void Headless_has_nothing_to_picture_and_says_so()
     {

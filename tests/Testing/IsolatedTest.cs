@@ -9,6 +9,9 @@ namespace Gridvale.Testing;
 /// </summary>
 public abstract class IsolatedTest : IDisposable
 {
+    // Tests that run side by side can end at the same moment; the state is put back by one of them at a time.
+    private static readonly Lock Resetting = new();
+
     public void Dispose()
     {
         try
@@ -17,7 +20,7 @@ public abstract class IsolatedTest : IDisposable
         }
         finally
         {
-            ProcessState.Reset();
+            lock (Resetting) ProcessState.Reset();
         }
         GC.SuppressFinalize(this);
     }
