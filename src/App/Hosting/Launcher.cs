@@ -65,7 +65,10 @@ public static class Launcher
         var scripted = script is null ? null : new ScriptedInput();
         world.Input.Source = scripted ?? frontend.PlayerInput;
         var player = script is null ? null : new ScriptPlayer(script, world, scripted!, frontend, errors);
-        var runner = new GameRunner(world, frontend, player, fixedTime: script is not null || options.Headless);
+        var fixedTime = script is not null || options.Headless;
+        // In fixed frames a save is on disk within its frame, so a script that waits for it repeats exactly.
+        ParkWrites.writesInline = fixedTime;
+        var runner = new GameRunner(world, frontend, player, fixedTime);
         runner.Run(scene, options.Frames);
         if (options.ScreenshotPath is { } shot && frontend.CanScreenshot) SaveScreenshot(frontend, shot);
         runner.Close();
