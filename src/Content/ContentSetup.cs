@@ -30,6 +30,7 @@ public static class ContentSetup
         TemplateScreen.Register();
         Gallery.GalleryScene.Register();
         RoadTemplates.Register();
+        SpecialPieceTemplates.Register();
         VehicleTemplates.Register();
         DecorationTemplates.Register();
         TemplateParks.Register();

@@ -1,3 +1,6 @@
+using Gridvale.Content.Decorations;
+using Gridvale.Content.Roads;
+
 namespace Gridvale.Content.Parks;
 
 /// <summary>
@@ -17,7 +20,15 @@ public static class ShowcasePark
         new[] { (4, 0), (5, 9) },
         Scenery,
         Array.Empty<ParkLayout.Patch>(),
-        Vehicles);
+        Vehicles)
+    {
+        Specials = new ParkLayout.Special[]
+        {
+            new(SpecialPieceTemplates.CrossingName, 6, 0),
+            new(SpecialPieceTemplates.BridgeName, 2, 4),
+            new(SpecialPieceTemplates.TunnelName, 7, 5),
+        },
+    };
 
     private static ParkLayout.Ride[] Vehicles => new ParkLayout.Ride[]
     {
@@ -36,7 +47,9 @@ public static class ShowcasePark
         new("Lamp", 1, 8, 1f, 1f),
         new("Lamp", 8, 8, 1f, 1f),
         new("Ferris Wheel", 4, 1, 2f, 1f),
-        new("Station", 3, 8, 2.5f, 1f),
+        // Its platform along the loop's north side.
+        new("Station", 3, 8, 2.5f, 1f, 2),
+        new(SceneryArt.SpeedSignName, 3, 3, 1f, 0f),
         new("Blue House", 3, 6, 1f, 1f),
         new("Shop", 5, 6, 1f, 1f),
         new("Cafe", 3, 5, 1f, 1f),

@@ -29,6 +29,30 @@ public static class SoundBank
     public const string CharacterEject = "characterEject";
     public const string CurtainClose = "curtainClose";
     public const string CurtainOpen = "curtainOpen";
+    public const string TouchRoundTree = "touchRoundTree";
+    public const string TouchPineTree = "touchPineTree";
+    public const string TouchAppleTree = "touchAppleTree";
+    public const string TouchBush = "touchBush";
+    public const string TouchFlowers = "touchFlowers";
+    public const string TouchFountain = "touchFountain";
+    public const string TouchLamp = "touchLamp";
+    public const string TouchBench = "touchBench";
+    public const string TouchYellowHouse = "touchYellowHouse";
+    public const string TouchBlueHouse = "touchBlueHouse";
+    public const string TouchPinkHouse = "touchPinkHouse";
+    public const string TouchShop = "touchShop";
+    public const string TouchCafe = "touchCafe";
+    public const string TouchStation = "touchStation";
+    public const string TouchCarousel = "touchCarousel";
+    public const string TouchFerrisWheel = "touchFerrisWheel";
+    public const string TouchSwings = "touchSwings";
+    public const string TouchGarage = "touchGarage";
+    public const string TouchBusDepot = "touchBusDepot";
+    public const string TouchSpeedSign = "touchSpeedSign";
+    public const string CrossingBell = "crossingBell";
+    public const string TrainWhistle = "trainWhistle";
+    public const string TouchTunnel = "touchTunnel";
+    public const string TouchBridge = "touchBridge";
     public const string MusicPlay = "musicPlay";
     public const string MusicConstruction = "musicConstruction";
     public const string FountainWater = "fountainWater";
@@ -43,6 +67,30 @@ public static class SoundBank
         (Day, EffectSounds.Day), (Night, EffectSounds.Night),
         (CharacterEnter, CharacterVoices.Enter), (CharacterExit, CharacterVoices.Exit), (CharacterEject, CharacterVoices.Eject),
         (CurtainClose, CurtainSounds.Close), (CurtainOpen, CurtainSounds.Open),
+        (TouchRoundTree, TouchSounds.RoundTree),
+        (TouchPineTree, TouchSounds.PineTree),
+        (TouchAppleTree, TouchSounds.AppleTree),
+        (TouchBush, TouchSounds.Bush),
+        (TouchFlowers, TouchSounds.Flowers),
+        (TouchFountain, TouchSounds.Fountain),
+        (TouchLamp, TouchSounds.Lamp),
+        (TouchBench, TouchSounds.Bench),
+        (TouchYellowHouse, TouchSounds.YellowHouse),
+        (TouchBlueHouse, TouchSounds.BlueHouse),
+        (TouchPinkHouse, TouchSounds.PinkHouse),
+        (TouchShop, TouchSounds.Shop),
+        (TouchCafe, TouchSounds.Cafe),
+        (TouchStation, TouchSounds.Station),
+        (TouchCarousel, TouchSounds.Carousel),
+        (TouchFerrisWheel, TouchSounds.FerrisWheel),
+        (TouchSwings, TouchSounds.Swings),
+        (TouchGarage, TouchSounds.Garage),
+        (TouchBusDepot, TouchSounds.BusDepot),
+        (TouchSpeedSign, TouchSounds.SpeedSign),
+        (CrossingBell, TouchSounds.CrossingBell),
+        (TrainWhistle, TouchSounds.TrainWhistle),
+        (TouchTunnel, TouchSounds.Tunnel),
+        (TouchBridge, TouchSounds.Bridge),
     };
 
     private static readonly (string name, Func<AudioClip> make)[] Ambience =

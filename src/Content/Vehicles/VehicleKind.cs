@@ -11,6 +11,12 @@ public sealed record VehicleKind(string Name, Func<Mesh> Art, float Speed, float
     /// <summary>The bus, which the bus depot brings onto its road.</summary>
     public const string BusName = "Bus";
 
+    /// <summary>The tags of cars and of trains with their wagons, which the zones of buildings tell apart.</summary>
+    public const string CarTag = "Car";
+    public const string TrainTag = "Train";
+
+    public string Tag => Wagon is null ? CarTag : TrainTag;
+
     /// <summary>The cars and trains of the catalogue, in the order the build buttons list them.</summary>
     public static IReadOnlyList<VehicleKind> All { get; } = new[]
     {

@@ -56,6 +56,7 @@ public static class VehicleTemplates
     {
         var root = SceneObject.CreateDetached(kind.Name);
         root.layer = GameLayers.Vehicule;
+        root.tag = kind.Tag;
         var vehicule = root.AddComponent<Vehicule>();
         var follower = root.AddComponent<FollowLineV2>();
         var art = kind.Art();
@@ -96,6 +97,7 @@ public static class VehicleTemplates
     {
         var root = SceneObject.CreateDetached(kind.Name);
         root.layer = GameLayers.Vehicule;
+        root.tag = VehicleKind.TrainTag;
         var wagon = root.AddComponent<WagonV2>();
         bounds = Dress(root, kind.Art(), rest);
         return wagon;
