@@ -1,10 +1,11 @@
+using Gridvale.Testing;
 using System.Text.Json;
 using StbImageSharp;
 
 namespace Gridvale.Tests;
 
 /// <summary>The living Showcase park in the real program: a bridge laid into a rail, the station's stop, a tapped tree.</summary>
-public class LivingParkScriptTests
+public class LivingParkScriptTests : IsolatedTest
 {
     private static JsonElement Loop(JsonElement dump) => dump.GetProperty("rails").EnumerateArray().Single(r => r.GetProperty("looping").GetBoolean());
 
