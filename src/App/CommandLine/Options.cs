@@ -19,6 +19,9 @@ public sealed record Options
     public string? LogPath { get; init; }
     public bool Headless { get; init; }
 
+    /// <summary>Every log line on the console, not only the warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>The language asked for with --lang, in place of the desktop's.</summary>
     public SystemLanguage? Language { get; init; }
     public bool Help { get; init; }

@@ -20,6 +20,7 @@ public static class OptionsParser
             {
                 "--help" or "-h" => options with { Help = true },
                 "--headless" => options with { Headless = true },
+                "--verbose" => options with { Verbose = true },
                 "--scene" => options with { Scene = Value(args, ref i) },
                 "--template" => options with { Template = Value(args, ref i) },
                 "--data-dir" => options with { DataDir = Value(args, ref i) },

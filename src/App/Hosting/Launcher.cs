@@ -32,10 +32,10 @@ public static class Launcher
         ContentSetup.Install();
         var scene = ChooseScene(options.Scene);
         var dataFolder = DataFolder.Resolve(options.DataDir);
-        var logPath = options.LogPath ?? Path.Combine(dataFolder, DataFolder.LogFileName);
-        CheckTheLogSparesTheScript(logPath, options.ScriptPath);
+        var logPath = options.LogPath ?? (dataFolder is null ? null : Path.Combine(dataFolder, DataFolder.LogFileName));
+        if (logPath is not null) CheckTheLogSparesTheScript(logPath, options.ScriptPath);
         PrepareDataFolder(dataFolder, errors);
-        using var log = new LogSink(world.DebugLog, logPath, console, errors);
+        using var log = new LogSink(world.DebugLog, logPath, console, errors, options.Verbose);
         try
         {
             return Play(options, script, scene, world, errors);
@@ -44,7 +44,8 @@ public static class Launcher
         {
             var cause = e is System.Reflection.TargetInvocationException { InnerException: { } inner } ? inner : e;
             world.DebugLog.Write(LogLevel.Error, $"The game stopped on an error: {cause}");
-            errors.WriteLine($"gridvale: the game stopped on an error: {cause.Message} (details in {logPath})");
+            var details = logPath is null ? "" : $" (details in {logPath})";
+            errors.WriteLine($"gridvale: the game stopped on an error: {cause.Message}{details}");
             return ExitCodes.Crash;
         }
     }
@@ -92,8 +93,14 @@ public static class Launcher
     }
 
     /// <summary>A data folder that can't be written doesn't stop the game: it plays without saving, and says so once.</summary>
-    private static void PrepareDataFolder(string folder, TextWriter errors)
+    private static void PrepareDataFolder(string? folder, TextWriter errors)
     {
+        if (folder is null)
+        {
+            Application.persistentDataWritable = false;
+            errors.WriteLine("gridvale: warning: no data folder (HOME is not set and neither --data-dir nor XDG_DATA_HOME is given); the game plays without saving");
+            return;
+        }
         Application.persistentDataPath = folder;
         var problem = DataFolder.Prepare(folder);
         Application.persistentDataWritable = problem is null;
