@@ -28,7 +28,7 @@ public class OptionsParserTests : IsolatedTest
         Assert.Equal(
             new Options
             {
-                Scene = "Game", Template = "Park One", DataDir = "/tmp/d", Width = 800, Height = 600, Frames = 90,
+                Scene = "Game", Template = "Park One", DataDir = "/tmp/d", Width = 800, Height = 600, SizeGiven = true, Frames = 90,
                 ScriptPath = "s.txt", ScreenshotPath = "Shot.PNG", LogPath = "g.log", Headless = true, Verbose = true,
                 Language = Gridvale.Engine.SystemLanguage.French,
             },

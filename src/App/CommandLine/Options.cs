@@ -13,6 +13,9 @@ public sealed record Options
     public string? DataDir { get; init; }
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>--size was given: the window opens at that size, not as the run before left it.</summary>
+    public bool SizeGiven { get; init; }
     public int? Frames { get; init; }
     public string? ScriptPath { get; init; }
     public string? ScreenshotPath { get; init; }

@@ -67,6 +67,6 @@ public static class OptionsParser
             || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
             || w < 1 || h < 1 || w > MaxWindowSide || h > MaxWindowSide)
             throw new UsageException($"--size wants WIDTHxHEIGHT in pixels, like 1280x720, not '{text}'");
-        return options with { Width = w, Height = h };
+        return options with { Width = w, Height = h, SizeGiven = true };
     }
 }

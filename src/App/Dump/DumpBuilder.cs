@@ -14,7 +14,7 @@ public static class DumpBuilder
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
     };
 
-    public static GameDump Build(World world) => new(
+    public static GameDump Build(World world, WindowDump? window = null) => new(
         world.ActiveScene.name,
         GameMode.instance.currentState.ToString(),
         BoardDump.ReadTiles(),
@@ -28,7 +28,8 @@ public static class DumpBuilder
         Sounds: PiecesDump.ReadSounds(world),
         Effects: PiecesDump.ReadEffects(world),
         Transition: Transition.Existing?.state?.ToString() ?? "Idle",
-        Texts: InterfaceDump.ReadTexts(world));
+        Texts: InterfaceDump.ReadTexts(world),
+        Window: window);
 
     private static VehicleDump[] ReadVehicles() => VehiculeRegister.instance.carDatas
         .Where(v => v.IsAlive)
@@ -58,10 +59,10 @@ public static class DumpBuilder
 
     public static string ToJson(GameDump dump) => JsonSerializer.Serialize(dump, Json);
 
-    public static void Write(World world, string path)
+    public static void Write(World world, string path, WindowDump? window = null)
     {
         var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
         if (folder is not null) Directory.CreateDirectory(folder);
-        File.WriteAllText(path, ToJson(Build(world)) + "\n");
+        File.WriteAllText(path, ToJson(Build(world, window)) + "\n");
     }
 }

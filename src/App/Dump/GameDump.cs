@@ -19,7 +19,11 @@ public sealed record GameDump(
     IReadOnlyList<string>? Sounds = null,
     IReadOnlyList<string>? Effects = null,
     string? Transition = null,
-    IReadOnlyList<TextDump>? Texts = null);
+    IReadOnlyList<TextDump>? Texts = null,
+    WindowDump? Window = null);
+
+/// <summary>The window's drawing area in pixels, and whether it fills the screen.</summary>
+public sealed record WindowDump(int Width, int Height, bool Fullscreen);
 
 /// <summary>One board tile: its index, the paint of its 9 squares, its road pieces and the decorations anchored there.</summary>
 public sealed record TileDump(int X, int Y, IReadOnlyList<int> Paint, IReadOnlyList<PathDump> Paths, IReadOnlyList<string> Decorations);

@@ -54,13 +54,18 @@ public static class Launcher
     {
         if (options.Headless && options.ScreenshotPath is not null)
             errors.WriteLine("gridvale: warning: --screenshot: nothing is drawn with --headless, no picture written");
-        using var frontend = OpenFrontend(options);
+        // A player's window comes back as it was left; a run that sets its size or plays a script stays as asked.
+        var placementFolder = options.Headless || options.SizeGiven || script is not null || !Application.persistentDataWritable
+            ? null
+            : Application.persistentDataPath;
+        using var frontend = OpenFrontend(options, placementFolder is null ? null : WindowPlacement.Load(placementFolder));
         frontend.Attach(world);
         var scripted = script is null ? null : new ScriptedInput();
         world.Input.Source = scripted ?? frontend.PlayerInput;
         var player = script is null ? null : new ScriptPlayer(script, world, scripted!, frontend, errors);
         var runner = new GameRunner(world, frontend, player, fixedTime: script is not null || options.Headless);
         runner.Run(scene, options.Frames);
+        if (placementFolder is not null) frontend.Placement?.Save(placementFolder);
         if (options.ScreenshotPath is { } shot && frontend.CanScreenshot) SaveScreenshot(frontend, shot);
         return ExitCodes.Ok;
     }
@@ -117,8 +122,8 @@ public static class Launcher
         throw new UsageException($"unknown scene '{scene}' ({list})");
     }
 
-    private static IFrontend OpenFrontend(Options options) =>
+    private static IFrontend OpenFrontend(Options options, WindowPlacement? kept) =>
         options.Headless
             ? new HeadlessFrontend(options.Width, options.Height)
-            : WindowFrontend.Open(options.Width, options.Height);
+            : WindowFrontend.Open(options.Width, options.Height, kept);
 }
