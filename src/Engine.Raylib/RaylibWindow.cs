@@ -72,6 +72,9 @@ public sealed class RaylibWindow : IDisposable
 
     public int Height => Math.Max(1, Rl.Raylib.GetScreenHeight());
 
+    /// <summary>The window has the keyboard focus.</summary>
+    public bool Focused => Rl.Raylib.IsWindowFocused();
+
     /// <summary>The window covers its whole monitor, borderless.</summary>
     public bool Fullscreen => Rl.Raylib.IsWindowState(Rl.ConfigFlags.BorderlessWindowMode);
 

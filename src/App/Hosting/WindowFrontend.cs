@@ -62,6 +62,8 @@ public sealed class WindowFrontend : IFrontend
 
     public void BeginFrame()
     {
+        // Another program in front: the park goes quiet until the player comes back.
+        RaylibAudio.Quiet(!_window.Focused);
         _window.BeginFrame();
         _inFrame = true;
     }
