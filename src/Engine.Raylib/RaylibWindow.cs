@@ -22,6 +22,7 @@ public sealed class RaylibWindow : IDisposable
 
     private static RaylibWindow? _open;
     private bool _closed;
+    private bool _hand;
     private (int x, int y, int width, int height) _beforeFullscreen;
 
     private RaylibWindow(bool msaa)
@@ -71,6 +72,14 @@ public sealed class RaylibWindow : IDisposable
     public int Width => Math.Max(1, Rl.Raylib.GetScreenWidth());
 
     public int Height => Math.Max(1, Rl.Raylib.GetScreenHeight());
+
+    /// <summary>Shows the pointing hand over the window, or the usual arrow.</summary>
+    public void ShowHand(bool hand)
+    {
+        if (hand == _hand) return;
+        _hand = hand;
+        Rl.Raylib.SetMouseCursor(hand ? Rl.MouseCursor.PointingHand : Rl.MouseCursor.Default);
+    }
 
     /// <summary>The window has the keyboard focus.</summary>
     public bool Focused => Rl.Raylib.IsWindowFocused();

@@ -12,6 +12,7 @@ public sealed class WindowFrontend : IFrontend
     private readonly RaylibInput _input = new();
     private RaylibRenderer? _renderer;
     private bool _inFrame;
+    private World? _world;
 
     private WindowFrontend(RaylibWindow window) => _window = window;
 
@@ -56,6 +57,7 @@ public sealed class WindowFrontend : IFrontend
 
     public void Attach(World world)
     {
+        _world = world;
         _renderer = new RaylibRenderer(world) { Interface = world.Interface };
         RaylibAudio.Start(world);
     }
@@ -71,6 +73,7 @@ public sealed class WindowFrontend : IFrontend
     public void EndFrame()
     {
         if (!_inFrame) return;
+        if (_world is not null) _window.ShowHand(HoverCursor.WantsHand(_world));
         _window.EndFrame();
         _inFrame = false;
     }
