@@ -1,5 +1,6 @@
 using Gridvale.Content.Curtain;
 using Gridvale.Content.Decorations;
+using Gridvale.Content.Menus;
 using Gridvale.Content.Roads;
 using Gridvale.Content.Scenes;
 using Gridvale.Content.Sounds;
@@ -24,6 +25,8 @@ public static class ContentSetup
         SceneRegistry.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         TemplateScene.Register(RailwayPark.Layout);
         TemplateScene.Register(TownPark.Layout);
+        SlotScreen.Register();
+        TemplateScreen.Register();
         Gallery.GalleryScene.Register();
         RoadTemplates.Register();
         VehicleTemplates.Register();

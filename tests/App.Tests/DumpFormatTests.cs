@@ -23,13 +23,23 @@ public class DumpFormatTests : IsolatedTest
             new[] { "drop" },
             new[] { "Delete FX" },
             "Idle",
-            new[] { new TextDump("Park Name", "Vitrine") });
+            new[] { new TextDump("Park Name", "Vitrine") },
+            new ParkDump("0302261050", "Town", false, true),
+            new SlotsDump(true, new[] { "0302261050" }, 0),
+            new TemplateDump(1, 4, "Showcase"));
 
         var json = JsonDocument.Parse(DumpBuilder.ToJson(dump)).RootElement;
 
         Assert.Equal(
-            new[] { "scene", "mode", "tiles", "rails", "vehicles", "characters", "camera", "day", "widgets", "pieces", "sounds", "effects", "transition", "texts" },
+            new[]
+            {
+                "scene", "mode", "tiles", "rails", "vehicles", "characters", "camera", "day", "widgets", "pieces", "sounds", "effects", "transition",
+                "texts", "park", "slots", "template", "window",
+            },
             json.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(new[] { "fileName", "levelName", "loadStaticLevel", "loadStaticLevelNew" }, Names(json.GetProperty("park")));
+        Assert.Equal(new[] { "deleting", "parks", "page" }, Names(json.GetProperty("slots")));
+        Assert.Equal(new[] { "index", "count", "name" }, Names(json.GetProperty("template")));
         Assert.Equal(new[] { "x", "y", "paint", "paths", "decorations" }, Names(json.GetProperty("tiles")[0]));
         Assert.Equal(new[] { "name", "roadType", "orientation", "height", "rail" }, Names(json.GetProperty("tiles")[0].GetProperty("paths")[0]));
         Assert.Equal(new[] { "id", "looping", "tiles", "length" }, Names(json.GetProperty("rails")[0]));

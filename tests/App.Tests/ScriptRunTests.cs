@@ -58,7 +58,7 @@ public class ScriptRunTests : IsolatedTest
         using var temp = new TempFolder();
         var script = temp.Write("s.txt", $"0 down 640 360\n1 up\n3 {command}\n9 quit\n");
 
-        var run = GameProcess.Headless("--headless", "--data-dir", temp.Path, "--script", script);
+        var run = GameProcess.Headless("--headless", "--scene", "Game", "--data-dir", temp.Path, "--script", script);
 
         Assert.True(run.ExitCode == 2, run.ToString());
         Assert.Contains($"{script}:3: {problem}", run.Stderr);
@@ -86,7 +86,7 @@ public class ScriptRunTests : IsolatedTest
     {
         using var temp = new TempFolder();
         var dump = temp.File("night.json");
-        var script = temp.Write("s.txt", $"0 call ForceNight DayCycleManager\n2 dump {dump}\n3 quit\n");
+        var script = temp.Write("s.txt", $"1 call ForceNight DayCycleManager\n2 dump {dump}\n3 quit\n");
 
         var run = GameProcess.Headless("--headless", "--scene", "Game", "--data-dir", temp.Path, "--script", script);
 

@@ -12,15 +12,16 @@ public class ShellScriptTests : IsolatedTest
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Escape_goes_from_construction_back_to_play_and_then_ends_the_program(bool window)
+    public void Escape_goes_from_construction_back_to_play_then_home_and_there_ends_the_program(bool window)
     {
         using var temp = new TempFolder();
         var log = Play(temp, "back.txt", "Showcase", window);
 
         Assert.Equal("EditMode", Mode(temp, "back-edit"));
         Assert.Equal("PlayMode", Mode(temp, "back-play"));
+        Assert.Equal("Slots", DumpFile.Read(temp.File("back-home.json")).GetProperty("scene").GetString());
         Assert.Contains("Exit application by user request.", log);
-        Assert.False(File.Exists(temp.File("back-too-late.json")), "the program ended on the second Escape");
+        Assert.False(File.Exists(temp.File("back-too-late.json")), "the program ended on Escape at the slots");
     }
 
     [Theory]

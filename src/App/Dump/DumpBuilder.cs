@@ -29,6 +29,9 @@ public static class DumpBuilder
         Effects: PiecesDump.ReadEffects(world),
         Transition: Transition.Existing?.state?.ToString() ?? "Idle",
         Texts: InterfaceDump.ReadTexts(world),
+        Park: new ParkDump(LoadDefaultScene.fileName, LoadDefaultScene.levelName, LoadDefaultScene.loadStaticLevel, LoadDefaultScene.loadStaticLevelNew),
+        Slots: world.FindObjectOfType<SlotManager>() is { } slots ? new SlotsDump(slots.isDeleting, slots.parks.ToArray(), slots.page) : null,
+        Template: world.FindObjectOfType<LevelTemplateSelection>() is { } t ? new TemplateDump(t.currentPosition, t.count, t.currentName) : null,
         Window: window);
 
     private static VehicleDump[] ReadVehicles() => VehiculeRegister.instance.carDatas

@@ -20,7 +20,19 @@ public sealed record GameDump(
     IReadOnlyList<string>? Effects = null,
     string? Transition = null,
     IReadOnlyList<TextDump>? Texts = null,
+    ParkDump? Park = null,
+    SlotsDump? Slots = null,
+    TemplateDump? Template = null,
     WindowDump? Window = null);
+
+/// <summary>The park the park scene opens or opened, as the menus chose it.</summary>
+public sealed record ParkDump(string? FileName, string? LevelName, bool LoadStaticLevel, bool LoadStaticLevelNew);
+
+/// <summary>The slot screen: whether delete mode is on, the listed parks in place order and the page shown.</summary>
+public sealed record SlotsDump(bool Deleting, IReadOnlyList<string> Parks, int Page);
+
+/// <summary>The template screen: the shown template's index, how many there are, and its name.</summary>
+public sealed record TemplateDump(int Index, int Count, string? Name);
 
 /// <summary>The window's drawing area in pixels, and whether it fills the screen.</summary>
 public sealed record WindowDump(int Width, int Height, bool Fullscreen);

@@ -49,6 +49,20 @@ public sealed class GameRunner
         }
     }
 
+    /// <summary>
+    /// Ends the run as the game's own quit does: the program is told it is ending, and one last frame lets the
+    /// scene save what changed and take its picture. A run the game quit itself has had that frame already.
+    /// </summary>
+    public void Close()
+    {
+        if (_world.QuitRequested) return;
+        _world.Quit();
+        UpdateScreen();
+        _frontend.BeginFrame();
+        _world.Step(FixedFrameTime);
+        _frontend.EndFrame();
+    }
+
     private void UpdateScreen()
     {
         Screen.width = _frontend.Width;

@@ -4,6 +4,10 @@ using Gridvale.Content.Scenes;
 using Gridvale.Engine;
 using Gridvale.Platform;
 using Gridvale.Scripting;
+using LoadDefaultScene = Vantoro.Gridvale.LoadDefaultScene;
+using ParkWrites = Vantoro.Gridvale.ParkWrites;
+using SaveLoad = Vantoro.Gridvale.SaveLoad;
+using SlotManager = Vantoro.Gridvale.SlotManager;
 
 namespace Gridvale.Hosting;
 
@@ -13,10 +17,13 @@ namespace Gridvale.Hosting;
 /// </summary>
 public static class Launcher
 {
-    /// <summary>Where the program starts without --scene; the menus will take its place.</summary>
-    public const string DefaultScene = GameScene;
+    /// <summary>Where the program starts without --scene: the child's parks.</summary>
+    public const string DefaultScene = Content.Menus.SlotScreen.Name;
 
     public const string GameScene = Content.Scenes.GameScene.Name;
+
+    // How long the end of the program waits for a park still on its way to the disk.
+    private static readonly TimeSpan SavesTimeout = TimeSpan.FromSeconds(10);
 
     /// <summary>Runs the program; usage, script and display problems leave as their exceptions, crashes as exit code 1.</summary>
     public static int Run(Options options, TextWriter console, TextWriter errors)
@@ -24,17 +31,17 @@ public static class Launcher
         // Everything asked is checked before the log opens, so a mistake leaves the run before's log as it was.
         var script = options.ScriptPath is { } path ? ScriptParser.Load(path) : null;
         CheckTheRunEnds(options, script);
-        if (options.Template is not null)
-            throw new UsageException("--template: starting a park from a template isn't available in this build yet");
         // The desktop's locale unless the command line names a language; the table answers English for one it lacks.
         Application.systemLanguage = options.Language ?? SystemLocale.FromEnvironment();
         var world = new World();
         ContentSetup.Install();
-        var scene = ChooseScene(options.Scene);
+        var scene = ChooseScene(options.Template is null ? options.Scene : SceneForTemplate(options));
         var dataFolder = DataFolder.Resolve(options.DataDir);
         var logPath = options.LogPath ?? (dataFolder is null ? null : Path.Combine(dataFolder, DataFolder.LogFileName));
         if (logPath is not null) CheckTheLogSparesTheScript(logPath, options.ScriptPath);
         PrepareDataFolder(dataFolder, errors);
+        // Named only once the data folder is known, so the new name never meets a saved park's.
+        if (options.Template is { } template) LoadDefaultScene.ChooseTemplate(template, SlotManager.NewLevelName());
         using var log = new LogSink(world.DebugLog, logPath, console, errors, options.Verbose);
         try
         {
@@ -67,7 +74,23 @@ public static class Launcher
         runner.Run(scene, options.Frames);
         if (placementFolder is not null) frontend.Placement?.Save(placementFolder);
         if (options.ScreenshotPath is { } shot && frontend.CanScreenshot) SaveScreenshot(frontend, shot);
+        runner.Close();
+        if (!ParkWrites.WaitForAll(SavesTimeout)) errors.WriteLine("gridvale: warning: a park was still being saved when the program ended");
         return ExitCodes.Ok;
+    }
+
+    /// <summary>--template starts the park scene; it names a template park under "Level/Park".</summary>
+    private static string SceneForTemplate(Options options)
+    {
+        var template = options.Template!;
+        if (options.Scene is { } scene && scene != GameScene)
+            throw new UsageException($"--template starts the {GameScene} scene; it can't go with --scene {scene}");
+        if (Resources.Load<TextAsset>(SaveLoad.TemplateFolder + "/" + template) is null)
+        {
+            var known = Resources.LoadAll<TextAsset>(SaveLoad.TemplateFolder).Select(t => t.name);
+            throw new UsageException($"--template: unknown template park '{template}' (the templates are {string.Join(", ", known)})");
+        }
+        return GameScene;
     }
 
     private static void SaveScreenshot(IFrontend frontend, string path)

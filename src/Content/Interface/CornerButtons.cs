@@ -16,7 +16,7 @@ public static class CornerButtons
 
     public static void Build(Transform root, GUICameraHelper? cameraHelper)
     {
-        // No menu to go home to yet: the button is there for its place and looks, and does nothing.
+        // The park scene's opener binds it: home saves what changed and goes back to the slots.
         InterfaceButtons.Round(InterfaceNames.HomeButton, root, HomeSize, InterfaceTheme.Home, InterfaceIcons.Home).GetComponent<RectTransform>()!
             .Place(new Vector2(0f, 1f), new Vector2(Margin + HomeSize / 2f, -Margin - HomeSize / 2f));
 

@@ -1,7 +1,6 @@
 using System.Reflection;
 using System.Text;
 using Gridvale.Engine;
-using StbImageSharp;
 using Vantoro.Gridvale;
 
 namespace Gridvale.Content.Parks;
@@ -19,7 +18,7 @@ public static class TemplateParks
 
     // Decoded once for the process: the pictures never change while it runs.
     private static readonly Lazy<Dictionary<string, Sprite>> Pictures = new(() =>
-        All.Where(p => Stored(p.Name + ".jpg") is not null).ToDictionary(p => p.Name, p => Decode(p.Name, Stored(p.Name + ".jpg")!)));
+        All.Where(p => Stored(p.Name + ".jpg") is not null).ToDictionary(p => p.Name, p => ParkPicture.Decode(p.Name, Stored(p.Name + ".jpg")!)));
 
     public static void Register()
     {
@@ -39,18 +38,5 @@ public static class TemplateParks
         using var bytes = new MemoryStream();
         stream.CopyTo(bytes);
         return bytes.ToArray();
-    }
-
-    private static Sprite Decode(string name, byte[] jpeg)
-    {
-        var image = ImageResult.FromMemory(jpeg, ColorComponents.RedGreenBlueAlpha);
-        var stride = image.Width * 4;
-        // Textures count rows from the bottom, pictures from the top.
-        var fromBottom = new byte[image.Data.Length];
-        for (var y = 0; y < image.Height; y++) Array.Copy(image.Data, y * stride, fromBottom, (image.Height - 1 - y) * stride, stride);
-        var texture = new Texture2D(image.Width, image.Height) { name = name };
-        texture.LoadRawTextureData(fromBottom);
-        texture.Apply();
-        return Sprite.Create(texture);
     }
 }

@@ -4,6 +4,8 @@ using Gridvale.Content.Decorations;
 using Gridvale.Content.Interface;
 using Gridvale.Content.Roads;
 using Gridvale.Content.Kit;
+using Gridvale.Content.Menus;
+using Gridvale.Content.Parks;
 using Gridvale.Content.Sounds;
 using Gridvale.Content.Vehicles;
 using Gridvale.Engine;
@@ -15,7 +17,8 @@ namespace Gridvale.Content.Scenes;
 
 /// <summary>
 /// The park scene: the camera looking down on the board from the south-west, a warm sun with the day/night
-/// manager that relights it, the water around the board, the board itself and its five animals. The camera comes first so the
+/// manager that relights it, the water around the board, the board itself and its five animals, and the opener
+/// that lays the chosen park on it (the empty green board when nothing was chosen). The camera comes first so the
 /// board finds it when created; the manager comes before the board so pieces find it.
 /// </summary>
 public static class GameScene
@@ -29,7 +32,10 @@ public static class GameScene
 
     internal static readonly Color Sky = Color.Hex("#9ED8FF");
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, EmptyPark.Layout.Name);
+
+    /// <summary>The park scene opening that template when no menu chose a park.</summary>
+    public static void Build(Scene scene, string template)
     {
         VehicleTemplates.SetLayerCollisions();
         BuildAudio(scene);
@@ -41,7 +47,28 @@ public static class GameScene
         ParkCharacters.Build(scene);
         DeletionPuff.Build(scene);
         var picture = BuildOverviewCamera(scene);
-        ConstructionInterface.Build(scene).GetComponent<GUIConstructionHelper>()!.screenshoot = picture;
+        var ui = ConstructionInterface.Build(scene);
+        ui.GetComponent<GUIConstructionHelper>()!.screenshoot = picture;
+        BuildOpener(scene, template, picture, ui.transform);
+    }
+
+    /// <summary>
+    /// Opens the chosen park and leaves for the slots: by the home button, or by the back button with nothing
+    /// open, both saving what changed first.
+    /// </summary>
+    private static void BuildOpener(Scene scene, string template, ScreenShoot_overview picture, Transform ui)
+    {
+        var o = new SceneObject(nameof(LoadDefaultScene), scene);
+        o.SetActive(false);
+        var opener = o.AddComponent<LoadDefaultScene>();
+        opener.sceneName = template;
+        opener.screenshoot = picture;
+        opener.home = SlotScreen.Launcher(o.transform, SlotScreen.Name);
+        var entry = o.AddComponent<BackButtonRegisterHome>();
+        entry.target = o;
+        entry.toCall = nameof(LoadDefaultScene.GoHome);
+        ui.Find(InterfaceNames.HomeButton)?.GetComponent<Button>()?.onClick.AddListener(opener.GoHome);
+        o.SetActive(true);
     }
 
     /// <summary>

@@ -5,8 +5,7 @@ using Gridvale.Content.Texts;
 namespace Gridvale.Content.Scenes;
 
 /// <summary>
-/// The park scene with the showcase park built into it through the board's own operations. End-to-end tests
-/// and the frame benchmark play in it.
+/// The park scene opening the showcase template, never saved. End-to-end tests and the frame benchmark play in it.
 /// </summary>
 public static class ShowcaseScene
 {
@@ -14,8 +13,7 @@ public static class ShowcaseScene
 
     public static void Build(Scene scene)
     {
-        GameScene.Build(scene);
-        ParkBuilder.Add(scene, ShowcasePark.Layout);
+        GameScene.Build(scene, ShowcasePark.Layout.Name);
         ParkTitle.Build(scene, Name);
     }
 }

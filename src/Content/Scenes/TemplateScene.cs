@@ -4,14 +4,13 @@ using Gridvale.Content.Texts;
 
 namespace Gridvale.Content.Scenes;
 
-/// <summary>A park scene, named after a template park, with that park laid out on it by the board's own operations.</summary>
+/// <summary>A park scene, named after a template park, opening that template and never saved.</summary>
 public static class TemplateScene
 {
     public static void Register(ParkLayout park) =>
         SceneRegistry.Register(park.Name, scene =>
         {
-            GameScene.Build(scene);
-            ParkBuilder.Add(scene, park);
+            GameScene.Build(scene, park.Name);
             ParkTitle.Build(scene, park.Name);
         });
 }

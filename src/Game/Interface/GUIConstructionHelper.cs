@@ -242,7 +242,7 @@ public sealed partial class GUIConstructionHelper : Behaviour
         deleteTab?.SetBool(InterfaceLooks.IsSelected, false);
         Show(HomeButton, true);
         if (Alive(_camManager)) _camManager.RotationX(_camManager.cameraOrientationX_Play);
-        SaveOpenedPark();
+        LoadDefaultScene.SaveOpenedPark(screenshoot);
     }
 
     /// <summary>Leaves construction as the back-to-play button does; for bindings made in the scene.</summary>
@@ -294,16 +294,6 @@ public sealed partial class GUIConstructionHelper : Behaviour
         var match = Array.Find(chars, c => Alive(c) && buttonName.Contains(c.sceneObject.name, StringComparison.Ordinal));
         if (match is null || !Alive(match.characterCamera) || !match.sceneObject.activeInHierarchy) return null;
         return match;
-    }
-
-    // A park opened from a slot or started from a template; a skipped or refused save asks for no picture.
-    private void SaveOpenedPark()
-    {
-        if (!LoadDefaultScene.savesOpenedPark) return;
-        var name = LoadDefaultScene.fileName!;
-        if (!SaveLoad.OnSave(name, false)) return;
-        LoadDefaultScene.ParkSaved();
-        if (Alive(screenshoot)) screenshoot!.PreparreScreenShoot(name, false);
     }
 
     private void TriggerDrawing(UIDatas data, GameMode.States tool)

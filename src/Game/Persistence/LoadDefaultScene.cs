@@ -3,8 +3,9 @@ using Gridvale.Engine;
 namespace Vantoro.Gridvale;
 
 /// <summary>
-/// The park the park scene opens, as the menus choose it; kept across scene changes. With neither flag set the
-/// scene opens its own template and nothing is saved.
+/// The park the park scene opens, as the menus choose it; the choice is kept across scene changes. With neither
+/// flag set the scene opens its own template <see cref="sceneName"/> and nothing is saved. The component opens the
+/// park once the scene's tiles have started, and saves it on the way out when it changed since its last save.
 /// </summary>
 public sealed partial class LoadDefaultScene : Behaviour
 {
@@ -19,6 +20,9 @@ public sealed partial class LoadDefaultScene : Behaviour
 
     /// <summary>Start from template <see cref="levelName"/>, saving as <see cref="fileName"/>.</summary>
     public static bool loadStaticLevelNew;
+
+    /// <summary>The template the scene opens when no menu chose a park.</summary>
+    public string sceneName = "";
 
     /// <summary>The opened park is saved on the way back to play.</summary>
     public static bool savesOpenedPark => (loadStaticLevel || loadStaticLevelNew) && SlotManager.IsParkName(fileName);
@@ -41,6 +45,23 @@ public sealed partial class LoadDefaultScene : Behaviour
         if (!loadStaticLevelNew) return;
         loadStaticLevelNew = false;
         loadStaticLevel = true;
+    }
+
+    /// <summary>The menus' choice: open the slot park of that name.</summary>
+    public static void ChooseSavedPark(string name)
+    {
+        fileName = name;
+        loadStaticLevel = true;
+        loadStaticLevelNew = false;
+    }
+
+    /// <summary>The menus' choice: a new park from that template, to be saved under that name.</summary>
+    public static void ChooseTemplate(string template, string newName)
+    {
+        fileName = newName;
+        levelName = template;
+        loadStaticLevel = false;
+        loadStaticLevelNew = true;
     }
 
     static LoadDefaultScene() => ProcessState.OnReset(Forget);

@@ -1,4 +1,5 @@
 using Gridvale.Engine;
+using StbImageSharp;
 using StbImageWriteSharp;
 
 namespace Vantoro.Gridvale;
@@ -20,8 +21,22 @@ public static class ParkPicture
         var topFirst = new byte[rgbaFromBottom.Length];
         for (var y = 0; y < height; y++) Array.Copy(rgbaFromBottom, (height - 1 - y) * stride, topFirst, y * stride, stride);
         using var jpeg = new MemoryStream();
-        new ImageWriter().WriteJpg(topFirst, width, height, ColorComponents.RedGreenBlueAlpha, jpeg, Quality);
+        new ImageWriter().WriteJpg(topFirst, width, height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, jpeg, Quality);
         return jpeg.ToArray();
+    }
+
+    /// <summary>A sprite of a JPEG or PNG picture, named after its park; throws on bytes that are no picture.</summary>
+    public static Sprite Decode(string name, byte[] picture)
+    {
+        var image = ImageResult.FromMemory(picture, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+        var stride = image.Width * 4;
+        // Textures count rows from the bottom, pictures from the top.
+        var fromBottom = new byte[image.Data.Length];
+        for (var y = 0; y < image.Height; y++) Array.Copy(image.Data, y * stride, fromBottom, (image.Height - 1 - y) * stride, stride);
+        var texture = new Texture2D(image.Width, image.Height) { name = name };
+        texture.LoadRawTextureData(fromBottom);
+        texture.Apply();
+        return Sprite.Create(texture);
     }
 
     /// <summary>A plain picture of the board from above, RGBA bottom row first, for runs without a renderer.</summary>

@@ -22,6 +22,7 @@ public static partial class SaveLoad
         Log.Info("<b>¤¤¤¤ Start Loading ¤¤¤¤</b>");
         var park = isCustome ? ReadCustom(path) : ReadTemplate(path);
         if (park is not null) Apply(park);
+        DontDestroy.instance?.Out();
         Log.Info("<b>¤¤¤¤ End Loading ¤¤¤¤</b>");
         return park is not null;
     }
