@@ -69,7 +69,7 @@ public class ConstructionScriptTests : IsolatedTest
         var driving = NewTrain(running);
         Assert.True(driving.GetProperty("moving").GetBoolean());
         Assert.Equal(3, driving.GetProperty("wagons").GetInt32());
-        Assert.True(Position(driving)[2] > Position(train)[2] + 1f, "the train drives north along the open road");
+        Assert.True(Position(driving)[2] > Position(train)[2] + 1f, "the train drives north along the inner loop");
         if (window) AssertPictures(temp, "vehicle-held", "vehicle-running");
     }
 

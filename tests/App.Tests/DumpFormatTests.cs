@@ -35,7 +35,7 @@ public class DumpFormatTests : IsolatedTest
             new[]
             {
                 "scene", "mode", "tiles", "rails", "vehicles", "characters", "camera", "day", "widgets", "pieces", "sounds", "effects", "transition",
-                "texts", "park", "slots", "template", "music",
+                "texts", "park", "slots", "template", "music", "window",
             },
             json.EnumerateObject().Select(p => p.Name));
         Assert.Equal(new[] { "fileName", "levelName", "loadStaticLevel", "loadStaticLevelNew" }, Names(json.GetProperty("park")));

@@ -23,7 +23,8 @@ public sealed record GameDump(
     ParkDump? Park = null,
     SlotsDump? Slots = null,
     TemplateDump? Template = null,
-    string? Music = null);
+    string? Music = null,
+    WindowDump? Window = null);
 
 /// <summary>The park the park scene opens or opened, as the menus chose it.</summary>
 public sealed record ParkDump(string? FileName, string? LevelName, bool LoadStaticLevel, bool LoadStaticLevelNew);
@@ -33,6 +34,9 @@ public sealed record SlotsDump(bool Deleting, IReadOnlyList<string> Parks, int P
 
 /// <summary>The template screen: the shown template's index, how many there are, and its name.</summary>
 public sealed record TemplateDump(int Index, int Count, string? Name);
+
+/// <summary>The window's drawing area in pixels, and whether it fills the screen.</summary>
+public sealed record WindowDump(int Width, int Height, bool Fullscreen);
 
 /// <summary>One board tile: its index, the paint of its 9 squares, its road pieces and the decorations anchored there.</summary>
 public sealed record TileDump(int X, int Y, IReadOnlyList<int> Paint, IReadOnlyList<PathDump> Paths, IReadOnlyList<string> Decorations);

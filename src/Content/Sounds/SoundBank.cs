@@ -19,6 +19,7 @@ public static class SoundBank
     public const string Turn = "turn";
     public const string VehicleStart = "vehicleStart";
     public const string VehicleStop = "vehicleStop";
+    public const string VehicleHorn = "vehicleHorn";
     public const string Landing = "landing";
     public const string Undo = "undo";
     public const string Redo = "redo";
@@ -64,7 +65,7 @@ public static class SoundBank
         (Paint, EffectSounds.Paint), (Build, EffectSounds.Build), (Delete, EffectSounds.Delete), (Drag, EffectSounds.Drag),
         (Drop, EffectSounds.Drop), (Fail, EffectSounds.Fail), (Turn, EffectSounds.Turn), (VehicleStart, EffectSounds.VehicleStart),
         (VehicleStop, EffectSounds.VehicleStop), (Landing, EffectSounds.Landing), (Undo, EffectSounds.Undo), (Redo, EffectSounds.Redo),
-        (Day, EffectSounds.Day), (Night, EffectSounds.Night),
+        (Day, EffectSounds.Day), (Night, EffectSounds.Night), (VehicleHorn, EffectSounds.VehicleHorn),
         (CharacterEnter, CharacterVoices.Enter), (CharacterExit, CharacterVoices.Exit), (CharacterEject, CharacterVoices.Eject),
         (CurtainClose, CurtainSounds.Close), (CurtainOpen, CurtainSounds.Open),
         (TouchRoundTree, TouchSounds.RoundTree),

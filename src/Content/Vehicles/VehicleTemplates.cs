@@ -69,6 +69,8 @@ public static class VehicleTemplates
         vehicule.movingTriggerOff = VehicleAnimations.StopTrigger;
         vehicule.movingSoundOn = new[] { SoundBank.Get(SoundBank.VehicleStart) };
         vehicule.movingSoundOff = new[] { SoundBank.Get(SoundBank.VehicleStop) };
+        vehicule.heldTrigger = VehicleAnimations.HeldTrigger;
+        vehicule.heldSound = SoundBank.Get(SoundBank.VehicleHorn);
         vehicule.onDeleteSound = SoundBank.Get(SoundBank.Delete);
         var source = root.AddComponent<AudioSource>();
         source.playOnAwake = false;
