@@ -7,7 +7,9 @@ namespace Gridvale.Tests;
 /// <summary>The living Showcase park in the real program: a bridge laid into a rail, the station's stop, a tapped tree.</summary>
 public class LivingParkScriptTests : IsolatedTest
 {
-    private static JsonElement Loop(JsonElement dump) => dump.GetProperty("rails").EnumerateArray().Single(r => r.GetProperty("looping").GetBoolean());
+    // The big loop, round the board's edge: it runs through the bridge's tiles on the east side.
+    private static JsonElement Loop(JsonElement dump) => dump.GetProperty("rails").EnumerateArray()
+        .Single(r => r.GetProperty("looping").GetBoolean() && r.GetProperty("tiles").EnumerateArray().Any(t => t[0].GetInt32() == 9 && t[1].GetInt32() == 2));
 
     private static List<(int x, int y)> Tiles(JsonElement rail) =>
         rail.GetProperty("tiles").EnumerateArray().Select(t => (t[0].GetInt32(), t[1].GetInt32())).ToList();
@@ -24,7 +26,7 @@ public class LivingParkScriptTests : IsolatedTest
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void a_bridge_from_the_roads_row_takes_the_place_of_two_straights_in_the_rail_and_the_tram_drives_over_it(bool window)
+    public void a_bridge_from_the_roads_row_takes_the_place_of_two_straights_in_the_rail_and_a_train_drives_over_it(bool window)
     {
         using var temp = new TempFolder();
         ScriptPlay.Play(temp, "bridge.txt", window, scene: "Showcase");
@@ -40,16 +42,16 @@ public class LivingParkScriptTests : IsolatedTest
             Assert.Equal((name, "Specials", rail), (path.GetProperty("name").GetString(), path.GetProperty("roadType").GetString(), path.GetProperty("rail").GetInt32()));
         }
 
-        var crossing = Enumerable.Range(1, 5).Select(i => Vehicle(DumpFile.Read(temp.File($"bridge-crossing-{i}.json")), "Tram")).ToList();
+        var crossing = Enumerable.Range(1, 5).Select(i => Vehicle(DumpFile.Read(temp.File($"bridge-crossing-{i}.json")), "Steam Train")).ToList();
         Assert.All(crossing, t => Assert.True(t.GetProperty("moving").GetBoolean()));
         // Its body runs north over the bridge's tiles, from z = -9 to z = -3.
         Assert.Contains(crossing, t => Position(t) is [13.5f, _, > -9f and < -3f]);
-        var after = Vehicle(DumpFile.Read(temp.File("bridge-after.json")), "Tram");
+        var after = Vehicle(DumpFile.Read(temp.File("bridge-after.json")), "Steam Train");
         Assert.True(Position(after)[2] > -3f && after.GetProperty("moving").GetBoolean());
     }
 
     [Fact]
-    public void the_goods_train_stops_at_the_station_for_its_pause_and_then_drives_on()
+    public void the_tram_stops_at_the_station_for_its_pause_and_then_drives_on()
     {
         using var temp = new TempFolder();
         ScriptPlay.Play(temp, "station.txt", window: false, scene: "Showcase");
@@ -57,13 +59,13 @@ public class LivingParkScriptTests : IsolatedTest
         var arriving = DumpFile.Read(temp.File("station-arriving.json"));
         var waiting = DumpFile.Read(temp.File("station-waiting.json"));
         var gone = DumpFile.Read(temp.File("station-gone.json"));
-        Assert.True(Vehicle(arriving, "Goods Train").GetProperty("moving").GetBoolean());
-        var atPlatform = Vehicle(waiting, "Goods Train");
+        Assert.True(Vehicle(arriving, "Tram").GetProperty("moving").GetBoolean());
+        var atPlatform = Vehicle(waiting, "Tram");
         Assert.False(atPlatform.GetProperty("moving").GetBoolean());
         // The platform lies along the loop's north side, x from -6 to 0.
         Assert.InRange(Position(atPlatform)[0], -6f, 0f);
         Assert.Contains("trainWhistle", waiting.GetProperty("sounds").EnumerateArray().Select(s => s.GetString()));
-        var driving = Vehicle(gone, "Goods Train");
+        var driving = Vehicle(gone, "Tram");
         Assert.True(driving.GetProperty("moving").GetBoolean());
         Assert.True(Position(driving)[0] < Position(atPlatform)[0] - 3f);
     }

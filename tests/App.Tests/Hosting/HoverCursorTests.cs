@@ -23,7 +23,8 @@ public sealed class HoverCursorTests : IsolatedTest
 
     protected override void TearDown() => _host.Dispose();
 
-    [Fact]
+    // It makes a world in this process, whose current world is the whole process's: it runs alone.
+    [Fact(DisableParallelization = true)]
     public void The_hand_shows_over_a_button_and_an_animal_in_play_and_over_a_house_only_in_construction()
     {
         var button = _host.World.Interface.ListShownWidgets().First(w => w.sceneObject.GetComponent<Button>() is not null);
