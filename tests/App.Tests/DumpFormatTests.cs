@@ -20,12 +20,13 @@ public class DumpFormatTests
             new[] { new WidgetDump("BT_play", new[] { 10f, 20f, 64f, 64f }, new PaletteDump("Bus", "Vehicule")) },
             new[] { new PieceDump("Shop", new[] { 4, 5 }, new[] { 1f, 1f }, 2, true, "none") },
             new[] { "drop" },
-            new[] { "Delete FX" });
+            new[] { "Delete FX" },
+            new[] { new BreakDump("one road piece per tile", "tile (4, 5)", "2 road pieces") });
 
         var json = JsonDocument.Parse(DumpBuilder.ToJson(dump)).RootElement;
 
         Assert.Equal(
-            new[] { "scene", "mode", "tiles", "rails", "vehicles", "characters", "camera", "day", "widgets", "pieces", "sounds", "effects" },
+            new[] { "scene", "mode", "tiles", "rails", "vehicles", "characters", "camera", "day", "widgets", "pieces", "sounds", "effects", "invariants" },
             json.EnumerateObject().Select(p => p.Name));
         Assert.Equal(new[] { "x", "y", "paint", "paths", "decorations" }, Names(json.GetProperty("tiles")[0]));
         Assert.Equal(new[] { "name", "roadType", "orientation", "height", "rail" }, Names(json.GetProperty("tiles")[0].GetProperty("paths")[0]));
@@ -36,6 +37,7 @@ public class DumpFormatTests
         Assert.Equal(new[] { "name", "rect", "palette" }, Names(json.GetProperty("widgets")[0]));
         Assert.Equal(new[] { "template", "kind" }, Names(json.GetProperty("widgets")[0].GetProperty("palette")));
         Assert.Equal(new[] { "name", "tile", "square", "orientation", "placed", "outline" }, Names(json.GetProperty("pieces")[0]));
+        Assert.Equal(new[] { "invariant", "where", "detail" }, Names(json.GetProperty("invariants")[0]));
     }
 
     [Fact]

@@ -25,7 +25,8 @@ public static class DumpBuilder
         Widgets: InterfaceDump.ReadWidgets(world),
         Pieces: PiecesDump.ReadPieces(world),
         Sounds: PiecesDump.ReadSounds(world),
-        Effects: PiecesDump.ReadEffects(world));
+        Effects: PiecesDump.ReadEffects(world),
+        Invariants: BoardInvariants.Check(world).Select(b => new BreakDump(b.Invariant, b.Where, b.Detail)).ToList());
 
     private static VehicleDump[] ReadVehicles() => VehiculeRegister.instance.carDatas
         .Where(v => v.IsAlive)

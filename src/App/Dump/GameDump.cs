@@ -16,7 +16,11 @@ public sealed record GameDump(
     IReadOnlyList<WidgetDump>? Widgets,
     IReadOnlyList<PieceDump>? Pieces = null,
     IReadOnlyList<string>? Sounds = null,
-    IReadOnlyList<string>? Effects = null);
+    IReadOnlyList<string>? Effects = null,
+    IReadOnlyList<BreakDump>? Invariants = null);
+
+/// <summary>A broken board invariant: which rule, where, and what was found; the list is empty when the board is sound.</summary>
+public sealed record BreakDump(string Invariant, string Where, string Detail);
 
 /// <summary>One board tile: its index, the paint of its 9 squares, its road pieces and the decorations anchored there.</summary>
 public sealed record TileDump(int X, int Y, IReadOnlyList<int> Paint, IReadOnlyList<PathDump> Paths, IReadOnlyList<string> Decorations);
