@@ -5,7 +5,7 @@ namespace Gridvale.Engine.Bench;
 public static class Program
 {
     /// <summary>
-    /// "frame", "rays", "paint", "camera", "line", "rail", "showcase" and "drag" time plain loops in a few seconds, "interface" whole
+    /// "frame", "rays", "paint", "camera", "line", "rail", "showcase" and "drag" time plain loops in a few seconds, "soak" plays a seeded random player for a long run, "interface" whole
     /// frames in the window with and without the construction interface; anything else goes to BenchmarkDotNet
     /// (for example <c>--filter '*' --job short</c>).
     /// </summary>
@@ -40,6 +40,8 @@ public static class Program
             case "drag":
                 DragSweep.Time();
                 return 0;
+            case "soak":
+                return SoakCommand.Run(args);
             default:
                 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
                 return 0;

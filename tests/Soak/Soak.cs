@@ -1,0 +1,63 @@
+using System.Diagnostics;
+using Vantoro.Gridvale;
+
+namespace Gridvale.Soak;
+
+/// <summary>
+/// Runs a seeded player for a number of inputs, checking the board every few hundred frames and at the end. On a
+/// break or an exception it stops, plays the same seed again from the start and finds the first input after which
+/// the problem shows: that prefix is what a regression test replays.
+/// </summary>
+public static class Soak
+{
+    public const int CheckEveryFrames = 300;
+
+    /// <summary>Inputs after which the early heap is measured, when memory is watched.</summary>
+    public const int EarlyHeapAfter = 10_000;
+
+    public static SoakResult Run(int seed, string scene, int inputs, bool watchMemory = false, Action<SoakRun>? progress = null)
+    {
+        var clock = Stopwatch.StartNew();
+        using var run = new SoakRun(seed, scene);
+        var lastSound = 0;
+        var lastCheckFrame = 0;
+        long? heapEarly = null;
+        while (run.Inputs < inputs)
+        {
+            try
+            {
+                run.PlayInput();
+            }
+            catch (Exception e)
+            {
+                return Found(run, clock, Array.Empty<BoardBreak>(), e, run.Inputs, heapEarly);
+            }
+            if (watchMemory && run.Inputs == EarlyHeapAfter) heapEarly = GC.GetTotalMemory(true);
+            progress?.Invoke(run);
+            if (run.Frames - lastCheckFrame < CheckEveryFrames && run.Inputs < inputs) continue;
+            lastCheckFrame = run.Frames;
+            var breaks = run.Check();
+            if (breaks.Count > 0) return Found(run, clock, breaks, null, Shortest(seed, scene, lastSound, run.Inputs), heapEarly);
+            lastSound = run.Inputs;
+        }
+        var heapAtEnd = watchMemory ? GC.GetTotalMemory(true) : (long?)null;
+        return new SoakResult(seed, scene, run.Inputs, run.Frames, clock.Elapsed, Array.Empty<BoardBreak>(), null, null,
+            Array.Empty<string>(), heapEarly, heapAtEnd);
+    }
+
+    private static SoakResult Found(SoakRun run, Stopwatch clock, IReadOnlyList<BoardBreak> breaks, Exception? e, int prefix,
+        long? heapEarly) =>
+        new(run.Seed, run.Scene, run.Inputs, run.Frames, clock.Elapsed, breaks, e, prefix, run.Script(prefix), heapEarly, null);
+
+    // The board was sound after `sound` inputs and broken after `broken`: the first input in between that breaks it.
+    private static int Shortest(int seed, string scene, int sound, int broken)
+    {
+        using var replay = new SoakRun(seed, scene);
+        while (replay.Inputs < broken)
+        {
+            replay.PlayInput();
+            if (replay.Inputs > sound && replay.Check().Count > 0) return replay.Inputs;
+        }
+        return broken;
+    }
+}

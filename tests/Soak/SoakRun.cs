@@ -1,0 +1,70 @@
+using Gridvale.Content;
+using Gridvale.Engine;
+using Vantoro.Gridvale;
+
+namespace Gridvale.Soak;
+
+/// <summary>
+/// One seeded player in one park scene, on a headless host: the same seed and scene always play the same inputs
+/// and reach the same board. The opening zoom is waited out before the first input.
+/// </summary>
+public sealed class SoakRun : IDisposable
+{
+    private readonly HeadlessHost _host;
+    private readonly Hands _hands;
+    private readonly Player _player;
+    private readonly List<string> _journal = new();
+    private readonly List<int> _inputStarts = new();
+
+    public SoakRun(int seed, string scene)
+    {
+        Seed = seed;
+        Scene = scene;
+        GameMode.ResetForTests();
+        VehiculeRegister.ResetForTests();
+        ContentSetup.Install();
+        _host = new HeadlessHost(seed);
+        if (!_host.LoadScene(scene)) throw new ArgumentException($"No scene is named '{scene}'", nameof(scene));
+        _hands = new Hands(_host, _journal);
+        _player = new Player(seed, _hands, _host.World);
+        var camera = Camera.main?.GetComponent<CameraManager>();
+        _hands.Step();
+        while (camera != null && camera.st != CameraManager.EStatus.Waiting && _hands.Frame < 600) _hands.Step();
+    }
+
+    public int Seed { get; }
+
+    public string Scene { get; }
+
+    public World World => _host.World;
+
+    public int Inputs => _inputStarts.Count;
+
+    public int Frames => _hands.Frame;
+
+    /// <summary>Plays the next input to its end; an exception from the game comes out of here.</summary>
+    public void PlayInput()
+    {
+        _inputStarts.Add(_journal.Count);
+        _journal.Add("# input " + Inputs + ", " + GameMode.instance.currentState);
+        _player.PlayOne();
+    }
+
+    public List<BoardBreak> Check() => BoardInvariants.Check(_host.World);
+
+    /// <summary>The script lines of the first inputs played, headed by the seed and scene.</summary>
+    public IReadOnlyList<string> Script(int inputs)
+    {
+        var end = inputs < _inputStarts.Count ? _inputStarts[inputs] : _journal.Count;
+        return new[] { $"# soak seed {Seed}, scene {Scene}, first {inputs} inputs" }.Concat(_journal.Take(end)).ToList();
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        Screen.width = 1280;
+        Screen.height = 720;
+        GameMode.ResetForTests();
+        VehiculeRegister.ResetForTests();
+    }
+}
