@@ -209,6 +209,30 @@ public sealed class CameraDragTests : IDisposable
         AssertNear(valid, _scene.CameraPosition);
     }
 
+    // The lift and the request come before the same frame, as a script's "up" and "mode" lines of one frame do.
+    [Theory]
+    [InlineData(GameMode.States.EditMode)]
+    [InlineData(GameMode.States.DrawingMode)]
+    [InlineData(GameMode.States.PlayMode)]
+    public void A_mode_request_as_the_finger_lifts_off_the_board_still_glides_the_view_back(GameMode.States mode)
+    {
+        if (mode == GameMode.States.PlayMode) GameMode.instance.ChangeState(GameMode.States.EditMode);
+        _scene.Press(OnBoard, new Vector2(64f, 0f), 20);
+        Assert.False(_scene.Manager.IsFloorNextToCenter());
+        var valid = _scene.Drag.lastValidPosition;
+
+        _scene.Input.Up();
+        GameMode.instance.ChangeState(mode);
+        _scene.Step();
+        _scene.Settle();
+
+        AssertNear(valid, _scene.CameraPosition);
+        Assert.True(_scene.Manager.IsFloorNextToCenter());
+        _scene.Manager.TurnClockSide();
+        Assert.Equal(CameraManager.EStatus.Turning, _scene.Manager.st);
+        Assert.False(_scene.Host.World.DebugLog.Contains("can't find floor"));
+    }
+
     [Fact]
     public void AModeChangeDuringTheDragStandsAndTheDragStops()
     {
