@@ -52,6 +52,7 @@ public sealed partial class BoardInvariants
         }
         CheckEnds(rail);
         if (lineBuilt) CheckLine(rail);
+        else if (rail.line != null) CheckRiders(rail, rail.line);
     }
 
     private void CheckEnds(ComputeRail rail)
@@ -87,9 +88,24 @@ public sealed partial class BoardInvariants
         {
             Break(LineLength, At(rail), "its line measures " + line.totalSize.ToString("0.00") + ", its " + live.Count + " pieces " + expected.ToString("0.00"));
         }
+        CheckRiders(rail, line);
+    }
+
+    // Every rider the line lists is alive, listed once, and rides this very line.
+    private void CheckRiders(ComputeRail rail, Line line)
+    {
+        var seen = new HashSet<ILineRider>();
         foreach (var rider in line._follower)
         {
-            if (rider is EngineObject o && !o.IsAlive) Break(NoDestroyedRegistered, At(rail), "its line lists a destroyed rider");
+            if (rider is EngineObject { IsAlive: false })
+            {
+                Break(NoDestroyedRegistered, At(rail), "its line lists a destroyed rider");
+                continue;
+            }
+            if (rider is not Vehicule vehicle) continue;
+            if (!seen.Add(rider)) Break(VehicleOnRail, At(vehicle), "it is listed twice among the riders of " + At(rail));
+            var rides = vehicle.line?.toFollow;
+            if (!ReferenceEquals(rides, line)) Break(VehicleOnRail, At(vehicle), "it is listed among the riders of " + At(rail) + " but follows " + RailName(rides?.GetComponent<ComputeRail>()));
         }
     }
 

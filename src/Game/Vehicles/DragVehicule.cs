@@ -78,8 +78,10 @@ public class DragVehicule : Dragable
     {
         var car = vehicule;
         if (car == null) return base.OnTouch();
-        RememberSeatFromPark(car);
-        if (Alive(_backup) && _backup._follower.Contains(car)) _backup._follower.Remove(car);
+        RememberSeat(car);
+        // The vehicle leaves its line: the one it rides, which a merge or a split may have changed since it was
+        // last put down.
+        if (Alive(_backup)) _backup._follower.Remove(car);
         AudioLink.Play(onDragSound);
         _isDrag = true;
         Arm(car.vehiculeFront);
@@ -240,10 +242,10 @@ public class DragVehicule : Dragable
         if (Vector3.DistanceSquared(ahead, transform.position) > 0f) transform.LookAt(ahead);
     }
 
-    // A vehicle the park put on a line stands on a track before any drag.
-    private void RememberSeatFromPark(Vehicule car)
+    // A vehicle riding a line stands on a track: that line and spot are where a refused drop sends it back.
+    private void RememberSeat(Vehicule car)
     {
-        if (wasOnTrack || !Alive(car.line) || !Alive(car.line.toFollow) || !car.line.toFollow._follower.Contains(car)) return;
+        if (!Alive(car.line) || !Alive(car.line.toFollow) || !car.line.toFollow._follower.Contains(car)) return;
         _backup = car.line.toFollow;
         _backUpPosition = transform.position;
         wasOnTrack = true;

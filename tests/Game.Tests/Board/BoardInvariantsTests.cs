@@ -55,6 +55,7 @@ public sealed class BoardInvariantsTests : IDisposable
         { "a vehicle moved off its rail", BoardInvariants.VehicleOnRail },
         { "a vehicle past the end of its line", BoardInvariants.VehicleOnRail },
         { "a vehicle put on top of another", BoardInvariants.VehicleSpot },
+        { "a vehicle listed by a second rail", BoardInvariants.VehicleOnRail },
         { "a destroyed vehicle left in the register", BoardInvariants.NoDestroyedRegistered },
         { "a destroyed bush left on its tile", BoardInvariants.NoDestroyedRegistered },
         { "a paint beyond the palette", BoardInvariants.PaintInPalette },
@@ -146,6 +147,12 @@ public sealed class BoardInvariantsTests : IDisposable
                 var (a, b) = (Vehicles[0], Vehicles[1]);
                 b.transform.position = a.transform.position;
                 return "vehicle " + a.name;
+            }
+            case "a vehicle listed by a second rail":
+            {
+                var car = Vehicles.First();
+                Rails.First(r => r.line != car.line!.toFollow).line!._follower.Add(car);
+                return "vehicle " + car.name;
             }
             case "a destroyed vehicle left in the register":
             {

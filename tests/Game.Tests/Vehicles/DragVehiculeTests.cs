@@ -120,6 +120,28 @@ public sealed class DragVehiculeTests : IDisposable
     }
 
     [Fact]
+    public void A_vehicle_handed_to_a_rail_split_off_its_own_leaves_that_one_when_carried_to_another_road()
+    {
+        var taxi = Taxi;
+        var inner = taxi.line!.toFollow!.GetComponent<ComputeRail>()!;
+        Carry(taxi, FingerFor(taxi.transform.position));
+        Release();
+        // The road is cut behind the taxi: the part it stands on becomes a rail of its own and takes it along.
+        var cut = inner.allPaths[inner.allPaths.Count / 2 - 4].tileID;
+        DrawRoad.EraseRoads(Tile(cut.x, cut.y));
+        _host.Step();
+        var split = taxi.line!.toFollow!;
+        Assert.NotSame(inner.line, split);
+
+        Carry(taxi, FingerFor(Tile(0, 5).transform.position));
+        Release();
+
+        Assert.Same(RailOf(0, 5), taxi.line!.toFollow);
+        Assert.DoesNotContain(taxi, split._follower);
+        Assert.Empty(BoardInvariants.Check(_host.World));
+    }
+
+    [Fact]
     public void A_vehicle_dropped_off_any_road_goes_back_to_its_place_on_its_own_line()
     {
         var taxi = Taxi;
