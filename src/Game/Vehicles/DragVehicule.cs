@@ -97,8 +97,7 @@ public class DragVehicule : Dragable
 
     public override bool OnRelease()
     {
-        if (_isOnGrid) DropOnBoard();
-        else Destroy(sceneObject);
+        Drop();
         GameMode.instance.ChangeState(GameMode.States.EditMode);
         return base.OnRelease();
     }
@@ -106,9 +105,19 @@ public class DragVehicule : Dragable
     public override void OnStateDisable(GameMode.States nextState)
     {
         if (nextState == GameMode.States.DragMode) return;
+        // The drag mode left by another way than the release (a button, a mode request) lets the vehicle go
+        // where it is, as the release would: switched off, it would never hear the release.
+        if (_isDrag) Drop();
         ShowOutline(false);
         _isDrag = false;
         base.OnStateDisable(nextState);
+    }
+
+    private void Drop()
+    {
+        if (_isOnGrid) DropOnBoard();
+        else Destroy(sceneObject);
+        _isDrag = false;
     }
 
     protected override void Update()

@@ -141,6 +141,27 @@ public sealed class DragVehiculeTests : IDisposable
         Assert.Empty(BoardInvariants.Check(_host.World));
     }
 
+    // A button pressed as the finger lifts changes the mode before the release is heard.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_vehicle_carried_when_the_mode_changes_is_let_go_where_it_is_as_a_release_would(bool overRoad)
+    {
+        var taxi = Taxi;
+        var own = taxi.line!.toFollow!;
+        var place = taxi.transform.position;
+        Carry(taxi, FingerFor(Tile(overRoad ? 0 : 4, overRoad ? 5 : 6).transform.position));
+
+        GameMode.instance.ChangeState(GameMode.States.EditMode);
+        Release();
+
+        var rail = overRoad ? RailOf(0, 5) : own;
+        Assert.Same(rail, taxi.line!.toFollow);
+        Assert.Contains(taxi, rail._follower);
+        if (!overRoad) Assert.True(Vector3.Distance(place, taxi.transform.position) < 0.05f);
+        Assert.Empty(BoardInvariants.Check(_host.World));
+    }
+
     [Fact]
     public void A_vehicle_dropped_off_any_road_goes_back_to_its_place_on_its_own_line()
     {
