@@ -43,8 +43,13 @@ public class DragOnGridSnapTile : DragOnGrid
         if (board == null || tile == null) return false;
         if (tile.paths.Exists(p => p != _localPath) || tile.decoration.Exists(d => d != piece)) return false;
         var front = Turned(_front, piece.orientation);
-        return DrawRoad.CanTakeConnection(board.GetTile(tile.position - front), front, 0);
+        var behind = board.GetTile(tile.position - front);
+        return DrawRoad.CanTakeConnection(behind, front, OpeningHeight(behind));
     }
+
+    // The road opens at the height of the road already behind, on the ground where there is none; a dead end
+    // rises with the road it ends, and so does this one.
+    private static int OpeningHeight(Tile? behind) => behind is { pathQuantity: > 0 } ? behind.paths[0].currentHeight : 0;
 
     protected override void BeginDrag()
     {
@@ -85,17 +90,18 @@ public class DragOnGridSnapTile : DragOnGrid
         _localPath.tileID = new IVector2(tile.position.x, tile.position.y);
         _localPath.Rotation((_decoration!.orientation + 2) % 4, true);
         if (!tile.AddPath(_localPath, true)) return;
-        OpenRoadBehind(board, tile);
+        var front = Turned(_front, _decoration.orientation);
+        var behind = board.GetTile(tile.position - front);
+        var height = OpeningHeight(behind);
+        _localPath.ChangeHeight(height);
+        if (behind != null) OpenRoadBehind(board, tile, behind, front, height);
     }
 
     // The neighbour behind opens a road towards the piece, and the two join: into that road's rail, or a new
     // one. The provision is applied at once, so it can't wait in the board's queue for some later drawing step.
-    private void OpenRoadBehind(Grid board, Tile tile)
+    private void OpenRoadBehind(Grid board, Tile tile, Tile behind, IVector2 front, int height)
     {
-        var front = Turned(_front, _decoration!.orientation);
-        var behind = board.GetTile(tile.position - front);
-        if (behind == null) return;
-        if (!DrawRoad.AddRoadConnection(behind, front, 0))
+        if (!DrawRoad.AddRoadConnection(behind, front, height))
         {
             board.PurgeWaitingPath();
             return;

@@ -169,4 +169,22 @@ public sealed class SnapTileDragTests : IDisposable
         Assert.Equal(Path.ERoadDirectionType.LineEnd, _park.Tile(5, 2).paths[0].roadType);
         Assert.Empty(BoardInvariants.Check(_park.World));
     }
+
+    [Fact]
+    public void A_garage_whose_road_was_raised_lays_it_at_the_height_of_the_road_it_opens_when_moved()
+    {
+        var garage = Drop(4, 6, Garage());
+        var road = Road(garage);
+        Assert.True(road.ChangeHeight(2));
+        road.CheckHeigh();
+        Assert.Equal(2, _park.Tile(4, 5).paths[0].currentHeight);
+
+        _park.DragTo(garage, SquareCentre(22f, 10f));
+
+        Assert.Equal((7, 3), (garage.tileID.x, garage.tileID.y));
+        Assert.Equal(0, road.currentHeight);
+        Assert.Empty(_park.Tile(4, 5).paths);
+        Assert.Equal(new[] { (7, 2), (7, 3) }, RailTiles(road.pathToFollow.finalLine!).Order());
+        Assert.Empty(BoardInvariants.Check(_park.World));
+    }
 }
