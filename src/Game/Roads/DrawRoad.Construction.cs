@@ -132,16 +132,14 @@ public partial class DrawRoad
         var existing = currentTile.paths[0];
         // A tile piece's road keeps its shape: it gives only the connection it already has.
         if (existing.isTilePieceRoad) return existing.FacesAt(diff, height) ? (null, o) : null;
+        // Only a dead end grows, into a straight or a curve; a straight, a curve or a ramp takes no side branch,
+        // which would cut it off from a neighbour it meets.
+        if (existing.roadType != RoadType.LineEnd) return null;
 
         var c = FindConnectionQt(currentTile, o, height);
         // With one direction only the requested one is there: the tile's piece meets nothing at this height.
         if (c.Length != 2) return null;
-        if ((c[0] + 2) % 4 == c[1])
-        {
-            // Only a dead end grows into a straight; a straight or a curve takes no side branch.
-            return existing.roadType == RoadType.LineEnd ? (RoadType.Line, o) : null;
-        }
-        return (RoadType.Turn, TurnOrientation(c[0], c[1]));
+        return (c[0] + 2) % 4 == c[1] ? (RoadType.Line, o) : (RoadType.Turn, TurnOrientation(c[0], c[1]));
     }
 
     /// <summary>The directions, west, south, north, east in that order, in which the tile would be connected.</summary>

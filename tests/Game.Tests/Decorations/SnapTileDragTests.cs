@@ -175,8 +175,8 @@ public sealed class SnapTileDragTests : IDisposable
     {
         var garage = Drop(4, 6, Garage());
         var road = Road(garage);
-        Assert.True(road.ChangeHeight(2));
-        road.CheckHeigh();
+        ChangePathLevel.Step(road, 1);
+        ChangePathLevel.Step(road, 1);
         Assert.Equal(2, _park.Tile(4, 5).paths[0].currentHeight);
 
         _park.DragTo(garage, SquareCentre(22f, 10f));
@@ -185,6 +185,23 @@ public sealed class SnapTileDragTests : IDisposable
         Assert.Equal(0, road.currentHeight);
         Assert.Empty(_park.Tile(4, 5).paths);
         Assert.Equal(new[] { (7, 2), (7, 3) }, RailTiles(road.pathToFollow.finalLine!).Order());
+        Assert.Empty(BoardInvariants.Check(_park.World));
+    }
+
+    [Fact]
+    public void A_garage_whose_open_side_faces_the_side_of_a_ramp_is_refused_and_the_ramp_keeps_its_neighbours()
+    {
+        _park.Draw((3, 5), (4, 5), (5, 5));
+        ChangePathLevel.Step(_park.Tile(5, 5).paths[0], 1);
+        var ramp = _park.Tile(4, 5).paths[0];
+        Assert.Equal(Path.ERoadDirectionType.UpLine, ramp.roadType);
+
+        var garage = _park.Hold(Garage(), SquareCentre(13f, 19f));
+        Assert.Equal("taken", OutlineSays(garage));
+        _park.Up();
+
+        Assert.False(garage.IsAlive);
+        Assert.Same(ramp, Assert.Single(_park.Tile(4, 5).paths));
         Assert.Empty(BoardInvariants.Check(_park.World));
     }
 }
