@@ -145,10 +145,11 @@ public class DragVehicule : Dragable
             _pathsOnCurrentTile = board.GetTile(tileID)?.GetAllPath() ?? new List<Path>();
             CheckCadasteTile();
         }
-        CheckCadasteCollision();
         var rail = RailOf(_pathsOnCurrentTile);
         if (rail != null) SitOn(rail, _hitPoint);
         else transform.position = _hitPoint;
+        // Judged where it stands now, so a release on the frame it lands on another vehicle is refused.
+        CheckCadasteCollision();
     }
 
     private void FollowOffBoard(Grid board)

@@ -46,7 +46,7 @@ public sealed class DragVehiculeTests : IDisposable
     }
 
     /// <summary>Presses on the vehicle's body and carries it in a few moves to a finger position, not yet lifted.</summary>
-    private void Carry(Vehicule vehicule, Vector2 to)
+    private void Carry(Vehicule vehicule, Vector2 to, int hold = 6)
     {
         var from = Screen(vehicule.GetComponent<BoxCollider>()!.bounds.center);
         _host.Input.Down(from.X, from.Y);
@@ -58,7 +58,7 @@ public sealed class DragVehiculeTests : IDisposable
             _host.Step();
         }
         // Held still there for a moment, as a child's finger is before it lets go.
-        _host.Step(6);
+        _host.Step(hold);
     }
 
     private void Release()
@@ -201,15 +201,18 @@ public sealed class DragVehiculeTests : IDisposable
         Assert.DoesNotContain(taxi, line._follower);
     }
 
-    [Fact]
-    public void A_vehicle_dropped_onto_another_vehicle_goes_back_to_its_own_line()
+    // Let go on the very frame it lands there: the spot it is judged on is the one it stands on.
+    [Theory]
+    [InlineData(6)]
+    [InlineData(0)]
+    public void A_vehicle_dropped_onto_another_vehicle_goes_back_to_its_own_line(int hold)
     {
         var taxi = Taxi;
         var line = taxi.line!.toFollow!;
         var place = taxi.transform.position;
         var car = _host.World.FindObjectsOfType<Vehicule>().Single(v => v.name.StartsWith("Red Car"));
 
-        Carry(taxi, FingerFor(car.transform.position));
+        Carry(taxi, FingerFor(car.transform.position), hold);
         var drag = taxi.GetComponent<DragVehicule>()!;
         Assert.True(drag.cadastreTileisOk);
         Assert.False(drag.cadastrePositionOk);
