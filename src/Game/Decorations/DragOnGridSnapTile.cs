@@ -17,6 +17,8 @@ public class DragOnGridSnapTile : DragOnGrid
     /// <summary>The piece's own road piece, among its children.</summary>
     public Path? _localPath;
 
+    private static readonly Vector2 TileCentre = new(1f, 1f);
+
     protected override void Start()
     {
         _localPath = GetComponentInChildren<Path>(true);
@@ -34,13 +36,16 @@ public class DragOnGridSnapTile : DragOnGrid
         base.OnDestroy();
     }
 
-    /// <summary>Nothing else on the tile, and the neighbour behind the piece can take the end of a road.</summary>
+    /// <summary>
+    /// Centred on its tile, nothing else on it, and the neighbour behind the piece can take the end of a road.
+    /// </summary>
     protected override bool TileAllows()
     {
         var board = Grid.instance;
         var piece = _decoration!;
         var tile = board?.GetTile(piece.tileID);
-        if (board == null || tile == null) return false;
+        // Let go before it followed the finger, the piece may stand across two tiles, over its own road's squares.
+        if (board == null || tile == null || piece.squareID != TileCentre) return false;
         if (tile.paths.Exists(p => p != _localPath) || tile.decoration.Exists(d => d != piece)) return false;
         var front = Turned(_front, piece.orientation);
         var behind = board.GetTile(tile.position - front);

@@ -204,4 +204,29 @@ public sealed class SnapTileDragTests : IDisposable
         Assert.Same(ramp, Assert.Single(_park.Tile(4, 5).paths));
         Assert.Empty(BoardInvariants.Check(_park.World));
     }
+
+    // Two fingers on the screen keep a new piece from following either; let go, it is judged where it was made.
+    [Theory]
+    [InlineData(TilePieceTemplates.GarageName)]
+    [InlineData(TilePieceTemplates.BusDepotName)]
+    public void A_new_tile_piece_let_go_before_it_followed_the_finger_off_a_tile_centre_is_refused(string template)
+    {
+        var widget = _park.World.Interface.ListShownWidgets()[0];
+        _park.Host.Input.Down(widget.x + widget.width / 2f, global::Gridvale.Engine.Screen.height - (widget.y + widget.height / 2f));
+        var piece = _park.World.Instantiate(DecorationPark.Template(template));
+        piece.transform.position = SquareCentre(14f, 13f);
+        GameMode.instance.ChangeState(GameMode.States.DragModeTile);
+        var drag = piece.GetComponent<DragOnGridSnapTile>()!;
+        drag.ForceTouchRegister();
+        drag.ForceDrag();
+        _park.Host.Step();
+        Assert.True(drag._isDrag);
+        _park.Up();
+        _park.Host.Step();
+
+        Assert.False(piece.IsAlive);
+        Assert.Empty(_park.World.FindObjectsOfType<Vehicule>());
+        Assert.Empty(_park.Tile(4, 4).decoration);
+        Assert.Empty(BoardInvariants.Check(_park.World));
+    }
 }
