@@ -18,13 +18,13 @@ public static class SoakCommand
         var scene = args.SkipWhile(a => a != "--scene").Skip(1).FirstOrDefault() ?? ShowcaseScene.Name;
         Console.WriteLine($"soak: seed {seed}, scene {scene}, {inputs:N0} inputs");
         var heapAtStart = GC.GetTotalMemory(true);
-        var result = Soak.Soak.Run(seed, scene, inputs, watchMemory: true, progress: Progress);
+        var result = SoakRunner.Run(seed, scene, inputs, watchMemory: true, progress: Progress);
         var seconds = result.Time.TotalSeconds;
         Console.WriteLine($"inputs: {result.Inputs:N0} in {seconds:0.0} s, {result.Inputs / seconds:N0} inputs/s, {result.Frames:N0} frames");
         Console.WriteLine($"breaks: {result.Breaks.Count}");
         Console.WriteLine($"exceptions: {(result.Exception is null ? 0 : 1)}");
         Console.WriteLine($"heap at start: {Mb(heapAtStart)}");
-        if (result.HeapEarly is { } early) Console.WriteLine($"heap after {Soak.Soak.EarlyHeapAfter:N0} inputs: {Mb(early)}");
+        if (result.HeapEarly is { } early) Console.WriteLine($"heap after {SoakRunner.EarlyHeapAfter:N0} inputs: {Mb(early)}");
         if (result.HeapAtEnd is { } end) Console.WriteLine($"heap at the end: {Mb(end)}");
         if (result is { HeapEarly: { } e, HeapAtEnd: { } f }) Console.WriteLine($"end against early: {(f - e) * 100.0 / e:+0.0;-0.0} %");
         if (result.Sound) return 0;

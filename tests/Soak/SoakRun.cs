@@ -10,6 +10,8 @@ namespace Gridvale.Soak;
 /// </summary>
 public sealed class SoakRun : IDisposable
 {
+    public const string ViewOnBoard = "the view comes back to the board";
+
     private readonly HeadlessHost _host;
     private readonly Hands _hands;
     private readonly Player _player;
@@ -50,7 +52,18 @@ public sealed class SoakRun : IDisposable
         _player.PlayOne();
     }
 
-    public List<BoardBreak> Check() => BoardInvariants.Check(_host.World);
+    /// <summary>The board's invariants, and the view: once the camera is at rest after an input, it looks at the board.</summary>
+    public List<BoardBreak> Check()
+    {
+        var breaks = BoardInvariants.Check(_host.World);
+        var camera = Camera.main?.GetComponent<CameraManager>();
+        var panning = Camera.main?.GetComponent<DragCamera>() is { isFollowing: true };
+        if (camera != null && camera.st == CameraManager.EStatus.Waiting && !panning && !camera.IsFloorNextToCenter())
+        {
+            breaks.Add(new BoardBreak(ViewOnBoard, "camera", "at rest at " + camera.transform.position + " with no board under the middle of the screen"));
+        }
+        return breaks;
+    }
 
     /// <summary>The script lines of the first inputs played, headed by the seed and scene.</summary>
     public IReadOnlyList<string> Script(int inputs)

@@ -8,7 +8,7 @@ namespace Gridvale.Soak;
 /// break or an exception it stops, plays the same seed again from the start and finds the first input after which
 /// the problem shows: that prefix is what a regression test replays.
 /// </summary>
-public static class Soak
+public static class SoakRunner
 {
     public const int CheckEveryFrames = 300;
 
