@@ -160,10 +160,12 @@ public sealed class DragCamera : TouchableAndRelease
         GameMode.instance.ChangeState(back);
     }
 
+    // Looks at the view itself: the last move may have taken it off the board after the frame's check.
     private void GlideBackIfOff()
     {
-        if (_cameraWasOnGrid || !_isFollowing) return;
-        Manager?.MoveToEdge(_lastValidPosition);
+        var manager = Manager;
+        if (!_isFollowing || manager is null || (_cameraWasOnGrid && manager.IsFloorNextToCenter())) return;
+        manager.MoveToEdge(_lastValidPosition);
         _cameraWasOnGrid = true;
     }
 

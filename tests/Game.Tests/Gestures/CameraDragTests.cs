@@ -209,6 +209,27 @@ public sealed class CameraDragTests : IDisposable
         AssertNear(valid, _scene.CameraPosition);
     }
 
+    [Fact]
+    public void A_pan_whose_last_move_takes_the_view_off_the_board_glides_back_when_the_finger_lifts_at_once()
+    {
+        _scene.Down(OnBoard);
+        _scene.Step();
+        var moves = 0;
+        while (_scene.Manager.IsFloorNextToCenter() && moves < 40)
+        {
+            _scene.Move(OnBoard + new Vector2(64f * ++moves, 0f));
+            _scene.Step();
+        }
+        Assert.False(_scene.Manager.IsFloorNextToCenter());
+        var valid = _scene.Drag.lastValidPosition;
+
+        _scene.Lift();
+        _scene.Settle();
+
+        AssertNear(valid, _scene.CameraPosition);
+        Assert.True(_scene.Manager.IsFloorNextToCenter());
+    }
+
     // The lift and the request come before the same frame, as a script's "up" and "mode" lines of one frame do.
     [Theory]
     [InlineData(GameMode.States.EditMode)]
