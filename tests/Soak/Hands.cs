@@ -5,15 +5,15 @@ using Vantoro.Gridvale;
 namespace Gridvale.Soak;
 
 /// <summary>
-/// Feeds the player's input to a headless world frame by frame and writes each action down as a script line
-/// (window pixels from the top left), so a run can be read and replayed. Positions are whole pixels.
+/// Feeds the player's input to a headless world frame by frame and, when given a journal, writes each action down
+/// as a script line (window pixels from the top left), so a run can be read and replayed. Positions are whole pixels.
 /// </summary>
 internal sealed class Hands
 {
     private readonly HeadlessHost _host;
-    private readonly List<string> _journal;
+    private readonly List<string>? _journal;
 
-    public Hands(HeadlessHost host, List<string> journal)
+    public Hands(HeadlessHost host, List<string>? journal)
     {
         _host = host;
         _journal = journal;
@@ -99,7 +99,7 @@ internal sealed class Hands
         }
     }
 
-    private void Write(string command) => _journal.Add(Frame + " " + command);
+    private void Write(string command) => _journal?.Add(Frame + " " + command);
 
     private static string Pixel(Vector2 at) => (int)at.X + " " + (Screen.height - (int)at.Y);
 }

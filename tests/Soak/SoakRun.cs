@@ -6,7 +6,8 @@ namespace Gridvale.Soak;
 
 /// <summary>
 /// One seeded player in one park scene, on a headless host: the same seed and scene always play the same inputs
-/// and reach the same board. The opening zoom is waited out before the first input.
+/// and reach the same board. The opening zoom is waited out before the first input. A run that keeps its script
+/// writes every action down; a long run does not, so its memory is the game's.
 /// </summary>
 public sealed class SoakRun : IDisposable
 {
@@ -15,11 +16,12 @@ public sealed class SoakRun : IDisposable
     private readonly HeadlessHost _host;
     private readonly Hands _hands;
     private readonly Player _player;
-    private readonly List<string> _journal = new();
+    private readonly List<string>? _journal;
     private readonly List<int> _inputStarts = new();
 
-    public SoakRun(int seed, string scene)
+    public SoakRun(int seed, string scene, bool keepScript = true)
     {
+        _journal = keepScript ? new List<string>() : null;
         Seed = seed;
         Scene = scene;
         GameMode.ResetForTests();
@@ -40,15 +42,19 @@ public sealed class SoakRun : IDisposable
 
     public World World => _host.World;
 
-    public int Inputs => _inputStarts.Count;
+    public int Inputs { get; private set; }
 
     public int Frames => _hands.Frame;
 
     /// <summary>Plays the next input to its end; an exception from the game comes out of here.</summary>
     public void PlayInput()
     {
-        _inputStarts.Add(_journal.Count);
-        _journal.Add("# input " + Inputs + ", " + GameMode.instance.currentState);
+        Inputs++;
+        if (_journal is not null)
+        {
+            _inputStarts.Add(_journal.Count);
+            _journal.Add("# input " + Inputs + ", " + GameMode.instance.currentState);
+        }
         _player.PlayOne();
     }
 
@@ -68,6 +74,7 @@ public sealed class SoakRun : IDisposable
     /// <summary>The script lines of the first inputs played, headed by the seed and scene.</summary>
     public IReadOnlyList<string> Script(int inputs)
     {
+        if (_journal is null) throw new InvalidOperationException("This run keeps no script");
         var end = inputs < _inputStarts.Count ? _inputStarts[inputs] : _journal.Count;
         return new[] { $"# soak seed {Seed}, scene {Scene}, first {inputs} inputs" }.Concat(_journal.Take(end)).ToList();
     }

@@ -5,8 +5,8 @@ namespace Gridvale.Soak;
 
 /// <summary>
 /// Runs a seeded player for a number of inputs, checking the board every few hundred frames and at the end. On a
-/// break or an exception it stops, plays the same seed again from the start and finds the first input after which
-/// the problem shows: that prefix is what a regression test replays.
+/// break or an exception it stops, plays the same seed again from the start, writing its script down, and finds
+/// the first input after which the problem shows: that prefix is what a regression test replays.
 /// </summary>
 public static class SoakRunner
 {
@@ -18,7 +18,7 @@ public static class SoakRunner
     public static SoakResult Run(int seed, string scene, int inputs, bool watchMemory = false, Action<SoakRun>? progress = null)
     {
         var clock = Stopwatch.StartNew();
-        using var run = new SoakRun(seed, scene);
+        using var run = new SoakRun(seed, scene, keepScript: false);
         var lastSound = 0;
         var lastCheckFrame = 0;
         long? heapEarly = null;
@@ -30,14 +30,14 @@ public static class SoakRunner
             }
             catch (Exception e)
             {
-                return Found(run, clock, Array.Empty<BoardBreak>(), e, run.Inputs, heapEarly);
+                return Found(run, clock, Array.Empty<BoardBreak>(), e, run.Inputs, run.Inputs, heapEarly);
             }
             if (watchMemory && run.Inputs == EarlyHeapAfter) heapEarly = GC.GetTotalMemory(true);
             progress?.Invoke(run);
             if (run.Frames - lastCheckFrame < CheckEveryFrames && run.Inputs < inputs) continue;
             lastCheckFrame = run.Frames;
             var breaks = run.Check();
-            if (breaks.Count > 0) return Found(run, clock, breaks, null, Shortest(seed, scene, lastSound, run.Inputs), heapEarly);
+            if (breaks.Count > 0) return Found(run, clock, breaks, null, lastSound, run.Inputs, heapEarly);
             lastSound = run.Inputs;
         }
         var heapAtEnd = watchMemory ? GC.GetTotalMemory(true) : (long?)null;
@@ -45,19 +45,30 @@ public static class SoakRunner
             Array.Empty<string>(), heapEarly, heapAtEnd);
     }
 
-    private static SoakResult Found(SoakRun run, Stopwatch clock, IReadOnlyList<BoardBreak> breaks, Exception? e, int prefix,
-        long? heapEarly) =>
-        new(run.Seed, run.Scene, run.Inputs, run.Frames, clock.Elapsed, breaks, e, prefix, run.Script(prefix), heapEarly, null);
+    private static SoakResult Found(SoakRun run, Stopwatch clock, IReadOnlyList<BoardBreak> breaks, Exception? e, int sound, int broken,
+        long? heapEarly)
+    {
+        var (prefix, script) = Shortest(run.Seed, run.Scene, sound, broken, e is not null);
+        return new SoakResult(run.Seed, run.Scene, run.Inputs, run.Frames, clock.Elapsed, breaks, e, prefix, script, heapEarly, null);
+    }
 
-    // The board was sound after `sound` inputs and broken after `broken`: the first input in between that breaks it.
-    private static int Shortest(int seed, string scene, int sound, int broken)
+    // The board was sound after `sound` inputs and broken after `broken` (or the last of them threw): the first
+    // input in between after which the problem shows, and the script of the inputs up to it.
+    private static (int prefix, IReadOnlyList<string> script) Shortest(int seed, string scene, int sound, int broken, bool threw)
     {
         using var replay = new SoakRun(seed, scene);
-        while (replay.Inputs < broken)
+        try
         {
-            replay.PlayInput();
-            if (replay.Inputs > sound && replay.Check().Count > 0) return replay.Inputs;
+            while (replay.Inputs < broken)
+            {
+                replay.PlayInput();
+                if (!threw && replay.Inputs > sound && replay.Check().Count > 0) break;
+            }
         }
-        return broken;
+        catch (Exception)
+        {
+            // The input that throws is the last of the prefix; its lines are written down already.
+        }
+        return (replay.Inputs, replay.Script(replay.Inputs));
     }
 }
