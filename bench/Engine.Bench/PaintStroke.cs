@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Gridvale.Content;
+using Gridvale.Content.Board;
 using Vantoro.Gridvale;
 
 namespace Gridvale.Engine.Bench;
@@ -34,7 +35,7 @@ public sealed class PaintStroke : IDisposable
     /// <summary>One sweep: press, hold, four full-speed moves, lift; <paramref name="timeMove"/> times each move's frame.</summary>
     public void Sweep(Action<Action>? timeMove = null)
     {
-        _painter.currentColorSelect = _sweeps++ % 2 == 0 ? BoardPalette.Flowers : BoardPalette.Sand;
+        _painter.currentColorSelect = _sweeps++ % 2 == 0 ? GroundPaints.Flowers : GroundPaints.Sand;
         var east = _sweeps % 2 == 1;
         var x = east ? 0.5f : 28.5f;
         var start = Screen(x);

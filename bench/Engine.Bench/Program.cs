@@ -5,7 +5,8 @@ namespace Gridvale.Engine.Bench;
 public static class Program
 {
     /// <summary>
-    /// "frame", "rays", "paint", "camera", "line", "rail", "showcase" and "drag" time plain loops in a few seconds, "soak" plays a seeded random player for a long run, "interface" whole
+    /// "frame", "rays", "paint", "camera", "line", "rail", "showcase", "drag", "characters", "park" and "undo" time plain loops in a
+    /// few seconds, "soak" plays a seeded random player for a long run, "parkwindow" the frames of a save in the window, "interface" whole
     /// frames in the window with and without the construction interface; anything else goes to BenchmarkDotNet
     /// (for example <c>--filter '*' --job short</c>).
     /// </summary>
@@ -39,6 +40,18 @@ public static class Program
                 return 0;
             case "drag":
                 DragSweep.Time();
+                return 0;
+            case "characters":
+                CharacterSteps.Time();
+                return 0;
+            case "park":
+                ParkFile.Time();
+                return 0;
+            case "parkwindow":
+                ParkSaveFrames.Time();
+                return 0;
+            case "undo":
+                UndoStroke.Time();
                 return 0;
             case "soak":
                 return SoakCommand.Run(args);

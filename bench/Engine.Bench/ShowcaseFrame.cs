@@ -1,4 +1,5 @@
 using Gridvale.Content;
+using Gridvale.Content.Scenes;
 using Vantoro.Gridvale;
 
 namespace Gridvale.Engine.Bench;
@@ -21,6 +22,15 @@ public sealed class ShowcaseFrame : IDisposable
     public int Vehicles => _host.World.FindObjectsOfType<Vehicule>().Length;
 
     public void Frame() => _host.Step();
+
+    /// <summary>Takes the animals and every character spot out of the park, for a frame without them.</summary>
+    public void RemoveCharacters()
+    {
+        var world = _host.World;
+        foreach (var animal in world.FindObjectsOfType<DragCharacter>(includeInactive: true)) world.Destroy(animal.sceneObject);
+        foreach (var spot in world.FindObjectsOfType<InteractionWithCharacter>(includeInactive: true)) world.Destroy(spot);
+        _host.Step();
+    }
 
     public void Dispose() => _host.Dispose();
 }

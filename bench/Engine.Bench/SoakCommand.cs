@@ -1,5 +1,5 @@
 using System.Globalization;
-using Gridvale.Content;
+using Gridvale.Content.Scenes;
 using Gridvale.Soak;
 
 namespace Gridvale.Engine.Bench;

@@ -1,4 +1,13 @@
+using Gridvale.Content.Curtain;
+using Gridvale.Content.Decorations;
+using Gridvale.Content.Menus;
+using Gridvale.Content.Roads;
+using Gridvale.Content.Scenes;
+using Gridvale.Content.Sounds;
+using Gridvale.Content.Vehicles;
 using Gridvale.Engine;
+using Gridvale.Content.Parks;
+using Gridvale.Content.Texts;
 
 namespace Gridvale.Content;
 
@@ -9,11 +18,19 @@ public static class ContentSetup
     {
         GameLayers.Define();
         SoundBank.Register();
+        ParkAudio.Register();
+        GameTexts.Register();
+        CurtainTemplate.Register();
         SceneRegistry.Register(GameScene.Name, GameScene.Build);
         SceneRegistry.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        TemplateScene.Register(RailwayPark.Layout);
+        TemplateScene.Register(TownPark.Layout);
+        SlotScreen.Register();
+        TemplateScreen.Register();
         Gallery.GalleryScene.Register();
         RoadTemplates.Register();
         VehicleTemplates.Register();
         DecorationTemplates.Register();
+        TemplateParks.Register();
     }
 }

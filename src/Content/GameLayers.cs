@@ -1,4 +1,5 @@
 using Gridvale.Engine;
+using Vantoro.Gridvale;
 
 namespace Gridvale.Content;
 
@@ -15,12 +16,12 @@ public static class GameLayers
 
     public static void Define()
     {
-        Layers.Define(Water, "Water");
-        Layers.Define(Grid, "Grid");
-        Layers.Define(Vehicule, "Vehicule");
-        Layers.Define(VehiculeDetector, "VehiculeDetector");
-        Layers.Define(InFrontOfUI, "InFrontOfUI");
-        Layers.Define(OnlyDay, "onlyDay");
-        Layers.Define(OnlyNight, "onlyNight");
+        Layers.Define(Water, LayerNames.Water);
+        Layers.Define(Grid, LayerNames.Grid);
+        Layers.Define(Vehicule, LayerNames.Vehicule);
+        Layers.Define(VehiculeDetector, LayerNames.VehiculeDetector);
+        Layers.Define(InFrontOfUI, LayerNames.InFrontOfUI);
+        Layers.Define(OnlyDay, LayerNames.OnlyDay);
+        Layers.Define(OnlyNight, LayerNames.OnlyNight);
     }
 }

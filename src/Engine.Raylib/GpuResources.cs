@@ -1,6 +1,4 @@
-using Raylib_cs;
 using Rl = Raylib_cs;
-using static Raylib_cs.Raylib;
 
 namespace Gridvale.Engine.Raylib;
 
@@ -36,8 +34,8 @@ internal sealed class GpuResources : IDisposable
         }
         if (e.version != mesh.version || e.pieces is null)
         {
-            if (e.pieces is not null) MeshBuilder.Unload(e.pieces);
-            e.pieces = MeshBuilder.Upload(mesh);
+            if (e.pieces is not null) GpuMeshBuilder.Unload(e.pieces);
+            e.pieces = GpuMeshBuilder.Upload(mesh);
             e.version = mesh.version;
             MeshUploads++;
         }
@@ -56,9 +54,9 @@ internal sealed class GpuResources : IDisposable
     public Rl.RenderTexture2D TargetOf(RenderTexture rt)
     {
         if (_targets.TryGetValue(rt, out var target)) return target;
-        target = LoadRenderTexture(rt.width, rt.height);
-        SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        target = Rl.Raylib.LoadRenderTexture(rt.width, rt.height);
+        Rl.Raylib.SetTextureFilter(target.Texture, Rl.TextureFilter.Bilinear);
+        Rl.Raylib.SetTextureWrap(target.Texture, Rl.TextureWrap.Clamp);
         _targets[rt] = target;
         return target;
     }
@@ -71,19 +69,19 @@ internal sealed class GpuResources : IDisposable
         foreach (var (mesh, e) in _meshes.ToArray())
         {
             if (mesh.IsAlive && _frame - e.lastUsed < UnusedFramesBeforeRelease) continue;
-            if (e.pieces is not null) MeshBuilder.Unload(e.pieces);
+            if (e.pieces is not null) GpuMeshBuilder.Unload(e.pieces);
             _meshes.Remove(mesh);
         }
         foreach (var (tex, e) in _textures.ToArray())
         {
             if (tex.IsAlive && _frame - e.lastUsed < UnusedFramesBeforeRelease) continue;
-            UnloadTexture(e.gpu);
+            Rl.Raylib.UnloadTexture(e.gpu);
             _textures.Remove(tex);
         }
         foreach (var (rt, target) in _targets.ToArray())
         {
             if (rt.IsAlive) continue;
-            UnloadRenderTexture(target);
+            Rl.Raylib.UnloadRenderTexture(target);
             _targets.Remove(rt);
         }
     }
@@ -92,14 +90,14 @@ internal sealed class GpuResources : IDisposable
     {
         foreach (var e in _meshes.Values)
         {
-            if (e.pieces is not null) MeshBuilder.Unload(e.pieces);
+            if (e.pieces is not null) GpuMeshBuilder.Unload(e.pieces);
         }
-        foreach (var e in _textures.Values) UnloadTexture(e.gpu);
-        foreach (var t in _targets.Values) UnloadRenderTexture(t);
+        foreach (var e in _textures.Values) Rl.Raylib.UnloadTexture(e.gpu);
+        foreach (var t in _targets.Values) Rl.Raylib.UnloadRenderTexture(t);
         _meshes.Clear();
         _textures.Clear();
         _targets.Clear();
-        UnloadTexture(_white);
+        Rl.Raylib.UnloadTexture(_white);
     }
 
     private Rl.Texture2D TextureOf(Texture2D t)
@@ -111,11 +109,11 @@ internal sealed class GpuResources : IDisposable
                 var bytes = t.GetRawTextureData();
                 if (e.gpu.Width == t.width && e.gpu.Height == t.height)
                 {
-                    UpdateTexture(e.gpu, bytes);
+                    Rl.Raylib.UpdateTexture(e.gpu, bytes);
                 }
                 else
                 {
-                    UnloadTexture(e.gpu);
+                    Rl.Raylib.UnloadTexture(e.gpu);
                     e.gpu = UploadTexture(bytes, t.width, t.height);
                 }
                 ApplySampling(e.gpu, t);
@@ -136,16 +134,16 @@ internal sealed class GpuResources : IDisposable
 
     private static void ApplySampling(Rl.Texture2D gpu, Texture t)
     {
-        SetTextureFilter(gpu, t.filterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
-        SetTextureWrap(gpu, TextureWrap.Clamp);
+        Rl.Raylib.SetTextureFilter(gpu, t.filterMode == FilterMode.Point ? Rl.TextureFilter.Point : Rl.TextureFilter.Bilinear);
+        Rl.Raylib.SetTextureWrap(gpu, Rl.TextureWrap.Clamp);
     }
 
     private static unsafe Rl.Texture2D UploadTexture(byte[] rgba, int width, int height)
     {
         fixed (byte* p = rgba)
         {
-            var image = new Rl.Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            return LoadTextureFromImage(image);
+            var image = new Rl.Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
+            return Rl.Raylib.LoadTextureFromImage(image);
         }
     }
 

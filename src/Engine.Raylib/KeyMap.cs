@@ -1,32 +1,35 @@
-using Raylib_cs;
+using Rl = Raylib_cs;
 
 namespace Gridvale.Engine.Raylib;
 
 /// <summary>The game's keys and the keyboard keys behind them.</summary>
 internal static class KeyMap
 {
-    public static readonly (Key key, KeyboardKey raylib)[] Pairs = Build();
+    public static readonly (Key key, Rl.KeyboardKey raylib)[] Pairs = Build();
 
-    private static (Key, KeyboardKey)[] Build()
+    private static (Key, Rl.KeyboardKey)[] Build()
     {
-        var list = new List<(Key, KeyboardKey)>
+        var list = new List<(Key, Rl.KeyboardKey)>
         {
-            (Key.Escape, KeyboardKey.Escape),
-            (Key.Space, KeyboardKey.Space),
-            (Key.Enter, KeyboardKey.Enter),
-            (Key.Tab, KeyboardKey.Tab),
-            (Key.Backspace, KeyboardKey.Backspace),
-            (Key.Delete, KeyboardKey.Delete),
-            (Key.Left, KeyboardKey.Left),
-            (Key.Right, KeyboardKey.Right),
-            (Key.Up, KeyboardKey.Up),
-            (Key.Down, KeyboardKey.Down),
-            (Key.LeftShift, KeyboardKey.LeftShift),
-            (Key.LeftControl, KeyboardKey.LeftControl),
+            (Key.Escape, Rl.KeyboardKey.Escape),
+            (Key.Space, Rl.KeyboardKey.Space),
+            (Key.Enter, Rl.KeyboardKey.Enter),
+            (Key.Tab, Rl.KeyboardKey.Tab),
+            (Key.Backspace, Rl.KeyboardKey.Backspace),
+            (Key.Delete, Rl.KeyboardKey.Delete),
+            (Key.Left, Rl.KeyboardKey.Left),
+            (Key.Right, Rl.KeyboardKey.Right),
+            (Key.Up, Rl.KeyboardKey.Up),
+            (Key.Down, Rl.KeyboardKey.Down),
+            (Key.LeftShift, Rl.KeyboardKey.LeftShift),
+            (Key.LeftControl, Rl.KeyboardKey.LeftControl),
+            (Key.RightShift, Rl.KeyboardKey.RightShift),
+            (Key.RightControl, Rl.KeyboardKey.RightControl),
+            (Key.Back, Rl.KeyboardKey.Back),
         };
-        for (var i = 0; i < 26; i++) list.Add((Key.A + i, KeyboardKey.A + i));
-        for (var i = 0; i < 10; i++) list.Add((Key.Alpha0 + i, KeyboardKey.Zero + i));
-        for (var i = 0; i < 12; i++) list.Add((Key.F1 + i, KeyboardKey.F1 + i));
+        for (var i = 0; i < 26; i++) list.Add((Key.A + i, Rl.KeyboardKey.A + i));
+        for (var i = 0; i < 10; i++) list.Add((Key.Alpha0 + i, Rl.KeyboardKey.Zero + i));
+        for (var i = 0; i < 12; i++) list.Add((Key.F1 + i, Rl.KeyboardKey.F1 + i));
         return list.ToArray();
     }
 }

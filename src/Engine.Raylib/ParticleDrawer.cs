@@ -1,5 +1,5 @@
 using System.Numerics;
-using Raylib_cs;
+using Rl = Raylib_cs;
 
 namespace Gridvale.Engine.Raylib;
 
@@ -22,18 +22,18 @@ public static class ParticleDrawer
         var right = camera.transform.right;
         var up = camera.transform.up;
         var quads = 0;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthMask();
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.DisableBackfaceCulling();
+        Rl.Rlgl.DisableDepthMask();
         foreach (var system in systems)
         {
             if ((camera.cullingMask & (1 << system.sceneObject.layer)) == 0) continue;
             system.GetParticles(Live);
             foreach (var p in Live) quads += Quad(p, right, up);
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.EnableDepthMask();
+        Rl.Rlgl.EnableBackfaceCulling();
         return quads;
     }
 
@@ -42,16 +42,16 @@ public static class ParticleDrawer
         if (p.size <= 0f || p.color.a <= 0f) return 0;
         var r = right * (p.size * 0.5f);
         var u = up * (p.size * 0.5f);
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(p.color.R8, p.color.G8, p.color.B8, p.color.A8);
+        Rl.Rlgl.CheckRenderBatchLimit(4);
+        Rl.Rlgl.Begin(Rl.DrawMode.Quads);
+        Rl.Rlgl.Color4ub(p.color.R8, p.color.G8, p.color.B8, p.color.A8);
         Vertex(p.position - r - u);
         Vertex(p.position + r - u);
         Vertex(p.position + r + u);
         Vertex(p.position - r + u);
-        Rlgl.End();
+        Rl.Rlgl.End();
         return 1;
     }
 
-    private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
+    private static void Vertex(Vector3 v) => Rl.Rlgl.Vertex3f(v.X, v.Y, v.Z);
 }

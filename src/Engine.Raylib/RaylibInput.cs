@@ -1,6 +1,5 @@
 using System.Numerics;
-using Raylib_cs;
-using static Raylib_cs.Raylib;
+using Rl = Raylib_cs;
 
 namespace Gridvale.Engine.Raylib;
 
@@ -13,32 +12,32 @@ public sealed class RaylibInput : IInputSource
     public void Poll(RawInput raw)
     {
         raw.Clear();
-        var height = GetScreenHeight();
-        var mouse = GetMousePosition();
+        var height = Rl.Raylib.GetScreenHeight();
+        var mouse = Rl.Raylib.GetMousePosition();
         raw.mousePosition = new Vector2(mouse.X, height - mouse.Y);
-        raw.mouseButtons[0] = IsMouseButtonDown(MouseButton.Left);
-        raw.mouseButtons[1] = IsMouseButtonDown(MouseButton.Right);
-        raw.mouseButtons[2] = IsMouseButtonDown(MouseButton.Middle);
-        raw.wheel = GetMouseWheelMove();
+        raw.mouseButtons[0] = Rl.Raylib.IsMouseButtonDown(Rl.MouseButton.Left);
+        raw.mouseButtons[1] = Rl.Raylib.IsMouseButtonDown(Rl.MouseButton.Right);
+        raw.mouseButtons[2] = Rl.Raylib.IsMouseButtonDown(Rl.MouseButton.Middle);
+        raw.wheel = Rl.Raylib.GetMouseWheelMove();
 
         if (!AddRealTouches(raw, height) && raw.mouseButtons[0]) raw.pointers.Add(new RawPointer(0, raw.mousePosition));
 
         foreach (var (key, raylibKey) in KeyMap.Pairs)
         {
             // A press and release inside one frame still counts as held for that frame.
-            if (IsKeyDown(raylibKey) || IsKeyPressed(raylibKey)) raw.keys.Add(key);
+            if (Rl.Raylib.IsKeyDown(raylibKey) || Rl.Raylib.IsKeyPressed(raylibKey)) raw.keys.Add(key);
         }
     }
 
     // The desktop window reports the held mouse as one touch; only other touches come from a touch screen.
     private static bool AddRealTouches(RawInput raw, int height)
     {
-        var count = GetTouchPointCount();
+        var count = Rl.Raylib.GetTouchPointCount();
         if (count == 0 || (count == 1 && raw.mouseButtons[0])) return false;
         for (var i = 0; i < count; i++)
         {
-            var p = GetTouchPosition(i);
-            raw.pointers.Add(new RawPointer(GetTouchPointId(i), new Vector2(p.X, height - p.Y)));
+            var p = Rl.Raylib.GetTouchPosition(i);
+            raw.pointers.Add(new RawPointer(Rl.Raylib.GetTouchPointId(i), new Vector2(p.X, height - p.Y)));
         }
         return true;
     }

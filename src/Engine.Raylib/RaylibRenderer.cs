@@ -1,6 +1,4 @@
-using Raylib_cs;
 using Rl = Raylib_cs;
-using static Raylib_cs.Raylib;
 
 namespace Gridvale.Engine.Raylib;
 
@@ -26,7 +24,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     public RaylibRenderer(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        if (!IsWindowReady()) throw new InvalidOperationException("Open the RaylibWindow before creating the renderer");
+        if (!Rl.Raylib.IsWindowReady()) throw new InvalidOperationException("Open the RaylibWindow before creating the renderer");
         _world = world;
         _gpu = new GpuResources();
         _batcher = new StaticBatcher();
@@ -60,15 +58,15 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         var covered = false;
         foreach (var cam in _passes.belowInterface)
         {
-            if (!covered && !ClearsWholeWindow(cam)) ClearBackground(Rl.Color.Black);
+            if (!covered && !ClearsWholeWindow(cam)) Rl.Raylib.ClearBackground(Rl.Color.Black);
             covered = true;
             DrawIntoWindow(cam);
         }
-        if (!covered) ClearBackground(Rl.Color.Black);
+        if (!covered) Rl.Raylib.ClearBackground(Rl.Color.Black);
 
-        if (Interface is not null) _ui.Paint(_world, Interface, GetScreenHeight());
+        if (Interface is not null) _ui.Paint(_world, Interface, Rl.Raylib.GetScreenHeight());
         foreach (var cam in _passes.overInterface) DrawIntoWindow(cam);
-        Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.DrawRenderBatchActive();
         _gpu.EndFrame();
         FrameState.BackBufferHoldsFrame = true;
         LastFrame = new RenderStats(_scene.DrawCalls, _batcher.Batches.Count, _batcher.BatchedRenderers, _batcher.Loose.Count,
@@ -87,9 +85,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>RGBA bytes of a render texture (or the window when none), rows from the bottom.</summary>
     public unsafe byte[] ReadPixels(RenderTexture? source, out int width, out int height)
     {
-        Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.DrawRenderBatchActive();
         var fromWindow = source is null;
-        var image = fromWindow ? LoadImageFromScreen() : LoadImageFromTexture(_gpu.TargetOf(source!).Texture);
+        var image = fromWindow ? Rl.Raylib.LoadImageFromScreen() : Rl.Raylib.LoadImageFromTexture(_gpu.TargetOf(source!).Texture);
         try
         {
             width = image.Width;
@@ -104,7 +102,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         }
         finally
         {
-            UnloadImage(image);
+            Rl.Raylib.UnloadImage(image);
         }
     }
 
@@ -126,13 +124,13 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     public unsafe bool SaveScreenshot(string path)
     {
         if (!FrameState.BackBufferHoldsFrame) RenderFrame();
-        Rlgl.DrawRenderBatchActive();
-        var image = LoadImageFromScreen();
+        Rl.Rlgl.DrawRenderBatchActive();
+        var image = Rl.Raylib.LoadImageFromScreen();
         try
         {
             int size;
             byte* png;
-            fixed (byte* type = ".png\0"u8) png = ExportImageToMemory(image, (sbyte*)type, &size);
+            fixed (byte* type = ".png\0"u8) png = Rl.Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
             if (png is null) return false;
             try
             {
@@ -147,12 +145,12 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             }
             finally
             {
-                MemFree(png);
+                Rl.Raylib.MemFree(png);
             }
         }
         finally
         {
-            UnloadImage(image);
+            Rl.Raylib.UnloadImage(image);
         }
     }
 
@@ -163,7 +161,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         if (_world.Render == _render) _world.Render = null;
         if (ReferenceEquals(_world.Rendering.Backend, this)) _world.Rendering.Backend = null;
         // Once the window has closed its GPU context is gone, and everything uploaded went with it.
-        if (!IsWindowReady()) return;
+        if (!Rl.Raylib.IsWindowReady()) return;
         _batcher.Dispose();
         _scene.Dispose();
         _gpu.Dispose();
@@ -185,16 +183,16 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private void DrawIntoTexture(Camera cam)
     {
         var rt = cam.targetTexture!;
-        BeginTextureMode(_gpu.TargetOf(rt));
+        Rl.Raylib.BeginTextureMode(_gpu.TargetOf(rt));
         _scene.Draw(cam, _world.Rendering, rt.width, rt.height, 1f);
-        EndTextureMode();
+        Rl.Raylib.EndTextureMode();
     }
 
     private void DrawIntoWindow(Camera cam)
     {
-        var scale = (float)GetRenderWidth() / Math.Max(1, GetScreenWidth());
-        _scene.Draw(cam, _world.Rendering, GetScreenWidth(), GetScreenHeight(), scale);
-        Rlgl.Viewport(0, 0, GetRenderWidth(), GetRenderHeight());
+        var scale = (float)Rl.Raylib.GetRenderWidth() / Math.Max(1, Rl.Raylib.GetScreenWidth());
+        _scene.Draw(cam, _world.Rendering, Rl.Raylib.GetScreenWidth(), Rl.Raylib.GetScreenHeight(), scale);
+        Rl.Rlgl.Viewport(0, 0, Rl.Raylib.GetRenderWidth(), Rl.Raylib.GetRenderHeight());
     }
 
     private static bool ClearsWholeWindow(Camera cam) =>

@@ -1,5 +1,4 @@
-using Raylib_cs;
-using static Raylib_cs.Raylib;
+using Rl = Raylib_cs;
 
 namespace Gridvale.Engine.Raylib;
 
@@ -32,28 +31,25 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>The open window, if any.</summary>
     public static RaylibWindow? Current => _open;
 
-    /// <summary>Why no window can open here, or null when a display is reachable.</summary>
-    public static string? FindDisplayProblem() => DisplayProbe.FindProblem();
-
     /// <summary>
     /// Opens the resizable window and sets Screen.width/height. Escape is left to the game.
     /// Throws NoDisplayException (its message is the advice to print) when no display is reachable.
     /// </summary>
-    public static RaylibWindow Open(int width = 1280, int height = 720, bool msaa = false, TraceLogLevel logLevel = TraceLogLevel.Warning)
+    public static RaylibWindow Open(int width = 1280, int height = 720, bool msaa = false, Rl.TraceLogLevel logLevel = Rl.TraceLogLevel.Warning)
     {
         if (_open is not null) throw new InvalidOperationException("The window is already open");
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
-        var problem = DisplayProbe.FindProblem();
-        if (problem is not null) throw new NoDisplayException(problem);
+        // Held until the window has its own connection to the display.
+        using var display = DisplayProbe.Hold();
 
-        SetTraceLogLevel(logLevel);
-        var flags = ConfigFlags.ResizableWindow;
-        if (msaa) flags |= ConfigFlags.Msaa4xHint;
-        SetConfigFlags(flags);
-        InitWindow(width, height, Title);
-        if (!IsWindowReady()) throw new NoDisplayException("the window could not be created");
-        SetExitKey(KeyboardKey.Null);
+        Rl.Raylib.SetTraceLogLevel(logLevel);
+        var flags = Rl.ConfigFlags.ResizableWindow;
+        if (msaa) flags |= Rl.ConfigFlags.Msaa4xHint;
+        Rl.Raylib.SetConfigFlags(flags);
+        Rl.Raylib.InitWindow(width, height, Title);
+        if (!Rl.Raylib.IsWindowReady()) throw new NoDisplayException("the window could not be created");
+        Rl.Raylib.SetExitKey(Rl.KeyboardKey.Null);
         _open = new RaylibWindow(msaa);
         UpdateScreenSize();
         return _open;
@@ -62,25 +58,25 @@ public sealed class RaylibWindow : IDisposable
     public bool Msaa { get; }
 
     /// <summary>True once the user asked to close the window.</summary>
-    public bool ShouldClose => !_closed && WindowShouldClose();
+    public bool ShouldClose => !_closed && Rl.Raylib.WindowShouldClose();
 
     /// <summary>Seconds the previous frame took, for real-time runs.</summary>
-    public float FrameTime => GetFrameTime();
+    public float FrameTime => Rl.Raylib.GetFrameTime();
 
     /// <summary>Caps the frame rate (0: as fast as possible).</summary>
-    public void SetTargetFrameRate(int fps) => SetTargetFPS(fps);
+    public void SetTargetFrameRate(int fps) => Rl.Raylib.SetTargetFPS(fps);
 
     /// <summary>Starts a frame: keeps Screen.width/height current and opens the drawing of the frame.</summary>
     public void BeginFrame()
     {
         UpdateScreenSize();
-        BeginDrawing();
+        Rl.Raylib.BeginDrawing();
     }
 
     /// <summary>Shows the frame and gathers the input events for the next one.</summary>
     public void EndFrame()
     {
-        EndDrawing();
+        Rl.Raylib.EndDrawing();
         FrameState.BackBufferHoldsFrame = false;
     }
 
@@ -89,12 +85,12 @@ public sealed class RaylibWindow : IDisposable
         if (_closed) return;
         _closed = true;
         _open = null;
-        CloseWindow();
+        Rl.Raylib.CloseWindow();
     }
 
     private static void UpdateScreenSize()
     {
-        Screen.width = Math.Max(1, GetScreenWidth());
-        Screen.height = Math.Max(1, GetScreenHeight());
+        Screen.width = Math.Max(1, Rl.Raylib.GetScreenWidth());
+        Screen.height = Math.Max(1, Rl.Raylib.GetScreenHeight());
     }
 }

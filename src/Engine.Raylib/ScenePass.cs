@@ -1,7 +1,5 @@
 using System.Numerics;
-using Raylib_cs;
 using Rl = Raylib_cs;
-using static Raylib_cs.Raylib;
 
 namespace Gridvale.Engine.Raylib;
 
@@ -34,17 +32,17 @@ internal sealed class ScenePass : IDisposable
     {
         _gpu = gpu;
         _batcher = batcher;
-        _shader = LoadShaderFromMemory(Shaders.Vertex, Shaders.Fragment);
-        if (!IsShaderValid(_shader)) throw new InvalidOperationException("The scene shader failed to build");
-        _material = LoadMaterialDefault();
+        _shader = Rl.Raylib.LoadShaderFromMemory(Shaders.Vertex, Shaders.Fragment);
+        if (!Rl.Raylib.IsShaderValid(_shader)) throw new InvalidOperationException("The scene shader failed to build");
+        _material = Rl.Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
-        _locColor = GetShaderLocation(_shader, "u_color");
-        _locMode = GetShaderLocation(_shader, "u_mode");
-        _locSquareQt = GetShaderLocation(_shader, "u_squareQt");
-        _locCutoff = GetShaderLocation(_shader, "u_cutoff");
-        _locLightDir = GetShaderLocation(_shader, "u_lightDir");
-        _locLightColor = GetShaderLocation(_shader, "u_lightColor");
-        _locAmbient = GetShaderLocation(_shader, "u_ambient");
+        _locColor = Rl.Raylib.GetShaderLocation(_shader, "u_color");
+        _locMode = Rl.Raylib.GetShaderLocation(_shader, "u_mode");
+        _locSquareQt = Rl.Raylib.GetShaderLocation(_shader, "u_squareQt");
+        _locCutoff = Rl.Raylib.GetShaderLocation(_shader, "u_cutoff");
+        _locLightDir = Rl.Raylib.GetShaderLocation(_shader, "u_lightDir");
+        _locLightColor = Rl.Raylib.GetShaderLocation(_shader, "u_lightColor");
+        _locAmbient = Rl.Raylib.GetShaderLocation(_shader, "u_ambient");
     }
 
     public int DrawCalls { get; set; }
@@ -58,21 +56,21 @@ internal sealed class ScenePass : IDisposable
     /// </summary>
     public void Draw(Camera camera, RenderRegistry registry, int targetWidth, int targetHeight, float scale)
     {
-        Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.DrawRenderBatchActive();
         var r = camera.pixelRect;
         int vx = (int)MathF.Round(r.x * scale), vy = (int)MathF.Round(r.y * scale);
         int vw = Math.Max(1, (int)MathF.Round(r.width * scale)), vh = Math.Max(1, (int)MathF.Round(r.height * scale));
-        Rlgl.Viewport(vx, vy, vw, vh);
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(vx, vy, vw, vh);
+        Rl.Rlgl.Viewport(vx, vy, vw, vh);
+        Rl.Rlgl.EnableScissorTest();
+        Rl.Rlgl.Scissor(vx, vy, vw, vh);
         Clear(camera, registry, targetWidth, targetHeight);
 
-        var savedProjection = Rlgl.GetMatrixProjection();
-        var savedModelView = Rlgl.GetMatrixModelview();
+        var savedProjection = Rl.Rlgl.GetMatrixProjection();
+        var savedModelView = Rl.Rlgl.GetMatrixModelview();
         // raylib's matrices are the transposes of System.Numerics ones (column vectors against row vectors).
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.projectionMatrix));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.worldToCameraMatrix));
-        Rlgl.EnableDepthTest();
+        Rl.Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.projectionMatrix));
+        Rl.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.worldToCameraMatrix));
+        Rl.Rlgl.EnableDepthTest();
         SetLighting(registry);
 
         var view = new ViewVolume(camera);
@@ -81,13 +79,13 @@ internal sealed class ScenePass : IDisposable
         DrawTransparent();
         ParticleDrawer.Draw(World.Current, camera);
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetCullFace(CullBack);
-        Rlgl.EnableDepthMask();
-        Rlgl.DisableDepthTest();
-        Rlgl.SetMatrixProjection(savedProjection);
-        Rlgl.SetMatrixModelView(savedModelView);
-        Rlgl.DisableScissorTest();
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.SetCullFace(CullBack);
+        Rl.Rlgl.EnableDepthMask();
+        Rl.Rlgl.DisableDepthTest();
+        Rl.Rlgl.SetMatrixProjection(savedProjection);
+        Rl.Rlgl.SetMatrixModelView(savedModelView);
+        Rl.Rlgl.DisableScissorTest();
     }
 
     public void Dispose()
@@ -95,11 +93,11 @@ internal sealed class ScenePass : IDisposable
         // The default texture and shader belong to raylib; leave them out of the unload.
         unsafe
         {
-            _material.Maps[0].Texture = new Rl.Texture2D { Id = Rlgl.GetTextureIdDefault() };
+            _material.Maps[0].Texture = new Rl.Texture2D { Id = Rl.Rlgl.GetTextureIdDefault() };
         }
-        _material.Shader = new Rl.Shader { Id = Rlgl.GetShaderIdDefault() };
-        UnloadMaterial(_material);
-        UnloadShader(_shader);
+        _material.Shader = new Rl.Shader { Id = Rl.Rlgl.GetShaderIdDefault() };
+        Rl.Raylib.UnloadMaterial(_material);
+        Rl.Raylib.UnloadShader(_shader);
     }
 
     private void Clear(Camera camera, RenderRegistry registry, int width, int height)
@@ -107,26 +105,26 @@ internal sealed class ScenePass : IDisposable
         switch (CameraPasses.ClearOf(camera))
         {
             case CameraClearFlags.SolidColor:
-                ClearBackground(ToRl(camera.backgroundColor));
+                Rl.Raylib.ClearBackground(ToRl(camera.backgroundColor));
                 break;
             case CameraClearFlags.Skybox:
                 var sky = registry.skybox;
                 if (sky is null)
                 {
-                    ClearBackground(ToRl(camera.backgroundColor));
+                    Rl.Raylib.ClearBackground(ToRl(camera.backgroundColor));
                     break;
                 }
-                var bottom = sky.HasProperty("_Color2") ? sky.GetColor("_Color2") : sky.color;
-                ClearBackground(ToRl(bottom));
+                var bottom = sky.HasProperty(ShaderProperties.Color2) ? sky.GetColor(ShaderProperties.Color2) : sky.color;
+                Rl.Raylib.ClearBackground(ToRl(bottom));
                 // With the depth test off the gradient leaves the cleared depth alone.
-                DrawRectangleGradientV(0, 0, width, height, ToRl(sky.color), ToRl(bottom));
+                Rl.Raylib.DrawRectangleGradientV(0, 0, width, height, ToRl(sky.color), ToRl(bottom));
                 if (registry.nightSky is { } night) StarField.Draw(night, width, height, SkyTime);
-                Rlgl.DrawRenderBatchActive();
+                Rl.Rlgl.DrawRenderBatchActive();
                 break;
             case CameraClearFlags.Depth:
-                Rlgl.ColorMask(false, false, false, false);
-                Rlgl.ClearScreenBuffers();
-                Rlgl.ColorMask(true, true, true, true);
+                Rl.Rlgl.ColorMask(false, false, false, false);
+                Rl.Rlgl.ClearScreenBuffers();
+                Rl.Rlgl.ColorMask(true, true, true, true);
                 break;
         }
     }
@@ -137,9 +135,9 @@ internal sealed class ScenePass : IDisposable
         var dir = light is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f)) : MathEx.SafeNormalize(light.transform.forward);
         var c = light is null ? Color.black : light.color * light.intensity;
         var a = registry.ambientLight * registry.ambientIntensity;
-        SetShaderValue(_shader, _locLightDir, dir, ShaderUniformDataType.Vec3);
-        SetShaderValue(_shader, _locLightColor, new Vector3(c.r, c.g, c.b), ShaderUniformDataType.Vec3);
-        SetShaderValue(_shader, _locAmbient, new Vector3(a.r, a.g, a.b), ShaderUniformDataType.Vec3);
+        Rl.Raylib.SetShaderValue(_shader, _locLightDir, dir, Rl.ShaderUniformDataType.Vec3);
+        Rl.Raylib.SetShaderValue(_shader, _locLightColor, new Vector3(c.r, c.g, c.b), Rl.ShaderUniformDataType.Vec3);
+        Rl.Raylib.SetShaderValue(_shader, _locAmbient, new Vector3(a.r, a.g, a.b), Rl.ShaderUniformDataType.Vec3);
     }
 
     private void DrawBatches(int mask, ViewVolume view)
@@ -175,26 +173,28 @@ internal sealed class ScenePass : IDisposable
     {
         if (_transparent.Count == 0) return;
         _transparent.Sort(static (a, b) => b.depth.CompareTo(a.depth));
-        Rlgl.DisableDepthMask();
+        Rl.Rlgl.DisableDepthMask();
         foreach (var (_, s) in _transparent) DrawState(s);
-        Rlgl.EnableDepthMask();
+        Rl.Rlgl.EnableDepthMask();
     }
 
     private void DrawState(RendererState s)
     {
         var m = s.material!;
         var kind = ShaderKinds.Of(m);
-        SetLook(kind, m.color, kind == ShaderKind.Grid ? m.GetInt("_squareQt") : 0f, m.HasFloat("_Cutoff") ? m.GetFloat("_Cutoff") : 0f);
+        var squareQt = kind == ShaderKind.Grid ? m.GetInt(ShaderProperties.SquareQt) : 0f;
+        var cutoff = m.HasFloat(ShaderProperties.Cutoff) ? m.GetFloat(ShaderProperties.Cutoff) : 0f;
+        SetLook(kind, m.color, squareQt, cutoff);
         SetTexture(_gpu.TextureOf(m.mainTexture));
         var mirrored = s.matrix.GetDeterminant() < 0f;
-        if (mirrored) Rlgl.SetCullFace(CullFront);
+        if (mirrored) Rl.Rlgl.SetCullFace(CullFront);
         foreach (var piece in _gpu.MeshOf(s.mesh!)) DrawPiece(piece, s.matrix);
-        if (mirrored) Rlgl.SetCullFace(CullBack);
+        if (mirrored) Rl.Rlgl.SetCullFace(CullBack);
     }
 
     private void DrawPiece(Rl.Mesh piece, Matrix4x4 model)
     {
-        DrawMesh(piece, _material, Matrix4x4.Transpose(model));
+        Rl.Raylib.DrawMesh(piece, _material, Matrix4x4.Transpose(model));
         DrawCalls++;
     }
 
@@ -203,22 +203,22 @@ internal sealed class ScenePass : IDisposable
         var c = new Vector4(color.r, color.g, color.b, color.a);
         if (c != _lastColor)
         {
-            SetShaderValue(_shader, _locColor, c, ShaderUniformDataType.Vec4);
+            Rl.Raylib.SetShaderValue(_shader, _locColor, c, Rl.ShaderUniformDataType.Vec4);
             _lastColor = c;
         }
         if ((int)kind != _lastMode)
         {
-            SetShaderValue(_shader, _locMode, (int)kind, ShaderUniformDataType.Int);
+            Rl.Raylib.SetShaderValue(_shader, _locMode, (int)kind, Rl.ShaderUniformDataType.Int);
             _lastMode = (int)kind;
         }
         if (squareQt != _lastSquareQt)
         {
-            SetShaderValue(_shader, _locSquareQt, squareQt, ShaderUniformDataType.Float);
+            Rl.Raylib.SetShaderValue(_shader, _locSquareQt, squareQt, Rl.ShaderUniformDataType.Float);
             _lastSquareQt = squareQt;
         }
         if (cutoff != _lastCutoff)
         {
-            SetShaderValue(_shader, _locCutoff, cutoff, ShaderUniformDataType.Float);
+            Rl.Raylib.SetShaderValue(_shader, _locCutoff, cutoff, Rl.ShaderUniformDataType.Float);
             _lastCutoff = cutoff;
         }
     }

@@ -10,16 +10,14 @@ internal enum ShaderKind
 
 internal static class ShaderKinds
 {
-    public const string GridShaderName = "Custom/GridShader";
-
     public static ShaderKind Of(Material material)
     {
         var name = material.shaderName;
-        if (name == GridShaderName) return ShaderKind.Grid;
-        return name.Contains("Unlit", StringComparison.OrdinalIgnoreCase) ? ShaderKind.Unlit : ShaderKind.Lit;
+        if (name == ShaderNames.Grid) return ShaderKind.Grid;
+        return name.Contains(ShaderNames.UnlitWord, StringComparison.OrdinalIgnoreCase) ? ShaderKind.Unlit : ShaderKind.Lit;
     }
 
     /// <summary>Blended after the opaque geometry, back to front.</summary>
     public static bool IsTransparent(Material material) =>
-        material.color.a < 0.999f || material.shaderName.Contains("Transparent", StringComparison.OrdinalIgnoreCase);
+        material.color.a < 0.999f || material.shaderName.Contains(ShaderNames.TransparentWord, StringComparison.OrdinalIgnoreCase);
 }

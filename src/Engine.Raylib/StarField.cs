@@ -1,5 +1,5 @@
 using System.Numerics;
-using static Raylib_cs.Raylib;
+using Rl = Raylib_cs;
 
 namespace Gridvale.Engine.Raylib;
 
@@ -10,7 +10,6 @@ namespace Gridvale.Engine.Raylib;
 /// </summary>
 internal static class StarField
 {
-    private const string CutoffProperty = "_Cutoff";
     private const int Count = 260;
     private const float FadeBand = 0.06f;
     private const float ReferenceHeight = 720f;
@@ -21,7 +20,7 @@ internal static class StarField
 
     public static void Draw(Material night, int width, int height, float time)
     {
-        var cutoff = night.HasFloat(CutoffProperty) ? night.GetFloat(CutoffProperty) : 1f;
+        var cutoff = night.HasFloat(ShaderProperties.Cutoff) ? night.GetFloat(ShaderProperties.Cutoff) : 1f;
         if (cutoff >= 1f) return;
         var tint = night.color;
         var scale = height / ReferenceHeight;
@@ -35,19 +34,19 @@ internal static class StarField
             var centre = new Vector2(s.x * width, s.y * height);
             var radius = s.radius * scale;
             if (s.brightness > 0.95f) DrawGlow(centre, radius, tint, alpha);
-            DrawCircleV(centre, radius, ScenePass.ToRl(tint.WithAlpha(alpha)));
+            Rl.Raylib.DrawCircleV(centre, radius, ScenePass.ToRl(tint.WithAlpha(alpha)));
         }
     }
 
     // The brightest stars get a soft halo and a little four-pointed sparkle.
     private static void DrawGlow(Vector2 centre, float radius, Color tint, float alpha)
     {
-        DrawCircleV(centre, radius * 3f, ScenePass.ToRl(tint.WithAlpha(alpha * 0.12f)));
+        Rl.Raylib.DrawCircleV(centre, radius * 3f, ScenePass.ToRl(tint.WithAlpha(alpha * 0.12f)));
         var arm = radius * 4.5f;
         var thin = Math.Max(1f, radius * 0.45f);
         var ray = ScenePass.ToRl(tint.WithAlpha(alpha * 0.55f));
-        DrawLineEx(centre - new Vector2(arm, 0f), centre + new Vector2(arm, 0f), thin, ray);
-        DrawLineEx(centre - new Vector2(0f, arm), centre + new Vector2(0f, arm), thin, ray);
+        Rl.Raylib.DrawLineEx(centre - new Vector2(arm, 0f), centre + new Vector2(arm, 0f), thin, ray);
+        Rl.Raylib.DrawLineEx(centre - new Vector2(0f, arm), centre + new Vector2(0f, arm), thin, ray);
     }
 
     // Always the same sky: a fixed seed, more stars high up than near the horizon.

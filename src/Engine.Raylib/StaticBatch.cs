@@ -34,9 +34,9 @@ internal sealed class StaticBatch
         s.baked = false;
     }
 
-    public void Rebuild(MeshBuilder builder)
+    public void Rebuild(GpuMeshBuilder builder)
     {
-        MeshBuilder.Unload(pieces);
+        GpuMeshBuilder.Unload(pieces);
         bounds = members[0].bounds;
         foreach (var m in members)
         {
@@ -51,7 +51,7 @@ internal sealed class StaticBatch
 
     public void Release()
     {
-        MeshBuilder.Unload(pieces);
+        GpuMeshBuilder.Unload(pieces);
         foreach (var m in members)
         {
             m.batch = null;

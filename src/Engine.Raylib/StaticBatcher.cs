@@ -16,7 +16,7 @@ internal sealed class StaticBatcher : IDisposable
     private readonly Dictionary<BatchKey, StaticBatch> _batches = new();
     private readonly List<RendererState> _loose = new();
     private readonly List<StaticBatch> _drawable = new();
-    private readonly MeshBuilder _builder = new();
+    private readonly GpuMeshBuilder _builder = new();
     private readonly List<MeshRenderer> _gone = new();
     private readonly List<BatchKey> _empty = new();
     private long _transformStamp = -1;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Rl = Raylib_cs;
-using static Raylib_cs.Raylib;
 
 namespace Gridvale.Engine.Raylib;
 
@@ -46,7 +45,7 @@ internal sealed class UiPainter
         var uv = c.uv == default ? new Rect(0, 0, 1, 1) : c.uv;
         // Our texel rows run from the bottom; a negative source height shows the region the right way up.
         var src = new Rl.Rectangle(uv.x * tex.Width, uv.y * tex.Height, uv.width * tex.Width, -uv.height * tex.Height);
-        DrawTexturePro(tex, src, dest, Vector2.Zero, 0f, tint);
+        Rl.Raylib.DrawTexturePro(tex, src, dest, Vector2.Zero, 0f, tint);
     }
 
     // The outline lies inside the rectangle: the fill shrinks by its width, and raylib draws a rounded outline
@@ -67,20 +66,20 @@ internal sealed class UiPainter
         if (fill.A > 0) FillRounded(inner, MathF.Max(0f, innerRadius), fill);
         var outline = ScenePass.ToRl(c.outlineColor);
         if (innerRadius > 0f && inner.Width > 0f && inner.Height > 0f)
-            DrawRectangleRoundedLinesEx(inner, Roundness(inner, innerRadius), 0, width, outline);
+            Rl.Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(inner, innerRadius), 0, width, outline);
         else
-            DrawRectangleLinesEx(dest, width, outline);
+            Rl.Raylib.DrawRectangleLinesEx(dest, width, outline);
     }
 
     private static void FillRounded(Rl.Rectangle rect, float radius, Rl.Color color)
     {
         if (radius <= 0f || rect.Width <= 0f || rect.Height <= 0f)
         {
-            DrawRectangleRec(rect, color);
+            Rl.Raylib.DrawRectangleRec(rect, color);
             return;
         }
         // Segments 0: raylib picks enough for the radius to look smooth.
-        DrawRectangleRounded(rect, Roundness(rect, radius), 0, color);
+        Rl.Raylib.DrawRectangleRounded(rect, Roundness(rect, radius), 0, color);
     }
 
     // raylib takes the radius as a fraction of half the shorter side.
@@ -90,15 +89,15 @@ internal sealed class UiPainter
     private static void PaintText(UiDrawCommand c, Rl.Rectangle dest)
     {
         if (string.IsNullOrEmpty(c.text)) return;
-        var font = GetFontDefault();
+        var font = Rl.Raylib.GetFontDefault();
         var size = c.fontSize > 0f ? c.fontSize : 14f;
         // The built-in font is drawn 10 pixels high; its letter spacing grows with the size.
         var spacing = size / 10f;
-        var measured = MeasureTextEx(font, c.text, size, spacing);
+        var measured = Rl.Raylib.MeasureTextEx(font, c.text, size, spacing);
         var (h, v) = Split(c.alignment);
         var x = dest.X + h * (dest.Width - measured.X);
         var y = dest.Y + v * (dest.Height - measured.Y);
-        DrawTextEx(font, c.text, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, ScenePass.ToRl(c.color));
+        Rl.Raylib.DrawTextEx(font, c.text, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, ScenePass.ToRl(c.color));
     }
 
     // Horizontal and vertical placement, 0 (left / top) to 1 (right / bottom), in raylib's top-down terms.

@@ -1,6 +1,8 @@
+using Gridvale.Testing;
+
 namespace Gridvale.Tests;
 
-public class CommandLineTests
+public class CommandLineTests : IsolatedTest
 {
     private static readonly string[] Flags =
         { "--scene", "--template", "--data-dir", "--size", "--frames", "--script", "--screenshot", "--log", "--headless", "--help" };
@@ -72,5 +74,32 @@ public class CommandLineTests
 
         Assert.True(run.ExitCode == 2, run.ToString());
         Assert.Contains("--script: can't read", run.Stderr);
+    }
+
+    [Theory]
+    [InlineData("s.txt", "{relative}")]
+    [InlineData("s.txt", "{temp}/sub/../s.txt")]
+    [InlineData("s.txt", "{temp}/link.txt")]
+    [InlineData("s.txt", "{temp}/folder-link/s.txt")]
+    [InlineData("Gridvale.log", null)]
+    [InlineData("Gridvale.log.1", null)]
+    public void A_log_that_would_overwrite_the_script_is_refused(string scriptName, string? log)
+    {
+        using var temp = new TempFolder();
+        const string text = "0 down 1 1\n1 up\n2 quit\n";
+        // Without --log the log and the run before's go to the data folder, here the script's own folder.
+        var script = temp.Write(scriptName, text);
+        Directory.CreateDirectory(temp.File("sub"));
+        File.CreateSymbolicLink(temp.File("link.txt"), "s.txt");
+        Directory.CreateSymbolicLink(temp.File("folder-link"), temp.Path);
+        var args = new List<string> { "--headless", "--data-dir", temp.Path, "--script", script };
+        if (log is not null)
+            args.AddRange(new[] { "--log", log.Replace("{relative}", Path.GetRelativePath(".", script)).Replace("{temp}", temp.Path) });
+
+        var run = GameProcess.Headless(args.ToArray());
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Contains("would overwrite the script", run.Stderr);
+        Assert.Equal(text, File.ReadAllText(script));
     }
 }

@@ -1,10 +1,11 @@
 using System.Text.Json;
+using Gridvale.Testing;
 using StbImageSharp;
 
 namespace Gridvale.Tests;
 
 /// <summary>Building the Showcase park through the construction interface in the real program, headless and in a window.</summary>
-public class ConstructionScriptTests
+public class ConstructionScriptTests : IsolatedTest
 {
     [Theory]
     [InlineData(false)]

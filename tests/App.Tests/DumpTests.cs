@@ -1,8 +1,9 @@
 using System.Text.Json;
+using Gridvale.Testing;
 
 namespace Gridvale.Tests;
 
-public class DumpTests
+public class DumpTests : IsolatedTest
 {
     [Theory]
     [InlineData(false)]

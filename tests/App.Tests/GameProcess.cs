@@ -8,37 +8,60 @@ public sealed record RunResult(int ExitCode, string Stdout, string Stderr)
 }
 
 /// <summary>
-/// Runs the built program as a child process: headless as it is, or in a window on a virtual display through
-/// xvfb-run. The program is the one built next to src/App with the test's own configuration.
+/// Runs the built program as a child process: headless as it is, or in a window on a virtual display of its own.
+/// The program is the one built next to src/App with the test's own configuration. Runs go side by side, as many at
+/// once as half the machine's cores, so that a loaded machine slows them down without starving them.
 /// </summary>
 public static class GameProcess
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
     private static readonly Lazy<string> Dll = new(FindDll);
+    private static readonly SemaphoreSlim Slots = new(Math.Max(1, Environment.ProcessorCount / 2));
 
     public static RunResult Headless(params string[] args) => Run(args, window: false);
 
-    /// <summary>A window on a virtual 1280x720 display; fails when xvfb-run is missing (the CI script installs it).</summary>
-    public static RunResult InWindow(params string[] args)
+    /// <summary>A window on a virtual 1280x720 display; fails when Xvfb is missing (the CI script installs it).</summary>
+    public static RunResult InWindow(params string[] args) => Run(args, window: true);
+
+    /// <summary>
+    /// Runs the program in the given folder, relative paths counting from there; without one, in a folder of its
+    /// own that goes afterwards, so that a stray relative path writes nothing into the repository.
+    /// </summary>
+    public static RunResult Run(
+        IReadOnlyList<string> args,
+        bool window,
+        IReadOnlyDictionary<string, string?>? environment = null,
+        string? folder = null)
     {
-        // The virtual display sometimes fails to come up when several start at once (exit code 3: no display);
-        // that says nothing about the game, so the run is tried again.
-        var result = Run(args, window: true);
-        for (var attempt = 1; attempt < 3 && result.ExitCode == NoDisplay; attempt++) result = Run(args, window: true);
-        return result;
+        Slots.Wait();
+        try
+        {
+            using var scratch = folder is null ? new TempFolder() : null;
+            using var display = window ? VirtualDisplay.Start() : null;
+            return Start(args, folder ?? scratch!.Path, display, environment);
+        }
+        finally
+        {
+            Slots.Release();
+        }
     }
 
-    private const int NoDisplay = 3;
-
-    public static RunResult Run(IReadOnlyList<string> args, bool window, IReadOnlyDictionary<string, string?>? environment = null)
+    private static RunResult Start(
+        IReadOnlyList<string> args,
+        string folder,
+        VirtualDisplay? display,
+        IReadOnlyDictionary<string, string?>? environment)
     {
-        var start = window ? UnderXvfb() : new ProcessStartInfo("dotnet");
-        if (window) start.ArgumentList.Add("dotnet");
+        var start = new ProcessStartInfo("dotnet")
+        {
+            WorkingDirectory = folder,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
         start.ArgumentList.Add(Dll.Value);
         foreach (var a in args) start.ArgumentList.Add(a);
-        start.RedirectStandardOutput = true;
-        start.RedirectStandardError = true;
-        start.UseShellExecute = false;
+        display?.Apply(start.Environment);
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
             if (value is null) start.Environment.Remove(name);
@@ -53,17 +76,6 @@ public static class GameProcess
             throw new TimeoutException($"The program didn't end within {Timeout.TotalSeconds} s: {string.Join(' ', args)}");
         }
         return new RunResult(process.ExitCode, stdout.Result, stderr.Result);
-    }
-
-    private static ProcessStartInfo UnderXvfb()
-    {
-        var xvfbRun = OnPath("xvfb-run")
-            ?? throw new InvalidOperationException("Window tests need xvfb-run: apt-get install -y xvfb (the CI script does it)");
-        var start = new ProcessStartInfo(xvfbRun);
-        start.ArgumentList.Add("-a");
-        start.ArgumentList.Add("-s");
-        start.ArgumentList.Add("-screen 0 1280x720x24");
-        return start;
     }
 
     public static string? OnPath(string program) =>

@@ -1,10 +1,11 @@
 using System.Text.Json;
+using Gridvale.Testing;
 using StbImageSharp;
 
 namespace Gridvale.Tests;
 
 /// <summary>The gesture scripts played by the real program, headless and in a window, read back from their dumps and pictures.</summary>
-public class GestureScriptTests
+public class GestureScriptTests : IsolatedTest
 {
     // The camera opens in the south-west at the play angle, 35° down; the board is 30 units wide around the origin.
     private const float HalfBoard = 15f;
@@ -105,19 +106,16 @@ public class GestureScriptTests
     private static Run Play(string scriptName, bool window)
     {
         var temp = new TempFolder();
-        var lines = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "Scripts", scriptName));
-        var script = temp.Write(scriptName, string.Join('\n', lines.Select(line => InFolder(temp, line))) + "\n");
-        var args = new[] { "--scene", "Game", "--data-dir", temp.Path, "--script", script };
-        var result = window ? GameProcess.InWindow(args) : GameProcess.Headless(args.Append("--headless").ToArray());
-        Assert.True(result.ExitCode == 0, result.ToString());
-        return new Run(temp);
-    }
-
-    // The script's pictures and dumps land in the test's folder.
-    private static string InFolder(TempFolder temp, string line)
-    {
-        var words = line.Split(' ', 3);
-        return words.Length == 3 && words[1] is "screenshot" or "dump" ? $"{words[0]} {words[1]} {temp.File(words[2])}" : line;
+        try
+        {
+            ScriptPlay.Play(temp, scriptName, window);
+            return new Run(temp);
+        }
+        catch
+        {
+            temp.Dispose();
+            throw;
+        }
     }
 
     private sealed class Run(TempFolder folder) : IDisposable

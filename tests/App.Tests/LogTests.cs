@@ -1,30 +1,25 @@
 using Gridvale.Engine;
 using Gridvale.Platform;
+using Gridvale.Testing;
 
 namespace Gridvale.Tests;
 
-public class LogTests
+public class LogTests : IsolatedTest
 {
-    [Fact]
+    // The tests that make a world in this process run alone: the current world is the whole process's.
+    [Fact(DisableParallelization = true)]
     public void The_file_keeps_the_markup_and_the_console_strips_it()
     {
         using var temp = new TempFolder();
         var path = temp.File("logs/game.log");
         var world = new World();
         var console = new StringWriter();
-        try
+        using (new LogSink(world.DebugLog, path, console, new StringWriter()))
         {
-            using (new LogSink(world.DebugLog, path, console))
-            {
-                world.DebugLog.Write(LogLevel.Error, "<color=red> Fail to load level </color>");
-                world.DebugLog.Write(LogLevel.Info, "<b>¤¤¤¤ Start Save ¤¤¤¤</b>");
-            }
-            world.DebugLog.Write(LogLevel.Info, "after the run");
+            world.DebugLog.Write(LogLevel.Error, "<color=red> Fail to load level </color>");
+            world.DebugLog.Write(LogLevel.Info, "<b>¤¤¤¤ Start Save ¤¤¤¤</b>");
         }
-        finally
-        {
-            World.ClearCurrent();
-        }
+        world.DebugLog.Write(LogLevel.Info, "after the run");
 
         var bytes = File.ReadAllBytes(path);
         Assert.NotEqual(0xEF, bytes[0]);
@@ -54,4 +49,80 @@ public class LogTests
         var consoleLines = byDefault.Stdout.Replace("\r\n", "\n").Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(File.ReadAllLines(defaultLog).Select(DebugLog.StripMarkup).Where(l => l.Length > 0), consoleLines);
     }
+
+    [Fact(DisableParallelization = true)]
+    public void A_log_and_a_console_on_a_full_disk_fall_silent_and_the_file_says_so_once()
+    {
+        var world = new World();
+        var warnings = new StringWriter();
+        using (var console = new QuietWriter(new StreamWriter("/dev/full") { AutoFlush = true }))
+        {
+            using (new LogSink(world.DebugLog, "/dev/full", console, warnings))
+            {
+                world.DebugLog.Write(LogLevel.Info, "first");
+                world.DebugLog.Write(LogLevel.Error, "second");
+            }
+            Assert.True(console.Silent);
+        }
+
+        Assert.Equal(2, world.DebugLog.Lines.Count);
+        var warning = Assert.Single(warnings.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("can't write the log file '/dev/full'", warning);
+    }
+
+    [Fact]
+    public void A_log_that_cant_be_written_doesnt_stop_the_game()
+    {
+        using var temp = new TempFolder();
+        var dump = temp.File("state.json");
+        var script = temp.Write("s.txt", $"2 dump {dump}\n3 quit\n");
+
+        var run = GameProcess.Headless("--headless", "--scene", "Game", "--data-dir", temp.Path, "--script", script, "--log", "/dev/full");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal(1, Occurrences(run.Stderr, "can't write the log file '/dev/full'"));
+        Assert.Contains("the game plays on without it", run.Stderr);
+        Assert.Equal("Game", DumpFile.Read(dump).GetProperty("scene").GetString());
+        Assert.NotEmpty(run.Stdout);
+    }
+
+    [Fact]
+    public void The_run_before_keeps_its_log_as_dot_1_and_a_bad_command_line_touches_neither()
+    {
+        using var temp = new TempFolder();
+        var log = temp.Write("Gridvale.log", "the run before\n");
+        temp.Write("Gridvale.log.1", "the run before that\n");
+
+        var bad = GameProcess.Headless("--headless", "--frames", "2", "--data-dir", temp.Path, "--scene", "Nowhere");
+        Assert.True(bad.ExitCode == 2, bad.ToString());
+        Assert.Equal("the run before\n", File.ReadAllText(log));
+        Assert.Equal("the run before that\n", File.ReadAllText(log + ".1"));
+
+        var good = GameProcess.Headless("--headless", "--frames", "2", "--data-dir", temp.Path, "--scene", "Game");
+        Assert.True(good.ExitCode == 0, good.ToString());
+        Assert.Equal("the run before\n", File.ReadAllText(log + ".1"));
+        Assert.DoesNotContain("the run before", File.ReadAllText(log));
+        Assert.NotEmpty(File.ReadAllText(log));
+    }
+
+    [Theory]
+    [InlineData("/proc")]
+    [InlineData("{temp}/a-file/data")]
+    public void A_data_folder_that_cant_be_written_plays_without_saving_and_says_so_once(string folder)
+    {
+        using var temp = new TempFolder();
+        temp.Write("a-file", "not a folder");
+        var dump = temp.File("state.json");
+        var script = temp.Write("s.txt", $"2 dump {dump}\n3 quit\n");
+        var dataDir = folder.Replace("{temp}", temp.Path);
+
+        var run = GameProcess.Headless("--headless", "--scene", "Game", "--data-dir", dataDir, "--script", script);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal(1, Occurrences(run.Stderr, "the game plays without saving"));
+        Assert.Contains($"can't write the data folder '{dataDir}'", run.Stderr);
+        Assert.True(File.Exists(dump), "the game played");
+    }
+
+    private static int Occurrences(string text, string fragment) => text.Split(fragment).Length - 1;
 }

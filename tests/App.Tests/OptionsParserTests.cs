@@ -1,8 +1,9 @@
 using Gridvale.CommandLine;
+using Gridvale.Testing;
 
 namespace Gridvale.Tests;
 
-public class OptionsParserTests
+public class OptionsParserTests : IsolatedTest
 {
     [Fact]
     public void No_flags_mean_a_1280x720_window_that_runs_until_closed()
@@ -21,7 +22,7 @@ public class OptionsParserTests
         var options = OptionsParser.Parse(new[]
         {
             "--scene", "Game", "--template", "Park One", "--data-dir", "/tmp/d", "--size", "800x600", "--frames", "90",
-            "--script", "s.txt", "--screenshot", "Shot.PNG", "--log", "g.log", "--headless",
+            "--script", "s.txt", "--screenshot", "Shot.PNG", "--log", "g.log", "--headless", "--lang", "fr_CA.UTF-8",
         });
 
         Assert.Equal(
@@ -29,6 +30,7 @@ public class OptionsParserTests
             {
                 Scene = "Game", Template = "Park One", DataDir = "/tmp/d", Width = 800, Height = 600, Frames = 90,
                 ScriptPath = "s.txt", ScreenshotPath = "Shot.PNG", LogPath = "g.log", Headless = true,
+                Language = Gridvale.Engine.SystemLanguage.French,
             },
             options);
     }

@@ -1,8 +1,9 @@
+using Gridvale.Testing;
 using StbImageSharp;
 
 namespace Gridvale.Tests;
 
-public class PaintScriptTests
+public class PaintScriptTests : IsolatedTest
 {
     private const int Flowers = 3;
     private const int Grass = 5;

@@ -1,13 +1,17 @@
 using System.Text.Json;
 using Gridvale.Content;
+using Gridvale.Content.Roads;
 using Gridvale.Dump;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Vantoro.Gridvale;
 using RoadType = Vantoro.Gridvale.Path.ERoadDirectionType;
 
 namespace Gridvale.Tests;
 
-public sealed class RailDumpTests : IDisposable
+// The engine runs in this process, whose state is the whole process's: these tests run alone.
+[TestClass(DisableParallelization = true)]
+public sealed class RailDumpTests : IsolatedTest
 {
     private readonly HeadlessHost _host;
     private readonly Grid _board;
@@ -21,7 +25,7 @@ public sealed class RailDumpTests : IDisposable
         _board = Grid.instance!;
     }
 
-    public void Dispose() => _host.Dispose();
+    protected override void TearDown() => _host.Dispose();
 
     private void Put(RoadType type, int x, int y, int orientation) =>
         _board.AddSimpleStructure(Resources.Load<Vantoro.Gridvale.Path>(RoadTemplates.Folder + "/" + RoadTemplates.NameOf(type))!,

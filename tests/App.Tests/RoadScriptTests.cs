@@ -1,15 +1,16 @@
 using System.Text.Json;
+using Gridvale.Testing;
 using StbImageSharp;
 
 namespace Gridvale.Tests;
 
 /// <summary>The road scripts played by the real program: drawing a loop, raising and lowering, erasing.</summary>
-public class RoadScriptTests
+public class RoadScriptTests : IsolatedTest
 {
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void ALoopDrawnWithTheFingerBecomesOneLoopingRail(bool window)
+    public void A_loop_drawn_with_the_finger_becomes_one_looping_rail(bool window)
     {
         using var temp = new TempFolder();
         Play(temp, "draw-loop.txt", window);
@@ -44,7 +45,7 @@ public class RoadScriptTests
     }
 
     [Fact]
-    public void ATapRaisesTheMiddleOfAStraightIntoAHillAndAnotherLowersIt()
+    public void A_tap_raises_the_middle_of_a_straight_into_a_hill_and_another_lowers_it()
     {
         using var temp = new TempFolder();
         Play(temp, "raise-lower.txt", window: false);
@@ -66,7 +67,7 @@ public class RoadScriptTests
     }
 
     [Fact]
-    public void ErasingOpensTheLoopAndSplitsTheOpenRoad()
+    public void Erasing_opens_the_loop_and_splits_the_open_road()
     {
         using var temp = new TempFolder();
         Play(temp, "delete.txt", window: false);

@@ -1,11 +1,13 @@
 using System.Numerics;
+using Gridvale.CommandLine;
 using Gridvale.Engine;
 using Gridvale.Scripting;
+using Gridvale.Testing;
 using Vantoro.Gridvale;
 
 namespace Gridvale.Tests;
 
-public class ScriptParserTests
+public class ScriptParserTests : IsolatedTest
 {
     [Fact]
     public void Every_command_reads_with_comments_blank_lines_and_names_holding_blanks()
@@ -101,6 +103,49 @@ public class ScriptParserTests
         Assert.Equal(line, error.LineNumber);
         Assert.StartsWith($"demo.txt:{line}: ", error.Message);
         Assert.Contains(problem, error.Problem);
+    }
+
+    [Theory]
+    [InlineData("0 wheel 1e8", "wheel: n must lie between -100 and 100, not '1e8'")]
+    [InlineData("0 wheel -3.4e38", "wheel: n must lie between -100 and 100")]
+    [InlineData("0 down 200000 5", "down: x must lie between -100000 and 100000")]
+    [InlineData("0 down2 5 -3.4e38", "down2: y must lie between")]
+    [InlineData("0 rdown 1 1\n1 rmove 1e9 1", "rmove: x must lie between")]
+    [InlineData("0 downat 1 5000", "downat: z must lie between -1000 and 1000")]
+    [InlineData("0 downat 1 2 -1e4", "downat: y must lie between")]
+    [InlineData("0 press {long}", "press: the object name is 300 characters long, at most 256")]
+    [InlineData("0 down 1 1\n1 moveon {long}", "moveon: the object name is 300 characters long")]
+    [InlineData("0 call {long} Grid", "call: the operation is 300 characters long")]
+    [InlineData("0 call Switch {long}", "call: the object name is 300 characters long")]
+    [InlineData("0 dump {huge}", "characters long, at most 4096")]
+    [InlineData("0 {long}", "unknown command 'aaaa")]
+    [InlineData("0 key {long}", "unknown key 'aaaa")]
+    [InlineData("0 wheel {long}", "n must be a number, not 'aaaa")]
+    [InlineData("0 quit \0", "NUL")]
+    public void A_quantity_out_of_bounds_is_refused_on_its_line_without_echoing_it_whole(string text, string problem)
+    {
+        var lines = text.Replace("{long}", new string('a', 300)).Replace("{huge}", new string('a', 1 << 20)).Split('\n');
+
+        var error = Assert.Throws<ScriptException>(() => Parse(lines));
+
+        Assert.Equal(lines.Length, error.LineNumber);
+        Assert.Contains(problem, error.Problem);
+        Assert.True(error.Message.Length < 200, error.Message);
+    }
+
+    [Theory]
+    [InlineData("/dev/zero", "larger than 1 MiB")]
+    [InlineData("{temp}/big.txt", "larger than 1 MiB")]
+    [InlineData("{temp}/latin1.txt", "isn't a text file")]
+    public void A_script_file_that_isnt_a_short_text_is_refused(string path, string problem)
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp.File("big.txt"), string.Concat(Enumerable.Repeat("0 down 1 1\n0 up\n", 70_000)));
+        File.WriteAllBytes(temp.File("latin1.txt"), System.Text.Encoding.Latin1.GetBytes("0 press Caf\u00e9\n"));
+
+        var error = Assert.Throws<UsageException>(() => ScriptParser.Load(path.Replace("{temp}", temp.Path)));
+
+        Assert.Contains(problem, error.Message);
     }
 
     [Fact]

@@ -1,20 +1,30 @@
 namespace Gridvale.Tests;
 
-/// <summary>Plays one of the scripts under Scripts/ in the real program, its pictures and dumps landing in a test folder.</summary>
+/// <summary>
+/// Plays one of the scripts under Scripts/ in the real program, run in the test's folder: the script's relative
+/// picture and dump names count from there.
+/// </summary>
 public static class ScriptPlay
 {
-    public static void Play(TempFolder temp, string name, bool window, string scene = "Game")
+    public static void Play(TempFolder temp, string name, bool window, string scene = "Game") =>
+        Run(temp, name, window, ["--scene", scene, "--data-dir", temp.Path]);
+
+    /// <summary>Plays the script with those arguments and a log in the test folder; the log's lines.</summary>
+    public static List<string> PlayLogged(TempFolder temp, string name, bool window, params string[] args)
     {
-        var lines = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "Scripts", name));
-        var script = temp.Write(name, WithOutputsIn(temp, lines));
-        var args = new[] { "--scene", scene, "--data-dir", temp.Path, "--script", script };
-        var run = window ? GameProcess.InWindow(args) : GameProcess.Headless(args.Append("--headless").ToArray());
-        Assert.True(run.ExitCode == 0, run.ToString());
+        var logPath = temp.File("game.log");
+        Run(temp, name, window, [.. args, "--log", logPath]);
+        return File.ReadAllLines(logPath).ToList();
     }
 
-    private static string WithOutputsIn(TempFolder temp, IEnumerable<string> lines) => string.Join('\n', lines.Select(line =>
+    /// <summary>The path of one of the scripts under Scripts/.</summary>
+    public static string Script(string name) => System.IO.Path.Combine(AppContext.BaseDirectory, "Scripts", name);
+
+    private static void Run(TempFolder temp, string name, bool window, List<string> args)
     {
-        var words = line.Split(' ', 3);
-        return words.Length == 3 && words[1] is "screenshot" or "dump" ? $"{words[0]} {words[1]} {temp.File(words[2])}" : line;
-    })) + "\n";
+        args.AddRange(["--script", Script(name)]);
+        if (!window) args.Add("--headless");
+        var run = GameProcess.Run(args, window, folder: temp.Path);
+        Assert.True(run.ExitCode == 0, run.ToString());
+    }
 }

@@ -1,6 +1,8 @@
+using Gridvale.Testing;
+
 namespace Gridvale.Tests;
 
-public class ScriptRunTests
+public class ScriptRunTests : IsolatedTest
 {
     [Fact]
     public void A_script_error_names_file_and_line_and_fails_before_the_window_opens()
@@ -48,15 +50,48 @@ public class ScriptRunTests
     [InlineData("press BT_Play", "press: the button \"BT_Play\" is hidden")]
     [InlineData("press No Such Button", "press: no object is named \"No Such Button\"")]
     [InlineData("downon Tab_Roads", "no shown widget is named \"Tab_Roads\"")]
+    [InlineData("call Start Main Camera", "call: no component of 'Main Camera' has an operation 'Start'")]
+    [InlineData("call Awake Grid", "call: no component of 'Grid' has an operation 'Awake'")]
+    [InlineData("call GetComponent Main Camera", "call: no component of 'Main Camera' has an operation 'GetComponent'")]
     public void A_command_that_fails_while_playing_names_its_line_and_exits_2(string command, string problem)
     {
         using var temp = new TempFolder();
         var script = temp.Write("s.txt", $"0 down 640 360\n1 up\n3 {command}\n9 quit\n");
 
-        var run = GameProcess.Headless("--headless", "--data-dir", temp.Path, "--script", script);
+        var run = GameProcess.Headless("--headless", "--scene", "Game", "--data-dir", temp.Path, "--script", script);
 
         Assert.True(run.ExitCode == 2, run.ToString());
         Assert.Contains($"{script}:3: {problem}", run.Stderr);
+    }
+
+    [Theory]
+    [InlineData("{temp}")]
+    [InlineData("/dev/full")]
+    [InlineData("{temp}/{long}.json")]
+    public void A_dump_that_cant_be_written_names_its_line_and_exits_2(string path)
+    {
+        using var temp = new TempFolder();
+        var target = path.Replace("{temp}", temp.Path).Replace("{long}", new string('a', 300));
+        var script = temp.Write("s.txt", $"0 down 640 360\n1 up\n2 dump {target}\n3 quit\n");
+
+        var run = GameProcess.Headless("--headless", "--data-dir", temp.Path, "--script", script);
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Contains($"{script}:3: dump: can't write '{target}'", run.Stderr);
+        Assert.DoesNotContain("   at ", run.Stderr);
+    }
+
+    [Fact]
+    public void Call_reaches_the_public_operations_of_the_park()
+    {
+        using var temp = new TempFolder();
+        var dump = temp.File("night.json");
+        var script = temp.Write("s.txt", $"1 call ForceNight DayCycleManager\n2 dump {dump}\n3 quit\n");
+
+        var run = GameProcess.Headless("--headless", "--scene", "Game", "--data-dir", temp.Path, "--script", script);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal("Night", DumpFile.Read(dump).GetProperty("day").GetString());
     }
 
     [Fact]

@@ -1,9 +1,10 @@
 using System.Text.Json;
+using Gridvale.Testing;
 
 namespace Gridvale.Tests;
 
 /// <summary>The vehicles of the Showcase park driven by taps in the real program.</summary>
-public class VehicleScriptTests
+public class VehicleScriptTests : IsolatedTest
 {
     [Fact]
     public void A_tapped_train_drives_the_loop_stops_behind_the_standing_tram_and_waits_for_another_tap()

@@ -1,8 +1,9 @@
+using Gridvale.Testing;
 using StbImageSharp;
 
 namespace Gridvale.Tests;
 
-public class WindowTests
+public class WindowTests : IsolatedTest
 {
     [Fact]
     public void The_last_frame_is_written_as_a_picture_of_the_window()
@@ -33,6 +34,24 @@ public class WindowTests
     }
 
     [Fact]
+    public void A_picture_that_cant_be_written_is_a_bad_value_not_a_crash()
+    {
+        using var temp = new TempFolder();
+        var folder = temp.File("taken.png");
+        Directory.CreateDirectory(folder);
+        var script = temp.Write("s.txt", $"2 screenshot {folder}\n3 quit\n");
+
+        var scripted = GameProcess.InWindow("--scene", "Game", "--script", script, "--data-dir", temp.Path);
+        var last = GameProcess.InWindow("--scene", "Game", "--frames", "3", "--screenshot", folder, "--data-dir", temp.Path);
+
+        Assert.True(scripted.ExitCode == 2, scripted.ToString());
+        Assert.Contains($"{script}:1: screenshot: can't write '{folder}'", scripted.Stderr);
+        Assert.True(last.ExitCode == 2, last.ToString());
+        Assert.Contains($"--screenshot: can't write '{folder}'", last.Stderr);
+        Assert.DoesNotContain("   at ", scripted.Stderr + last.Stderr);
+    }
+
+    [Fact]
     public void Without_a_display_the_program_says_how_to_run_it_and_exits_3()
     {
         using var temp = new TempFolder();
@@ -44,6 +63,26 @@ public class WindowTests
         Assert.Contains("--headless", run.Stderr);
         Assert.Single(run.Stderr.Trim().Split('\n'));
         Assert.DoesNotContain("Exception", run.Stderr);
+    }
+
+    [Theory]
+    [InlineData(false, "cannot open the X display")]
+    [InlineData(true, "has no OpenGL (GLX extension)")]
+    public void A_display_the_window_cannot_open_on_is_no_display_and_exits_3(bool serverRuns, string problem)
+    {
+        using var temp = new TempFolder();
+        var display = VirtualDisplay.Start("-extension", "GLX");
+        var environment = new Dictionary<string, string?>();
+        display.Apply(environment);
+        if (!serverRuns) display.Dispose();
+
+        var run = GameProcess.Run(new[] { "--frames", "2", "--data-dir", temp.Path }, window: false, environment);
+        display.Dispose();
+
+        Assert.True(run.ExitCode == 3, run.ToString());
+        Assert.Contains($"the X display {display.Name}", run.Stderr);
+        Assert.Contains(problem, run.Stderr);
+        Assert.Contains("--headless", run.Stderr);
     }
 
     [Fact]

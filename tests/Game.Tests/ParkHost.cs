@@ -1,4 +1,5 @@
 using Gridvale.Content;
+using Gridvale.Content.Scenes;
 using Gridvale.Engine;
 
 namespace Vantoro.Gridvale.Tests;
@@ -8,12 +9,11 @@ internal static class ParkHost
 {
     public static HeadlessHost Open(string scene = GameScene.Name)
     {
-        GameMode.ResetForTests();
         ContentSetup.Install();
         var host = new HeadlessHost();
         host.LoadScene(scene);
         // The opening zoom changes what lies under each pixel; touch the board once the view has settled.
-        var camera = Camera.main!.GetComponent<CameraManager>()!;
+        var camera = global::Gridvale.Engine.Camera.main!.GetComponent<CameraManager>()!;
         host.StepUntil(() => camera.st == CameraManager.EStatus.Waiting, 240);
         return host;
     }

@@ -24,8 +24,8 @@ public sealed class SoakRun : IDisposable
         _journal = keepScript ? new List<string>() : null;
         Seed = seed;
         Scene = scene;
-        GameMode.ResetForTests();
-        VehiculeRegister.ResetForTests();
+        // Each run starts from a fresh process's state, so the same seed always plays the same.
+        ProcessState.Reset();
         ContentSetup.Install();
         _host = new HeadlessHost(seed);
         if (!_host.LoadScene(scene)) throw new ArgumentException($"No scene is named '{scene}'", nameof(scene));
@@ -82,9 +82,6 @@ public sealed class SoakRun : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        Screen.width = 1280;
-        Screen.height = 720;
-        GameMode.ResetForTests();
-        VehiculeRegister.ResetForTests();
+        ProcessState.Reset();
     }
 }

@@ -1,3 +1,5 @@
+using Gridvale.Engine;
+
 namespace Gridvale.CommandLine;
 
 /// <summary>What the command line asked for.</summary>
@@ -16,5 +18,8 @@ public sealed record Options
     public string? ScreenshotPath { get; init; }
     public string? LogPath { get; init; }
     public bool Headless { get; init; }
+
+    /// <summary>The language asked for with --lang, in place of the desktop's.</summary>
+    public SystemLanguage? Language { get; init; }
     public bool Help { get; init; }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gridvale.Engine;
 
 namespace Gridvale.CommandLine;
 
@@ -27,6 +28,7 @@ public static class OptionsParser
                 "--log" => options with { LogPath = Value(args, ref i) },
                 "--frames" => options with { Frames = PositiveInt(flag, Value(args, ref i)) },
                 "--size" => WithSize(options, Value(args, ref i)),
+                "--lang" => options with { Language = SystemLocale.Parse(Value(args, ref i)) },
                 _ => throw new UsageException($"unknown argument '{flag}'"),
             };
         }

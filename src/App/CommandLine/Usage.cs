@@ -14,6 +14,7 @@ public static class Usage
           --screenshot FILE  write a PNG of the last frame before quitting
           --log FILE         write the debug log, lines as the game writes them
           --headless         no window and no GPU: the engine runs with its headless backends
+          --lang CODE        play in that language (fr, de_DE, zh_TW, ...) instead of the desktop's
           --help             show this text
 
         Exit codes: 0 done, 1 the game stopped on an error, 2 bad command line or script, 3 no display.

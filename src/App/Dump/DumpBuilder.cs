@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
+using Vantoro.Tools;
 
 namespace Gridvale.Dump;
 
@@ -19,13 +20,18 @@ public static class DumpBuilder
         BoardDump.ReadTiles(),
         RailsDump.ReadRails(world),
         ReadVehicles(),
-        Array.Empty<CharacterDump>(),
+        ReadCharacters(world),
         Camera: ReadCamera(),
         Day: DayCycleManager.instance?.currentMode.ToString(),
         Widgets: InterfaceDump.ReadWidgets(world),
         Pieces: PiecesDump.ReadPieces(world),
         Sounds: PiecesDump.ReadSounds(world),
         Effects: PiecesDump.ReadEffects(world),
+        Transition: Transition.Existing?.state?.ToString() ?? "Idle",
+        Texts: InterfaceDump.ReadTexts(world),
+        Park: new ParkDump(LoadDefaultScene.fileName, LoadDefaultScene.levelName, LoadDefaultScene.loadStaticLevel, LoadDefaultScene.loadStaticLevelNew),
+        Slots: world.FindObjectOfType<SlotManager>() is { } slots ? new SlotsDump(slots.isDeleting, slots.parks.ToArray(), slots.page) : null,
+        Template: world.FindObjectOfType<LevelTemplateSelection>() is { } t ? new TemplateDump(t.currentPosition, t.count, t.currentName) : null,
         Invariants: BoardInvariants.Check(world).Select(b => new BreakDump(b.Invariant, b.Where, b.Detail)).ToList());
 
     private static VehicleDump[] ReadVehicles() => VehiculeRegister.instance.carDatas
@@ -34,6 +40,15 @@ public static class DumpBuilder
         {
             var p = v.transform.position;
             return new VehicleDump(v.sceneObject.name, new[] { p.X, p.Y, p.Z }, v.isMoving, v.line?._currentValue ?? 0f, v.line?.GetRealWagons ?? 0);
+        })
+        .ToArray();
+
+    // Animals hidden in a house or by the mode are listed too.
+    private static CharacterDump[] ReadCharacters(World world) => world.FindObjectsOfType<DragCharacter>(includeInactive: true)
+        .Select(c =>
+        {
+            var p = c.transform.position;
+            return new CharacterDump(c.sceneObject.name, new[] { p.X, p.Y, p.Z }, c.attachTo?.sceneObject.name, c.sceneObject.activeInHierarchy);
         })
         .ToArray();
 

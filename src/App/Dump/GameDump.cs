@@ -2,7 +2,8 @@ namespace Gridvale.Dump;
 
 /// <summary>
 /// The state of a running game as tests and debugging read it. Sections the game doesn't have yet are empty
-/// (lists) or null (single values); existing fields keep their meaning when new ones are added.
+/// (lists) or null (single values); existing fields keep their meaning when new ones are added. <c>Transition</c> is the
+/// stage the curtain reported last, or "Idle"; <c>Texts</c> the texts shown on the interface.
 /// </summary>
 public sealed record GameDump(
     string Scene,
@@ -17,7 +18,21 @@ public sealed record GameDump(
     IReadOnlyList<PieceDump>? Pieces = null,
     IReadOnlyList<string>? Sounds = null,
     IReadOnlyList<string>? Effects = null,
+    string? Transition = null,
+    IReadOnlyList<TextDump>? Texts = null,
+    ParkDump? Park = null,
+    SlotsDump? Slots = null,
+    TemplateDump? Template = null,
     IReadOnlyList<BreakDump>? Invariants = null);
+
+/// <summary>The park the park scene opens or opened, as the menus chose it.</summary>
+public sealed record ParkDump(string? FileName, string? LevelName, bool LoadStaticLevel, bool LoadStaticLevelNew);
+
+/// <summary>The slot screen: whether delete mode is on, the listed parks in place order and the page shown.</summary>
+public sealed record SlotsDump(bool Deleting, IReadOnlyList<string> Parks, int Page);
+
+/// <summary>The template screen: the shown template's index, how many there are, and its name.</summary>
+public sealed record TemplateDump(int Index, int Count, string? Name);
 
 /// <summary>A broken board invariant: which rule, where, and what was found; the list is empty when the board is sound.</summary>
 public sealed record BreakDump(string Invariant, string Where, string Detail);
@@ -34,13 +49,20 @@ public sealed record RailDump(int Id, bool Looping, IReadOnlyList<int[]> Tiles, 
 /// <summary>A vehicle; <c>Position</c> is [x, y, z] in the world.</summary>
 public sealed record VehicleDump(string Name, float[] Position, bool Moving, float LineValue, int Wagons);
 
-public sealed record CharacterDump(string Name, float[] Position, string? AttachedTo);
+/// <summary>
+/// An animal, shown or hidden (in a house, or outside play); <c>AttachedTo</c> is the name of the object of the
+/// spot that holds it, or null.
+/// </summary>
+public sealed record CharacterDump(string Name, float[] Position, string? AttachedTo, bool Shown);
 
 /// <summary>The camera: zoom level, rotation in quarter turns 0-3, its status name and its <c>Position</c> [x, y, z] in the world.</summary>
 public sealed record CameraDump(int ZoomLevel, int Rotation, string Status, float[] Position);
 
 /// <summary>A shown, interactable interface object; <c>Rect</c> is [x, y, width, height] in window pixels from the top left.</summary>
 public sealed record WidgetDump(string Name, float[] Rect, PaletteDump? Palette);
+
+/// <summary>A text the interface shows: its widget's object name and the text as it reads now.</summary>
+public sealed record TextDump(string Name, string Text);
 
 /// <summary>What a palette button creates now: the template's name and its kind.</summary>
 public sealed record PaletteDump(string Template, string Kind);

@@ -5,8 +5,8 @@ using Gridvale.Scripting;
 namespace Gridvale.Hosting;
 
 /// <summary>
-/// The frame loop: loads the first scene, then steps the world until the frame budget, the script's quit or the
-/// window's close ends it. Time is real in the window and exactly 1/60 s a frame under a script or headless.
+/// The frame loop: loads the first scene, then steps the world until the frame budget, the script's quit, the
+/// game's own quit or the window's close ends it. Time is real in the window and exactly 1/60 s a frame under a script or headless.
 /// </summary>
 public sealed class GameRunner
 {
@@ -44,8 +44,22 @@ public sealed class GameRunner
             _frontend.EndFrame();
             FramesRun++;
             _script?.AfterFrame(frame);
-            if (_script?.QuitRequested == true || FramesRun >= frameBudget) return;
+            if (_script?.QuitRequested == true || _world.QuitRequested || FramesRun >= frameBudget) return;
         }
+    }
+
+    /// <summary>
+    /// Ends the run as the game's own quit does: the program is told it is ending, and one last frame lets the
+    /// scene save what changed and take its picture. A run the game quit itself has had that frame already.
+    /// </summary>
+    public void Close()
+    {
+        if (_world.QuitRequested) return;
+        _world.Quit();
+        UpdateScreen();
+        _frontend.BeginFrame();
+        _world.Step(FixedFrameTime);
+        _frontend.EndFrame();
     }
 
     private void UpdateScreen()

@@ -1,8 +1,13 @@
 using Gridvale.CommandLine;
 using Gridvale.Content;
+using Gridvale.Content.Scenes;
 using Gridvale.Engine;
 using Gridvale.Platform;
 using Gridvale.Scripting;
+using LoadDefaultScene = Vantoro.Gridvale.LoadDefaultScene;
+using ParkWrites = Vantoro.Gridvale.ParkWrites;
+using SaveLoad = Vantoro.Gridvale.SaveLoad;
+using SlotManager = Vantoro.Gridvale.SlotManager;
 
 namespace Gridvale.Hosting;
 
@@ -12,25 +17,35 @@ namespace Gridvale.Hosting;
 /// </summary>
 public static class Launcher
 {
-    /// <summary>Where the program starts without --scene; the menus will take its place.</summary>
-    public const string DefaultScene = GameScene;
+    /// <summary>Where the program starts without --scene: the child's parks.</summary>
+    public const string DefaultScene = Content.Menus.SlotScreen.Name;
 
-    public const string GameScene = "Game";
+    public const string GameScene = Content.Scenes.GameScene.Name;
+
+    // How long the end of the program waits for a park still on its way to the disk.
+    private static readonly TimeSpan SavesTimeout = TimeSpan.FromSeconds(10);
 
     /// <summary>Runs the program; usage, script and display problems leave as their exceptions, crashes as exit code 1.</summary>
     public static int Run(Options options, TextWriter console, TextWriter errors)
     {
+        // Everything asked is checked before the log opens, so a mistake leaves the run before's log as it was.
         var script = options.ScriptPath is { } path ? ScriptParser.Load(path) : null;
         CheckTheRunEnds(options, script);
-        if (options.Template is not null)
-            throw new UsageException("--template: starting a park from a template isn't available in this build yet");
-        var dataFolder = PrepareDataFolder(options.DataDir);
-        var logPath = options.LogPath ?? Path.Combine(dataFolder, DataFolder.LogFileName);
+        // The desktop's locale unless the command line names a language; the table answers English for one it lacks.
+        Application.systemLanguage = options.Language ?? SystemLocale.FromEnvironment();
         var world = new World();
-        using var log = OpenLog(world, logPath, console);
+        ContentSetup.Install();
+        var scene = ChooseScene(options.Template is null ? options.Scene : SceneForTemplate(options));
+        var dataFolder = DataFolder.Resolve(options.DataDir);
+        var logPath = options.LogPath ?? Path.Combine(dataFolder, DataFolder.LogFileName);
+        CheckTheLogSparesTheScript(logPath, options.ScriptPath);
+        PrepareDataFolder(dataFolder, errors);
+        // Named only once the data folder is known, so the new name never meets a saved park's.
+        if (options.Template is { } template) LoadDefaultScene.ChooseTemplate(template, SlotManager.NewLevelName());
+        using var log = new LogSink(world.DebugLog, logPath, console, errors);
         try
         {
-            return Play(options, script, world, errors);
+            return Play(options, script, scene, world, errors);
         }
         catch (Exception e) when (e is not (UsageException or ScriptException or DisplayUnavailableException))
         {
@@ -41,10 +56,8 @@ public static class Launcher
         }
     }
 
-    private static int Play(Options options, Script? script, World world, TextWriter errors)
+    private static int Play(Options options, Script? script, string scene, World world, TextWriter errors)
     {
-        ContentSetup.Install();
-        var scene = ChooseScene(options.Scene);
         if (options.Headless && options.ScreenshotPath is not null)
             errors.WriteLine("gridvale: warning: --screenshot: nothing is drawn with --headless, no picture written");
         using var frontend = OpenFrontend(options);
@@ -54,8 +67,36 @@ public static class Launcher
         var player = script is null ? null : new ScriptPlayer(script, world, scripted!, frontend, errors);
         var runner = new GameRunner(world, frontend, player, fixedTime: script is not null || options.Headless);
         runner.Run(scene, options.Frames);
-        if (options.ScreenshotPath is { } shot && frontend.CanScreenshot) frontend.SaveScreenshot(shot);
+        if (options.ScreenshotPath is { } shot && frontend.CanScreenshot) SaveScreenshot(frontend, shot);
+        runner.Close();
+        if (!ParkWrites.WaitForAll(SavesTimeout)) errors.WriteLine("gridvale: warning: a park was still being saved when the program ended");
         return ExitCodes.Ok;
+    }
+
+    /// <summary>--template starts the park scene; it names a template park under "Level/Park".</summary>
+    private static string SceneForTemplate(Options options)
+    {
+        var template = options.Template!;
+        if (options.Scene is { } scene && scene != GameScene)
+            throw new UsageException($"--template starts the {GameScene} scene; it can't go with --scene {scene}");
+        if (Resources.Load<TextAsset>(SaveLoad.TemplateFolder + "/" + template) is null)
+        {
+            var known = Resources.LoadAll<TextAsset>(SaveLoad.TemplateFolder).Select(t => t.name);
+            throw new UsageException($"--template: unknown template park '{template}' (the templates are {string.Join(", ", known)})");
+        }
+        return GameScene;
+    }
+
+    private static void SaveScreenshot(IFrontend frontend, string path)
+    {
+        try
+        {
+            frontend.SaveScreenshot(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"--screenshot: can't write '{path}': {e.Message}");
+        }
     }
 
     /// <summary>Without a window nobody can close it: a headless run needs a frame budget or a script that quits.</summary>
@@ -65,31 +106,22 @@ public static class Launcher
             throw new UsageException("--headless needs --frames N or a script with quit, or it would never end");
     }
 
-    private static string PrepareDataFolder(string? overridePath)
+    /// <summary>The log (and the run before's, kept beside it) must never take the place of the script it plays.</summary>
+    private static void CheckTheLogSparesTheScript(string logPath, string? scriptPath)
     {
-        var folder = DataFolder.Resolve(overridePath);
-        try
-        {
-            Directory.CreateDirectory(folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new UsageException($"can't create the data folder '{folder}': {e.Message}");
-        }
-        Application.persistentDataPath = folder;
-        return folder;
+        if (scriptPath is null) return;
+        if (SameFile.Check(logPath, scriptPath) || SameFile.Check(LogSink.PreviousPath(logPath), scriptPath))
+            throw new UsageException($"the log '{logPath}' would overwrite the script '{scriptPath}': give --log another file");
     }
 
-    private static LogSink OpenLog(World world, string path, TextWriter console)
+    /// <summary>A data folder that can't be written doesn't stop the game: it plays without saving, and says so once.</summary>
+    private static void PrepareDataFolder(string folder, TextWriter errors)
     {
-        try
-        {
-            return new LogSink(world.DebugLog, path, console);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new UsageException($"can't write the log file '{path}': {e.Message}");
-        }
+        Application.persistentDataPath = folder;
+        var problem = DataFolder.Prepare(folder);
+        Application.persistentDataWritable = problem is null;
+        if (problem is not null)
+            errors.WriteLine($"gridvale: warning: can't write the data folder '{folder}' ({problem}); the game plays without saving");
     }
 
     private static string ChooseScene(string? requested)

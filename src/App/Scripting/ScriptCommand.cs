@@ -35,6 +35,9 @@ public sealed record ButtonPress(int Line, int Frame, string ObjectName) : Scrip
 
 public sealed record ModeRequest(int Line, int Frame, GameMode.States Mode) : ScriptCommand(Line, Frame);
 
+/// <summary>Starts the change to that scene behind the curtain, as a menu would.</summary>
+public sealed record SceneLoad(int Line, int Frame, string Scene) : ScriptCommand(Line, Frame);
+
 public sealed record OperationCall(int Line, int Frame, string Operation, string ObjectName) : ScriptCommand(Line, Frame);
 
 public sealed record ScreenshotShot(int Line, int Frame, string Path) : ScriptCommand(Line, Frame)

@@ -3,6 +3,7 @@ using Gridvale.Dump;
 using Gridvale.Engine;
 using Gridvale.Hosting;
 using Vantoro.Gridvale;
+using Vantoro.Tools;
 
 namespace Gridvale.Scripting;
 
@@ -92,11 +93,14 @@ public sealed class ScriptPlayer
             case OperationCall c:
                 Call(c);
                 break;
+            case SceneLoad c:
+                Load(c);
+                break;
             case ScreenshotShot c:
                 Screenshot(c);
                 break;
             case StateDump c:
-                DumpBuilder.Write(_world, c.Path);
+                WriteFile(c, "dump", c.Path, () => DumpBuilder.Write(_world, c.Path));
                 break;
             case QuitProgram:
                 QuitRequested = true;
@@ -127,9 +131,16 @@ public sealed class ScriptPlayer
         var answered = false;
         foreach (var component in target.components.ToArray())
         {
-            if (component.IsAlive) answered |= MessageDispatcher.Call(component, c.Operation, null);
+            if (component.IsAlive) answered |= MessageDispatcher.CallOperation(component, c.Operation);
         }
         if (!answered) throw Error(c, $"call: no component of '{c.ObjectName}' has an operation '{c.Operation}'");
+    }
+
+    private void Load(SceneLoad c)
+    {
+        if (!SceneRegistry.Exists(c.Scene)) throw Error(c, $"load: no scene is named '{c.Scene}'");
+        var transition = Transition.Instance ?? throw Error(c, "load: the scene transition can't be made");
+        transition.LoadSceneByName_Transition(c.Scene);
     }
 
     private void Screenshot(ScreenshotShot c)
@@ -139,7 +150,20 @@ public sealed class ScriptPlayer
             _warnings.WriteLine($"gridvale: warning: {_script.File}:{c.Line}: screenshot: nothing is drawn with --headless, no picture written");
             return;
         }
-        _frontend.SaveScreenshot(c.Path);
+        WriteFile(c, "screenshot", c.Path, () => _frontend.SaveScreenshot(c.Path));
+    }
+
+    // A file that can't be written (a folder in the way, a full disk, a name too long) is the script's mistake, not a crash.
+    private void WriteFile(ScriptCommand c, string command, string path, Action write)
+    {
+        try
+        {
+            write();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw Error(c, $"{command}: can't write '{path}': {e.Message}");
+        }
     }
 
     private ScriptException Error(ScriptCommand c, string problem) => new(_script.File, c.Line, problem);

@@ -1,4 +1,4 @@
-namespace Gridvale.Content;
+namespace Gridvale.Content.Decorations;
 
 /// <summary>
 /// What each piece fills, as seen from above at orientation 0: the north row first, the west column first,

@@ -1,9 +1,10 @@
 using System.Numerics;
-using Gridvale.Content.Art.Decorations;
+using Gridvale.Content.Roads;
+using Gridvale.Content.Sounds;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Decorations;
 
 /// <summary>
 /// The buildings, rides and scenery of the catalogue, one template per piece of art, registered under
@@ -13,9 +14,9 @@ namespace Gridvale.Content;
 /// </summary>
 public static class DecorationTemplates
 {
-    public const string SceneryFolder = "Decorations";
-    public const string BuildingsFolder = "Batiments";
-    public const string RidesFolder = "Maneges";
+    public const string SceneryFolder = PrefabBank.SceneryFolder;
+    public const string BuildingsFolder = PrefabBank.BuildingsFolder;
+    public const string RidesFolder = PrefabBank.RidesFolder;
 
     // Room left between the touch boxes of neighbours, so a finger on a seam picks one of them.
     private const float TouchMargin = 0.05f;
@@ -53,11 +54,14 @@ public static class DecorationTemplates
         piece.soundOnDropFail = SoundBank.Get(SoundBank.Fail);
         piece.soundOnDelete = SoundBank.Get(SoundBank.Delete);
 
+        CharacterSpots.Dress(piece, art.Name);
+        RideMotions.Dress(root, art.Name);
         var drag = root.AddComponent<DragOnGrid>();
         drag.cadastreDelimitation = PlacementOutline.Create(root, art.Width, art.Depth);
         drag.cadastreOK = PlacementOutline.Free;
         drag.cadastreKO = PlacementOutline.Taken;
         drag.rotationSound = SoundBank.Get(SoundBank.Turn);
+        DressSound(root, art.Name);
         return piece;
     }
 
@@ -68,6 +72,14 @@ public static class DecorationTemplates
         box.center = new Vector3(0f, height * 0.5f, 0f);
         box.size = new Vector3(width - 2f * TouchMargin, height, depth - 2f * TouchMargin);
         return box;
+    }
+
+    // The fountain's water sounds from its water, so it falls silent when the water is turned off.
+    private static void DressSound(SceneObject root, string name)
+    {
+        if (ParkAudio.SoundOf(name) is not { } sound) return;
+        var water = name == FountainLooks.PieceName ? root.transform.Find(FountainLooks.WaterPart)?.sceneObject : null;
+        ParkAudio.Dress(water ?? root, sound);
     }
 
     private static Decoration Plain(SceneObject root, float height, int width, int depth)

@@ -1,7 +1,7 @@
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Decorations;
 
 /// <summary>The puff of pastel confetti that a deleted piece leaves where it stood; found by its tag.</summary>
 public static class DeletionPuff

@@ -2,7 +2,7 @@ using System.Numerics;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Decorations;
 
 /// <summary>
 /// The fountain's two looks, taken in turn by name: running, its jet bobbing and puffing over the pools, and
@@ -14,8 +14,10 @@ public static class FountainLooks
     public const string OnClip = "Fountain On";
     public const string OffClip = "Fountain Off";
 
-    private const string Water = "Water";
-    private const string Jet = "Jet";
+    // The art's parts the looks move.
+    public const string WaterPart = "Water";
+    public const string JetPart = "Jet";
+
     private const float JetHeight = 1.02f;
     private const float Bob = 0.06f;
     private const float BeatSeconds = 1.2f;
@@ -40,20 +42,20 @@ public static class FountainLooks
 
     public static AnimationClip Running() => AnimationClip.Build(OnClip)
         .Length(BeatSeconds).Loop()
-        .Active(Water, (0f, true))
-        .Active(Jet, (0f, true))
-        .Scale(Water, (0f, Vector3.One), (BeatSeconds, Vector3.One))
-        .Position(Jet, t => new Vector3(0f, JetHeight + Bob * MathF.Sin(Phase(t)), 0f))
-        .Scale(Jet, t => new Vector3(1f - 0.08f * MathF.Sin(Phase(t)), 1f + 0.15f * MathF.Sin(Phase(t)), 1f - 0.08f * MathF.Sin(Phase(t))))
+        .Active(WaterPart, (0f, true))
+        .Active(JetPart, (0f, true))
+        .Scale(WaterPart, (0f, Vector3.One), (BeatSeconds, Vector3.One))
+        .Position(JetPart, t => new Vector3(0f, JetHeight + Bob * MathF.Sin(Phase(t)), 0f))
+        .Scale(JetPart, t => new Vector3(1f - 0.08f * MathF.Sin(Phase(t)), 1f + 0.15f * MathF.Sin(Phase(t)), 1f - 0.08f * MathF.Sin(Phase(t))))
         .Create();
 
     public static AnimationClip Off() => AnimationClip.Build(OffClip)
         .Length(SinkSeconds)
-        .Scale(Jet, (0f, Vector3.One), (SinkSeconds * 0.8f, new Vector3(0.2f, 0.05f, 0.2f)))
-        .Position(Jet, (0f, new Vector3(0f, JetHeight, 0f)), (SinkSeconds * 0.8f, new Vector3(0f, JetHeight - 0.2f, 0f)))
-        .Scale(Water, (0f, Vector3.One), (SinkSeconds, new Vector3(1f, 0.3f, 1f)))
-        .Active(Jet, (0f, true), (SinkSeconds * 0.8f, false))
-        .Active(Water, (0f, true), (SinkSeconds, false))
+        .Scale(JetPart, (0f, Vector3.One), (SinkSeconds * 0.8f, new Vector3(0.2f, 0.05f, 0.2f)))
+        .Position(JetPart, (0f, new Vector3(0f, JetHeight, 0f)), (SinkSeconds * 0.8f, new Vector3(0f, JetHeight - 0.2f, 0f)))
+        .Scale(WaterPart, (0f, Vector3.One), (SinkSeconds, new Vector3(1f, 0.3f, 1f)))
+        .Active(JetPart, (0f, true), (SinkSeconds * 0.8f, false))
+        .Active(WaterPart, (0f, true), (SinkSeconds, false))
         .Create();
 
     private static float Phase(float t) => t / BeatSeconds * MathF.Tau;

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Gridvale.Content.Art.Roads;
+using Gridvale.Content.Roads;
 using Gridvale.Engine;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Decorations;
 
 /// <summary>
 /// The outline drawn under a piece while it is dragged: a translucent sheet over its footprint with a solid
@@ -13,7 +13,6 @@ namespace Gridvale.Content;
 public static class PlacementOutline
 {
     public const string ObjectName = "CadastreDelimitation";
-    public const string Shader = "Custom/Unlit Transparent";
 
     // Just over a road's kerbs, the highest surface a piece can be dragged across.
     public const float Lift = RoadSurface.KerbTop + 0.03f;
@@ -53,7 +52,7 @@ public static class PlacementOutline
     }
 
     private static Material Look(string name, Texture2D texture) =>
-        new(Shader) { name = name, color = Color.white, mainTexture = texture };
+        new(ShaderNames.UnlitTransparent) { name = name, color = Color.white, mainTexture = texture };
 
     private static Texture2D FreeTexture() => Paint("Outline Free", (_, _) => new Color(0.45f, 1f, 0.35f, 0.95f));
 

@@ -1,10 +1,13 @@
 using System.Numerics;
 using Gridvale.Content.Kit;
+using Gridvale.Content.Roads;
+using Gridvale.Content.Sounds;
+using Gridvale.Content.Vehicles;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 using Path = Vantoro.Gridvale.Path;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Decorations;
 
 /// <summary>
 /// Tile-sized buildings with a road of their own that drives in from the open side and ends inside, between two
@@ -15,7 +18,6 @@ public static class TilePieceTemplates
 {
     public const string GarageName = "Garage";
     public const string BusDepotName = "Bus Depot";
-    public const string BusTemplate = "Bus";
 
     private const int Size = 3;
     private const float Height = 1.2f;
@@ -28,16 +30,16 @@ public static class TilePieceTemplates
 
     public static Decoration Garage()
     {
-        var piece = Piece(GarageName, Palette.Brick, Palette.Stone);
+        var piece = Piece(GarageName, ToyColours.Brick, ToyColours.Stone);
         Drag<DragOnGridSnapTile>(piece);
         return piece;
     }
 
     public static Decoration BusDepot()
     {
-        var piece = Piece(BusDepotName, Palette.SunnyYellow, Palette.OceanBlue);
+        var piece = Piece(BusDepotName, ToyColours.SunnyYellow, ToyColours.OceanBlue);
         var drag = Drag<DragOnGridSnapTileWithVehicule>(piece);
-        drag.toDrop = Resources.Load<Vehicule>(VehicleTemplates.Folder + "/" + BusTemplate);
+        drag.toDrop = Resources.Load<Vehicule>(VehicleTemplates.Folder + "/" + VehicleKind.BusName);
         drag.offset = Vector3.Zero;
         return piece;
     }

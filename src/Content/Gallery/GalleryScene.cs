@@ -1,9 +1,9 @@
 using System.Numerics;
-using Gridvale.Content.Art.Characters;
-using Gridvale.Content.Art.Decorations;
-using Gridvale.Content.Art.Roads;
-using Gridvale.Content.Art.Vehicles;
+using Gridvale.Content.Characters;
+using Gridvale.Content.Decorations;
 using Gridvale.Content.Kit;
+using Gridvale.Content.Roads;
+using Gridvale.Content.Vehicles;
 using Gridvale.Engine;
 
 namespace Gridvale.Content.Gallery;
@@ -21,7 +21,7 @@ public static class GalleryScene
     public const float RowSpacing = 7f;
     public const float FamilyGap = 4f;
 
-    private static readonly Color[] Rims = { Palette.TomatoRed, Palette.SkyBlue, Palette.SunnyYellow, Palette.CandyPink, Palette.LeafGreen, Palette.Lilac };
+    private static readonly Color[] Rims = { ToyColours.TomatoRed, ToyColours.SkyBlue, ToyColours.SunnyYellow, ToyColours.CandyPink, ToyColours.LeafGreen, ToyColours.Lilac };
 
     /// <summary>Adds this branch's families to the catalogue and registers the scene.</summary>
     public static void Register()
@@ -119,12 +119,12 @@ public static class GalleryScene
 
     private static Camera MakeCamera(float lastRow)
     {
-        var obj = new SceneObject("Main Camera") { tag = "MainCamera" };
+        var obj = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
         var camera = obj.AddComponent<Camera>();
         camera.fieldOfView = 45f;
         camera.nearClipPlane = 0.5f;
         camera.farClipPlane = 300f;
-        camera.backgroundColor = Palette.SkyBlue;
+        camera.backgroundColor = ToyColours.SkyBlue;
         var glide = obj.AddComponent<GalleryCamera>();
         glide.distance = 27f;
         glide.pitch = 48f;
@@ -155,7 +155,7 @@ public static class GalleryScene
         rect.pivot = new Vector2(0.5f, 1f);
         rect.sizeDelta = new Vector2(12f + 9f * name.Length, 26f);
         var back = card.AddComponent<Image>();
-        back.color = Palette.White.WithAlpha(0.85f);
+        back.color = ToyColours.White.WithAlpha(0.85f);
         back.raycastTarget = false;
 
         var line = new SceneObject("Text");
@@ -168,7 +168,7 @@ public static class GalleryScene
         text.text = name;
         text.fontSize = 16;
         text.alignment = TextAnchor.MiddleCenter;
-        text.color = Palette.Ink;
+        text.color = ToyColours.Ink;
         text.raycastTarget = false;
         return rect;
     }

@@ -19,8 +19,8 @@ internal static class GalleryScenery
         {
             for (var j = 0; j < nz; j++)
             {
-                var lawn = Color.Lerp(Palette.GrassGreen, Palette.LeafGreen, 0.4f);
-                var color = (i + j) % 2 == 0 ? lawn : Color.Lerp(lawn, Palette.DarkGreen, 0.15f);
+                var lawn = Color.Lerp(ToyColours.GrassGreen, ToyColours.LeafGreen, 0.4f);
+                var color = (i + j) % 2 == 0 ? lawn : Color.Lerp(lawn, ToyColours.DarkGreen, 0.15f);
                 var x = min.X + (i + 0.5f) * square;
                 var z = min.Y + (j + 0.5f) * square;
                 b.Box(new Vector3(x, -0.1f, z), new Vector3(square, 0.2f, square), color);
@@ -36,7 +36,7 @@ internal static class GalleryScenery
         var b = new MeshBuilder();
         var centre = (min + max) * 0.5f;
         var half = (max - min) * 0.5f + new Vector2(12f, 12f);
-        Color[] greens = { Palette.LeafGreen, Palette.GrassGreen, Palette.DarkGreen, Color.Lerp(Palette.LeafGreen, Palette.DarkGreen, 0.5f) };
+        Color[] greens = { ToyColours.LeafGreen, ToyColours.GrassGreen, ToyColours.DarkGreen, Color.Lerp(ToyColours.LeafGreen, ToyColours.DarkGreen, 0.5f) };
         for (var i = 0; i < 48; i++)
         {
             var a = 2f * MathF.PI * i / 48f;
@@ -57,15 +57,15 @@ internal static class GalleryScenery
     public static Mesh Plinth(Color rim)
     {
         var b = new MeshBuilder();
-        b.Cylinder(new Vector3(0, PlinthHeight * 0.5f, 0), PlinthRadius, PlinthHeight, Palette.Cream, 24);
+        b.Cylinder(new Vector3(0, PlinthHeight * 0.5f, 0), PlinthRadius, PlinthHeight, ToyColours.Cream, 24);
         b.Torus(new Vector3(0, PlinthHeight * 0.5f, 0), PlinthRadius, PlinthHeight * 0.5f, rim, 24, 6);
         return b.ToMesh("Gallery Plinth");
     }
 
     private static void Cloud(MeshBuilder b, Vector3 at, float size)
     {
-        b.Sphere(at, size, Palette.Snow, 1);
-        b.Sphere(at + new Vector3(size * 0.9f, -size * 0.25f, 0), size * 0.75f, Palette.Snow, 1);
-        b.Sphere(at + new Vector3(-size * 0.9f, -size * 0.3f, 0.2f), size * 0.7f, Palette.Snow, 1);
+        b.Sphere(at, size, ToyColours.Snow, 1);
+        b.Sphere(at + new Vector3(size * 0.9f, -size * 0.25f, 0), size * 0.75f, ToyColours.Snow, 1);
+        b.Sphere(at + new Vector3(-size * 0.9f, -size * 0.3f, 0.2f), size * 0.7f, ToyColours.Snow, 1);
     }
 }

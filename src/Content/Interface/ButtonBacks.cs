@@ -1,6 +1,6 @@
 using Gridvale.Engine;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Interface;
 
 /// <summary>
 /// The white backs of buttons and panels, shaded so that the colour they are tinted with shows a darker rim

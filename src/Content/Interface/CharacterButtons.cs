@@ -1,11 +1,13 @@
 using System.Numerics;
 using Gridvale.Engine;
+using Vantoro.Gridvale;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Interface;
 
 /// <summary>
-/// One small round face per animal, to look through that animal's eyes, and the button that comes back from
-/// it. The animals are not in the park yet, so the column on the left edge is switched off until they are.
+/// One small round face per animal, in the animal's own colour, to look through that animal's eyes, and the
+/// button that comes back from it (shown while an animal's view is on). The column on the left edge shows in
+/// play, where the animals are.
 /// </summary>
 public static class CharacterButtons
 {
@@ -13,11 +15,11 @@ public static class CharacterButtons
 
     private static readonly (string name, Color fur)[] Animals =
     {
-        ("BT_Kibu", Color.Hex("#FFB347")),
-        ("BT_Cochon", Color.Hex("#FF9EB5")),
-        ("BT_Renard", Color.Hex("#FF7B39")),
-        ("BT_Lapin", Color.Hex("#E8E2D8")),
-        ("BT_Ecureuil", Color.Hex("#B5703F")),
+        (InterfaceNames.KibuButton, Color.Hex("#B49AF0")),
+        (InterfaceNames.CochonButton, Color.Hex("#FF9EB5")),
+        (InterfaceNames.RenardButton, Color.Hex("#FF7B39")),
+        (InterfaceNames.LapinButton, Color.Hex("#E8E2D8")),
+        (InterfaceNames.EcureuilButton, Color.Hex("#B5703F")),
     };
 
     public static void Build(Transform root)
@@ -27,7 +29,16 @@ public static class CharacterButtons
         layout.spacing = 8f;
         layout.fitToContent = true;
         foreach (var (name, fur) in Animals) InterfaceButtons.Round(name, column.transform, Size, fur, InterfaceIcons.Face(fur));
-        InterfaceButtons.Round("BT_CameraScreen_Quit", column.transform, Size, InterfaceTheme.Delete, InterfaceIcons.Close);
-        column.sceneObject.SetActive(false);
+        var quit = InterfaceButtons.Round(InterfaceNames.CharacterViewQuit, column.transform, Size, InterfaceTheme.Delete, InterfaceIcons.Close);
+        BackLeavesTheView(quit.sceneObject, root.sceneObject);
+        column.sceneObject.AddComponent<EnableGameObjectWithGameState>().statesOnEnable = new[] { GameMode.States.PlayMode };
+    }
+
+    // The quit button shows only while an animal's view is on, so its back entry is on the stack exactly then.
+    private static void BackLeavesTheView(SceneObject quit, SceneObject helper)
+    {
+        var entry = quit.AddComponent<BackButtonRegisterCallBack>();
+        entry.target = helper;
+        entry.toCall = nameof(GUIConstructionHelper.LeaveCharacterView);
     }
 }

@@ -1,7 +1,8 @@
+using Gridvale.Content.Sounds;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Interface;
 
 /// <summary>
 /// The park's on-screen interface, one canvas scaled with the window, with the construction interface's
@@ -19,7 +20,7 @@ public static class ConstructionInterface
         root.SetActive(false);
         var canvas = root.AddComponent<Canvas>();
         canvas.sortingOrder = 10;
-        root.AddComponent<PaletteIconPainter>();
+        root.AddComponent<BuildButtonIconPainter>();
         var helper = root.AddComponent<GUIConstructionHelper>();
         helper.musicPlayMode = Music(root, SoundBank.MusicPlay, playAtStart: true);
         helper.musicEditMode = Music(root, SoundBank.MusicConstruction, playAtStart: false);
@@ -27,11 +28,21 @@ public static class ConstructionInterface
         // Drawn in this order: the frame under the buttons, the bar over the frame's bottom edge.
         DeleteFrame.Build(root.transform);
         TabBar.Build(root.transform);
+        BackToPlay(root);
         ModeButtons.Build(root.transform);
+        UndoRedoButtons.Build(root.transform);
         CornerButtons.Build(root.transform, World.Current.FindObjectOfType<GUICameraHelper>());
         CharacterButtons.Build(root.transform);
         root.SetActive(true);
         return canvas;
+    }
+
+    // The tab bar shows only in construction, so its back entry is on the stack exactly while building.
+    private static void BackToPlay(SceneObject root)
+    {
+        var entry = root.transform.Find("Tabs/" + InterfaceAnimators.Bar)!.sceneObject.AddComponent<BackButtonRegisterCallBack>();
+        entry.target = root;
+        entry.toCall = nameof(GUIConstructionHelper.ExitEdit);
     }
 
     private static AudioSource Music(SceneObject root, string clip, bool playAtStart)

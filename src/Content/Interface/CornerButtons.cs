@@ -2,7 +2,7 @@ using System.Numerics;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Interface;
 
 /// <summary>
 /// The buttons that stay in both faces of the interface: "BT_Home" in the top left corner, and under the mode
@@ -16,8 +16,8 @@ public static class CornerButtons
 
     public static void Build(Transform root, GUICameraHelper? cameraHelper)
     {
-        // No menu to go home to yet: the button is there for its place and looks, and does nothing.
-        InterfaceButtons.Round("BT_Home", root, HomeSize, InterfaceTheme.Home, InterfaceIcons.Home).GetComponent<RectTransform>()!
+        // The park scene's opener binds it: home saves what changed and goes back to the slots.
+        InterfaceButtons.Round(InterfaceNames.HomeButton, root, HomeSize, InterfaceTheme.Home, InterfaceIcons.Home).GetComponent<RectTransform>()!
             .Place(new Vector2(0f, 1f), new Vector2(Margin + HomeSize / 2f, -Margin - HomeSize / 2f));
 
         var column = InterfaceLayout.Widget("Camera Buttons", root, Vector2.One,

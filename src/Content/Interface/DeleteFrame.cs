@@ -1,7 +1,8 @@
 using System.Numerics;
 using Gridvale.Engine;
+using Vantoro.Gridvale;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Interface;
 
 /// <summary>"Delete_Frame": red and white stripes round the edge of the screen while deleting; it takes no presses.</summary>
 public static class DeleteFrame
@@ -11,7 +12,7 @@ public static class DeleteFrame
 
     public static void Build(Transform root)
     {
-        var frame = InterfaceLayout.Stretched("Delete_Frame", root);
+        var frame = InterfaceLayout.Stretched(InterfaceNames.DeleteFrame, root);
         var stripes = InterfaceLayout.Stretched(InterfaceAnimators.Stripes, frame.transform);
         Edge(stripes.transform, "Top", new Vector2(0f, 1f), new Vector2(1f, 1f), Reference.X);
         Edge(stripes.transform, "Bottom", Vector2.Zero, new Vector2(1f, 0f), Reference.X);

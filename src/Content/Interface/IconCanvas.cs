@@ -1,7 +1,7 @@
 using System.Numerics;
 using Gridvale.Engine;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Interface;
 
 /// <summary>
 /// A picture painted texel by texel from shapes, layer over layer with smooth edges. Picture units run from 0

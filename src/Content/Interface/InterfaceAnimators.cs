@@ -1,7 +1,8 @@
 using System.Numerics;
 using Gridvale.Engine;
+using Vantoro.Gridvale;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Interface;
 
 /// <summary>
 /// The animation controllers of the construction interface, shared by every copy of a kind of widget. Clips
@@ -70,11 +71,11 @@ public static class InterfaceAnimators
             .Active(Bar, (0f, true), (0.3f, false))
             .Create();
         var c = new AnimatorController("Tabs");
-        c.AddParameter("Open", AnimatorControllerParameterType.Bool);
+        c.AddParameter(InterfaceLooks.TabBarOpen, AnimatorControllerParameterType.Bool);
         c.AddState("Hidden", hidden).AddState("Open", open).AddState("Closed", closed);
-        c.AddTransition("Hidden", "Open").If("Open");
-        c.AddTransition("Closed", "Open").If("Open");
-        c.AddTransition("Open", "Closed").IfNot("Open");
+        c.AddTransition("Hidden", "Open").If(InterfaceLooks.TabBarOpen);
+        c.AddTransition("Closed", "Open").If(InterfaceLooks.TabBarOpen);
+        c.AddTransition("Open", "Closed").IfNot(InterfaceLooks.TabBarOpen);
         return c;
     }
 
@@ -91,30 +92,30 @@ public static class InterfaceAnimators
             .Alpha(Ring, (0f, 0f), (0.12f, 1f))
             .Create();
         var c = new AnimatorController(deleteTab ? "Delete Tab" : "Tab");
-        c.AddParameter("VeryPressed", AnimatorControllerParameterType.Bool);
-        foreach (var trigger in new[] { "Pressed", "Selected", "Normal", "Highlighted" })
+        c.AddParameter(InterfaceLooks.VeryPressed, AnimatorControllerParameterType.Bool);
+        foreach (var trigger in new[] { InterfaceLooks.Pressed, InterfaceLooks.Selected, InterfaceLooks.Normal, InterfaceLooks.Highlighted })
         {
             c.AddParameter(trigger, AnimatorControllerParameterType.Trigger);
         }
         if (deleteTab)
         {
             var hidden = AnimationClip.Build("Tab Hidden").Scale(Face, (0f, Shrunk)).Alpha(Ring, (0f, 0f)).Create();
-            c.AddParameter("open", AnimatorControllerParameterType.Bool);
-            c.AddParameter("isSelected", AnimatorControllerParameterType.Bool);
+            c.AddParameter(InterfaceLooks.Open, AnimatorControllerParameterType.Bool);
+            c.AddParameter(InterfaceLooks.IsSelected, AnimatorControllerParameterType.Bool);
             c.AddState("Hidden", hidden);
-            c.AddAnyStateTransition("Hidden").IfNot("open");
-            c.AddTransition("Hidden", "Normal").If("open");
+            c.AddAnyStateTransition("Hidden").IfNot(InterfaceLooks.Open);
+            c.AddTransition("Hidden", InterfaceLooks.Normal).If(InterfaceLooks.Open);
         }
-        c.AddState("Normal", normal).AddState("Pressed", pressed);
-        c.AddTransition("Normal", "Pressed").If("VeryPressed");
+        c.AddState(InterfaceLooks.Normal, normal).AddState(InterfaceLooks.Pressed, pressed);
+        c.AddTransition(InterfaceLooks.Normal, InterfaceLooks.Pressed).If(InterfaceLooks.VeryPressed);
         if (deleteTab)
         {
-            c.AddTransition("Normal", "Pressed").If("isSelected");
-            c.AddTransition("Pressed", "Normal").IfNot("VeryPressed").IfNot("isSelected");
+            c.AddTransition(InterfaceLooks.Normal, InterfaceLooks.Pressed).If(InterfaceLooks.IsSelected);
+            c.AddTransition(InterfaceLooks.Pressed, InterfaceLooks.Normal).IfNot(InterfaceLooks.VeryPressed).IfNot(InterfaceLooks.IsSelected);
         }
         else
         {
-            c.AddTransition("Pressed", "Normal").IfNot("VeryPressed");
+            c.AddTransition(InterfaceLooks.Pressed, InterfaceLooks.Normal).IfNot(InterfaceLooks.VeryPressed);
         }
         return c;
     }
@@ -135,12 +136,12 @@ public static class InterfaceAnimators
             .Alpha(Ring, (0f, 1f), (0.6f, 0.7f), (1.2f, 1f))
             .Create();
         var c = new AnimatorController("Toggle");
-        c.AddParameter("isSelected", AnimatorControllerParameterType.Bool);
+        c.AddParameter(InterfaceLooks.IsSelected, AnimatorControllerParameterType.Bool);
         c.AddState("Normal", normal).AddState("Selected", selected).AddState("Glowing", glowing);
-        c.AddTransition("Normal", "Selected").If("isSelected");
+        c.AddTransition("Normal", "Selected").If(InterfaceLooks.IsSelected);
         c.AddTransition("Selected", "Glowing").WithExitTime();
-        c.AddTransition("Selected", "Normal").IfNot("isSelected");
-        c.AddTransition("Glowing", "Normal").IfNot("isSelected");
+        c.AddTransition("Selected", "Normal").IfNot(InterfaceLooks.IsSelected);
+        c.AddTransition("Glowing", "Normal").IfNot(InterfaceLooks.IsSelected);
         return c;
     }
 
@@ -152,10 +153,10 @@ public static class InterfaceAnimators
             .Scale(Stripes, (0f, Vector3.One), (0.7f, new Vector3(0.99f, 0.985f, 1f)), (1.4f, Vector3.One))
             .Create();
         var c = new AnimatorController("Delete Frame");
-        c.AddParameter("open", AnimatorControllerParameterType.Bool);
+        c.AddParameter(InterfaceLooks.Open, AnimatorControllerParameterType.Bool);
         c.AddState("Closed", closed).AddState("Open", open);
-        c.AddTransition("Closed", "Open").If("open");
-        c.AddTransition("Open", "Closed").IfNot("open");
+        c.AddTransition("Closed", "Open").If(InterfaceLooks.Open);
+        c.AddTransition("Open", "Closed").IfNot(InterfaceLooks.Open);
         return c;
     }
 
@@ -165,7 +166,8 @@ public static class InterfaceAnimators
             .Scale(button + "/" + Face, (0f, new Vector3(0.3f, 0.3f, 1f)), (0.16f, new Vector3(1.15f, 1.15f, 1f)), (0.28f, Vector3.One))
             .Create();
         var c = new AnimatorController("Mode Buttons");
-        c.AddState("Goto_Edit", Pop("Goto Edit", "BT_Edit")).AddState("Goto_Play", Pop("Goto Play", "BT_Play"));
+        c.AddState(InterfaceLooks.GotoEdit, Pop("Goto Edit", InterfaceNames.EditButton))
+            .AddState(InterfaceLooks.GotoPlay, Pop("Goto Play", InterfaceNames.PlayButton));
         return c;
     }
 }

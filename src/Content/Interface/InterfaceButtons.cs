@@ -1,7 +1,7 @@
 using System.Numerics;
 using Gridvale.Engine;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Interface;
 
 /// <summary>
 /// The interface's buttons: an invisible square that takes the presses, and the "Face" the clips move: a tinted

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Gridvale.Engine;
-using static Gridvale.Content.Shapes;
+using static Gridvale.Content.Interface.Shapes;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Interface;
 
 /// <summary>
 /// The interface's pictures, painted from bold shapes with a dark outline so a child who cannot read knows each
@@ -41,9 +41,15 @@ public static class InterfaceIcons
     public static Texture2D Play => Get(nameof(Play), DrawPlay);
     public static Texture2D Home => Get(nameof(Home), DrawHome);
     public static Texture2D Turn => Get(nameof(Turn), DrawTurn);
+    public static Texture2D Undo => Get(nameof(Undo), c => DrawBack(c, mirrored: false));
+    public static Texture2D Redo => Get(nameof(Redo), c => DrawBack(c, mirrored: true));
     public static Texture2D DayNight => Get(nameof(DayNight), DrawDayNight);
     public static Texture2D Close => Get(nameof(Close), DrawClose);
     public static Texture2D Shine => Get(nameof(Shine), DrawShine);
+    public static Texture2D Plus => Get(nameof(Plus), DrawPlus);
+    public static Texture2D Previous => Get(nameof(Previous), c => DrawArrow(c, mirrored: true));
+    public static Texture2D Next => Get(nameof(Next), c => DrawArrow(c, mirrored: false));
+    public static Texture2D Tick => Get(nameof(Tick), DrawTick);
 
     /// <summary>A round animal face of that fur colour with ears, eyes and a nose.</summary>
     public static Texture2D Face(Color fur) => Get("Face " + fur, c => DrawFace(c, fur));
@@ -198,6 +204,16 @@ public static class InterfaceIcons
         Bold(c, Union(arc, head), Color.white);
     }
 
+    // An arrow that swings back over the top and points down-left: the last thing goes back. Mirrored, it comes again.
+    private static void DrawBack(IconCanvas c, bool mirrored)
+    {
+        Sdf arc = Ring(0.52f, 0.42f, 0.27f, 0.075f).And(Polygon(0f, 0.42f, 1f, 0.42f, 1f, 1f, 0f, 1f));
+        var tail = Segment(0.79f, 0.42f, 0.74f, 0.24f, 0.075f);
+        var head = Polygon(0.06f, 0.5f, 0.44f, 0.5f, 0.25f, 0.16f);
+        var arrow = Union(arc, tail, head);
+        Bold(c, mirrored ? arrow.Mirrored() : arrow, Color.white);
+    }
+
     // The sun on the left, the moon on the right.
     private static void DrawDayNight(IconCanvas c)
     {
@@ -213,6 +229,24 @@ public static class InterfaceIcons
         var moon = Circle(0.68f, 0.34f, 0.22f).Minus(Circle(0.8f, 0.44f, 0.18f));
         Bold(c, moon, Moon);
     }
+
+    // A fat plus with a little sparkle: something new.
+    private static void DrawPlus(IconCanvas c)
+    {
+        Bold(c, Union(Box(0.5f, 0.46f, 0.1f, 0.32f, 0.05f), Box(0.5f, 0.46f, 0.32f, 0.1f, 0.05f)), Color.white);
+        Bold(c, Polygon(0.84f, 0.96f, 0.87f, 0.87f, 0.96f, 0.84f, 0.87f, 0.81f, 0.84f, 0.72f, 0.81f, 0.81f, 0.72f, 0.84f, 0.81f, 0.87f), Sun);
+    }
+
+    // A chunky arrow pointing right; mirrored, left.
+    private static void DrawArrow(IconCanvas c, bool mirrored)
+    {
+        var arrow = Union(Box(0.38f, 0.5f, 0.22f, 0.11f, 0.04f), Polygon(0.5f, 0.84f, 0.88f, 0.5f, 0.5f, 0.16f));
+        Bold(c, mirrored ? arrow.Mirrored() : arrow, Color.white);
+    }
+
+    // A big tick: yes, this one.
+    private static void DrawTick(IconCanvas c) =>
+        Bold(c, Union(Segment(0.2f, 0.52f, 0.42f, 0.28f, 0.09f), Segment(0.42f, 0.28f, 0.82f, 0.76f, 0.09f)), Color.white);
 
     // A gloss on a round paint button, over whatever colour it is.
     private static void DrawShine(IconCanvas c)

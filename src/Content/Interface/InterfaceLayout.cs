@@ -1,7 +1,7 @@
 using System.Numerics;
 using Gridvale.Engine;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Interface;
 
 /// <summary>
 /// Where the interface's widgets go. Every widget is centred on its pivot, so clips can grow it in place; rows

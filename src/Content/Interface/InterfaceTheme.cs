@@ -1,6 +1,6 @@
 using Gridvale.Engine;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Interface;
 
 /// <summary>The interface's colours: one bright colour per tab, cream panels, and the shared dark outline of pictures.</summary>
 public static class InterfaceTheme

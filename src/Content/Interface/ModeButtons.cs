@@ -2,7 +2,7 @@ using System.Numerics;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Interface;
 
 /// <summary>
 /// "BTS_Mode" in the top right corner: "BT_Edit" (a hammer: build) shows in play, "BT_Play" (a play
@@ -16,7 +16,8 @@ public static class ModeButtons
 
     private static readonly GameMode.States[] PlayModes = { GameMode.States.PlayMode };
 
-    private static readonly GameMode.States[] ConstructionModes =
+    /// <summary>The modes of construction, in which its own buttons show.</summary>
+    internal static readonly GameMode.States[] ConstructionModes =
     {
         GameMode.States.EditMode, GameMode.States.DrawingMode, GameMode.States.EraseMode, GameMode.States.DeleteMode,
         GameMode.States.DragMode, GameMode.States.PaintMode, GameMode.States.DragModeTile, GameMode.States.DragModeGUI,
@@ -25,13 +26,13 @@ public static class ModeButtons
 
     public static void Build(Transform root)
     {
-        var holder = InterfaceLayout.Widget("BTS_Mode", root, Vector2.One, new Vector2(-Margin - Size / 2f, -Margin - Size / 2f),
+        var holder = InterfaceLayout.Widget(InterfaceNames.ModeButtons, root, Vector2.One, new Vector2(-Margin - Size / 2f, -Margin - Size / 2f),
             new Vector2(Size, Size));
         var looks = InterfaceAnimators.Animate(holder.sceneObject, InterfaceAnimators.ModeButtons);
-        var edit = Side(holder.transform, "BT_Edit", InterfaceTheme.Edit, InterfaceIcons.Hammer, PlayModes);
-        var play = Side(holder.transform, "BT_Play", InterfaceTheme.Play, InterfaceIcons.Play, ConstructionModes);
-        edit.onClick.AddListener(() => looks.Play("Goto_Play"));
-        play.onClick.AddListener(() => looks.Play("Goto_Edit"));
+        var edit = Side(holder.transform, InterfaceNames.EditButton, InterfaceTheme.Edit, InterfaceIcons.Hammer, PlayModes);
+        var play = Side(holder.transform, InterfaceNames.PlayButton, InterfaceTheme.Play, InterfaceIcons.Play, ConstructionModes);
+        edit.onClick.AddListener(() => looks.Play(InterfaceLooks.GotoPlay));
+        play.onClick.AddListener(() => looks.Play(InterfaceLooks.GotoEdit));
     }
 
     private static Button Side(Transform holder, string name, Color color, Texture icon, GameMode.States[] shownIn)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Gridvale.Engine;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Interface;
 
 /// <summary>
 /// Pops its widget into place each time it is switched on: it grows from a little smaller and rises the last

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Interface;
 
 /// <summary>A shape as its signed distance: negative inside, positive outside, in picture units (0 to 1 across).</summary>
 public delegate float Sdf(Vector2 p);
@@ -70,4 +70,7 @@ public static class Shapes
     public static Sdf Grow(this Sdf shape, float amount) => p => shape(p) - amount;
 
     public static Sdf Moved(this Sdf shape, float dx, float dy) => p => shape(p - new Vector2(dx, dy));
+
+    /// <summary>The shape seen in a mirror standing along the picture's middle.</summary>
+    public static Sdf Mirrored(this Sdf shape) => p => shape(new Vector2(1f - p.X, p.Y));
 }

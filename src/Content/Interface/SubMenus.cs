@@ -1,8 +1,11 @@
 using System.Numerics;
+using Gridvale.Content.Board;
+using Gridvale.Content.Decorations;
+using Gridvale.Content.Vehicles;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Interface;
 
 /// <summary>
 /// The sub-menus over the tab bar, one per tab, each named so that its tab's key ("Roads" for "Tab_Roads") is in
@@ -24,7 +27,10 @@ public static class SubMenus
     /// Each name is the colour of its paint.
     /// </summary>
     public static readonly string[] ColourButtonsByPaint =
-        { "BT_Purple", "BT_Yellow", "BT_Red", "BT_Pink", "BT_Blue", "BT_Green", "BT_White", "BT_Black" };
+        {
+            InterfaceNames.PurpleButton, InterfaceNames.YellowButton, InterfaceNames.RedButton, InterfaceNames.PinkButton,
+            InterfaceNames.BlueButton, InterfaceNames.GreenButton, InterfaceNames.WhiteButton, InterfaceNames.BlackButton,
+        };
 
     private static readonly string[] RoadBuildingNames = { TilePieceTemplates.BusDepotName, TilePieceTemplates.GarageName };
 
@@ -34,24 +40,24 @@ public static class SubMenus
     /// </summary>
     public static void Build(Transform tabRow)
     {
-        var holder = new SceneObject("SubMenus").transform;
+        var holder = new SceneObject(InterfaceNames.SubMenus).transform;
         holder.SetParent(tabRow, false);
         Roads(holder);
-        Pieces(holder, "SubMenu_Trains", InterfaceTheme.Trains, Vehicles(withWagons: true).Select(v => new[] { v }));
-        Pieces(holder, "SubMenu_Trucks", InterfaceTheme.Trucks, Vehicles(withWagons: false).Select(v => new[] { v }).Concat(RoadBuildings()));
-        Pieces(holder, "SubMenu_Buildings", InterfaceTheme.Buildings, PaletteButtons.Families(Buildings()));
-        Pieces(holder, "SubMenu_Vegetations", InterfaceTheme.Vegetations,
-            PaletteButtons.Families(PaletteButtons.PiecesIn(DecorationTemplates.SceneryFolder)));
+        Pieces(holder, InterfaceNames.SubMenuTrains, InterfaceTheme.Trains, Vehicles(withWagons: true).Select(v => new[] { v }));
+        Pieces(holder, InterfaceNames.SubMenuTrucks, InterfaceTheme.Trucks, Vehicles(withWagons: false).Select(v => new[] { v }).Concat(RoadBuildings()));
+        Pieces(holder, InterfaceNames.SubMenuBuildings, InterfaceTheme.Buildings, BuildButtons.Families(Buildings()));
+        Pieces(holder, InterfaceNames.SubMenuVegetations, InterfaceTheme.Vegetations,
+            BuildButtons.Families(BuildButtons.PiecesIn(DecorationTemplates.SceneryFolder)));
         Paints(holder);
         Delete(holder);
     }
 
     private static void Roads(Transform holder)
     {
-        var strip = Strip("SubMenu_Roads", holder, InterfaceTheme.Roads, ToolSize);
-        Tool("BT_Road", strip, InterfaceIcons.Road);
-        Tool("BT_Road_Up", strip, InterfaceIcons.RoadUp);
-        Tool("BT_Road_Down", strip, InterfaceIcons.RoadDown);
+        var strip = Strip(InterfaceNames.SubMenuRoads, holder, InterfaceTheme.Roads, ToolSize);
+        Tool(InterfaceNames.RoadTool, strip, InterfaceIcons.Road);
+        Tool(InterfaceNames.RoadUpTool, strip, InterfaceIcons.RoadUp);
+        Tool(InterfaceNames.RoadDownTool, strip, InterfaceIcons.RoadDown);
     }
 
     private static void Tool(string name, Transform strip, Texture icon)
@@ -62,15 +68,15 @@ public static class SubMenus
 
     private static void Pieces(Transform holder, string name, Color color, IEnumerable<TouchableAndRelease[]> buttons)
     {
-        var strip = Strip(name, holder, color, PaletteButtons.Size);
-        foreach (var variants in buttons) PaletteButtons.Make(strip, variants);
+        var strip = Strip(name, holder, color, BuildButtons.Size);
+        foreach (var variants in buttons) BuildButtons.Make(strip, variants);
     }
 
     // Only the colour buttons go on this strip: a button's sibling index is its paint id.
     private static void Paints(Transform holder)
     {
-        var strip = Strip("SubMenu_PaintBrush", holder, InterfaceTheme.PaintBrush, ColourSize);
-        var paints = BoardPalette.Create();
+        var strip = Strip(InterfaceNames.SubMenuPaintBrush, holder, InterfaceTheme.PaintBrush, ColourSize);
+        var paints = GroundPaints.Create();
         for (var paint = 0; paint < ColourButtonsByPaint.Length; paint++)
         {
             var button = InterfaceButtons.Round(ColourButtonsByPaint[paint], strip, ColourSize, paints[paint].color, InterfaceIcons.Shine);
@@ -80,7 +86,7 @@ public static class SubMenus
 
     private static void Delete(Transform holder)
     {
-        var strip = Strip("SubMenu_Delete", holder, InterfaceTheme.Delete, ToolSize);
+        var strip = Strip(InterfaceNames.SubMenuDelete, holder, InterfaceTheme.Delete, ToolSize);
         InterfaceButtons.Picture("Delete Hint", strip, new Vector2(ToolSize, ToolSize), InterfaceIcons.BinCrossed);
     }
 
@@ -103,17 +109,17 @@ public static class SubMenus
     }
 
     private static IEnumerable<TouchableAndRelease> Vehicles(bool withWagons) =>
-        PaletteButtons.PiecesIn(VehicleTemplates.Folder)
+        BuildButtons.PiecesIn(VehicleTemplates.Folder)
             .Where(v => EngineObject.Alive(v.GetComponent<Vehicule>()?.wagonToClone) == withWagons);
 
     // The buildings with a road of their own go with the cars.
     private static IEnumerable<TouchableAndRelease[]> RoadBuildings() =>
-        PaletteButtons.PiecesIn(DecorationTemplates.BuildingsFolder)
+        BuildButtons.PiecesIn(DecorationTemplates.BuildingsFolder)
             .Where(p => RoadBuildingNames.Contains(p.sceneObject.name))
             .Select(p => new[] { p });
 
     private static IEnumerable<TouchableAndRelease> Buildings() =>
-        PaletteButtons.PiecesIn(DecorationTemplates.BuildingsFolder)
+        BuildButtons.PiecesIn(DecorationTemplates.BuildingsFolder)
             .Where(p => !RoadBuildingNames.Contains(p.sceneObject.name))
-            .Concat(PaletteButtons.PiecesIn(DecorationTemplates.RidesFolder));
+            .Concat(BuildButtons.PiecesIn(DecorationTemplates.RidesFolder));
 }

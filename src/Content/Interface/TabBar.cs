@@ -1,7 +1,8 @@
 using System.Numerics;
 using Gridvale.Engine;
+using Vantoro.Gridvale;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Interface;
 
 /// <summary>
 /// "Tabs": the bar along the bottom edge with one big key per tab (roads, trains, cars, buildings, vegetation,
@@ -18,18 +19,18 @@ public static class TabBar
 
     private static readonly (string name, Color color, Func<Texture> icon)[] TabLooks =
     {
-        ("Tab_Roads", InterfaceTheme.Roads, () => InterfaceIcons.Road),
-        ("Tab_Trains", InterfaceTheme.Trains, () => InterfaceIcons.Locomotive),
-        ("Tab_Trucks", InterfaceTheme.Trucks, () => InterfaceIcons.Truck),
-        ("Tab_Buildings", InterfaceTheme.Buildings, () => InterfaceIcons.House),
-        ("Tab_Vegetations", InterfaceTheme.Vegetations, () => InterfaceIcons.Tree),
-        ("Tab_PaintBrush", InterfaceTheme.PaintBrush, () => InterfaceIcons.Brush),
-        ("Tab_Delete", InterfaceTheme.Delete, () => InterfaceIcons.Bin),
+        (InterfaceNames.TabRoads, InterfaceTheme.Roads, () => InterfaceIcons.Road),
+        (InterfaceNames.TabTrains, InterfaceTheme.Trains, () => InterfaceIcons.Locomotive),
+        (InterfaceNames.TabTrucks, InterfaceTheme.Trucks, () => InterfaceIcons.Truck),
+        (InterfaceNames.TabBuildings, InterfaceTheme.Buildings, () => InterfaceIcons.House),
+        (InterfaceNames.TabVegetations, InterfaceTheme.Vegetations, () => InterfaceIcons.Tree),
+        (InterfaceNames.TabPaintBrush, InterfaceTheme.PaintBrush, () => InterfaceIcons.Brush),
+        (InterfaceNames.TabDelete, InterfaceTheme.Delete, () => InterfaceIcons.Bin),
     };
 
     public static void Build(Transform root)
     {
-        var tabs = InterfaceLayout.Widget("Tabs", root, new Vector2(0.5f, 0f), new Vector2(0f, Height / 2f), new Vector2(Width, Height));
+        var tabs = InterfaceLayout.Widget(InterfaceNames.TabBar, root, new Vector2(0.5f, 0f), new Vector2(0f, Height / 2f), new Vector2(Width, Height));
         // The bar starts where the closed look leaves it: below the edge and switched off.
         var bar = InterfaceLayout.Stretched(InterfaceAnimators.Bar, tabs.transform);
         bar.anchoredPosition = new Vector2(0f, -InterfaceAnimators.BarDrop);
@@ -55,7 +56,7 @@ public static class TabBar
     private static void Tab(Transform row, string name, Color color, Texture icon)
     {
         var button = InterfaceButtons.Square(name, row, TabSize, color, icon);
-        var controller = name == "Tab_Delete" ? InterfaceAnimators.DeleteTab : InterfaceAnimators.Tab;
+        var controller = name == InterfaceNames.TabDelete ? InterfaceAnimators.DeleteTab : InterfaceAnimators.Tab;
         InterfaceAnimators.Animate(button.sceneObject, controller);
     }
 }

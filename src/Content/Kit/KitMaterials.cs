@@ -9,10 +9,8 @@ namespace Gridvale.Content.Kit;
 /// </summary>
 public static class KitMaterials
 {
-    public const string LitShader = "Custom/Lit";
-
     private static Material? _lit;
 
     /// <summary>Lit, vertex-coloured, opaque.</summary>
-    public static Material Lit => _lit ??= new Material(LitShader) { name = "Toy Lit", color = Color.white };
+    public static Material Lit => _lit ??= new Material(ShaderNames.Lit) { name = "Toy Lit", color = Color.white };
 }

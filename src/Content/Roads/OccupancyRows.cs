@@ -1,6 +1,6 @@
 using Vantoro.Gridvale;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Roads;
 
 /// <summary>
 /// Occupancy maps written as rows of characters, 'X' filled and '.' empty, as seen from above: the north row

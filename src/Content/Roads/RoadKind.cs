@@ -1,6 +1,6 @@
 using RoadType = Vantoro.Gridvale.Path.ERoadDirectionType;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Roads;
 
 /// <summary>
 /// One shape of the catalogue at orientation 0: the tile offsets its in and out ends face, their heights

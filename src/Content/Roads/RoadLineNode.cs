@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Roads;
 
 /// <summary>
 /// One authored node of a piece's own line, in the piece's space at height 0: its point, the control points

@@ -1,7 +1,7 @@
 using System.Numerics;
 using RoadType = Vantoro.Gridvale.Path.ERoadDirectionType;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Roads;
 
 /// <summary>
 /// The line vehicles follow across each piece, from the in end to the out end, in the piece's space at

@@ -1,8 +1,7 @@
-using Gridvale.Content.Art.Roads;
 using Gridvale.Engine;
 using RoadType = Vantoro.Gridvale.Path.ERoadDirectionType;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Roads;
 
 /// <summary>The one place that chooses what the road pieces look like.</summary>
 public static class RoadLooks
@@ -11,5 +10,5 @@ public static class RoadLooks
     public static Mesh For(RoadType type, int height) => RoadArt.Build(RoadLook.Road, type, height);
 
     /// <summary>Colour lives in the vertices, so every look shares one plain material.</summary>
-    public static Material NewMaterial() => new("Standard") { name = "Road", color = Color.white };
+    public static Material NewMaterial() => new(ShaderNames.Standard) { name = "Road", color = Color.white };
 }

@@ -1,6 +1,6 @@
 using RoadType = Vantoro.Gridvale.Path.ERoadDirectionType;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Roads;
 
 /// <summary>
 /// What each road piece fills at each height, in orientation 0, north row first. On the ground the road

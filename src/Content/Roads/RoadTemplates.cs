@@ -3,7 +3,7 @@ using Gridvale.Engine;
 using Vantoro.Gridvale;
 using Path = Vantoro.Gridvale.Path;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Roads;
 
 /// <summary>
 /// The road pieces of the catalogue, one template per shape, registered under "Road". Each template holds
@@ -12,7 +12,7 @@ namespace Gridvale.Content;
 /// </summary>
 public static class RoadTemplates
 {
-    public const string Folder = "Road";
+    public const string Folder = PrefabBank.RoadFolder;
 
     /// <summary>The child whose collider takes the touches that raise and lower the piece.</summary>
     public const string TouchZoneName = "ChangePathLevel";

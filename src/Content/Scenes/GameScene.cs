@@ -1,13 +1,24 @@
 using System.Numerics;
-using Gridvale.Engine;
+using Gridvale.Content.Board;
+using Gridvale.Content.Decorations;
+using Gridvale.Content.Interface;
+using Gridvale.Content.Roads;
 using Gridvale.Content.Kit;
+using Gridvale.Content.Menus;
+using Gridvale.Content.Parks;
+using Gridvale.Content.Sounds;
+using Gridvale.Content.Vehicles;
+using Gridvale.Engine;
 using Vantoro.Gridvale;
+using Vantoro.Tools;
+using Gridvale.Content.Characters;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Scenes;
 
 /// <summary>
 /// The park scene: the camera looking down on the board from the south-west, a warm sun with the day/night
-/// manager that relights it, the water around the board, and the board itself. The camera comes first so the
+/// manager that relights it, the water around the board, the board itself and its five animals, and the opener
+/// that lays the chosen park on it (the empty green board when nothing was chosen). The camera comes first so the
 /// board finds it when created; the manager comes before the board so pieces find it.
 /// </summary>
 public static class GameScene
@@ -19,24 +30,71 @@ public static class GameScene
     private const float PlayPitch = 35f;
     private const float EditPitch = 50f;
 
-    private static readonly Color Sky = Color.Hex("#9ED8FF");
-    private static readonly Color WaterBlue = Color.Hex("#3C9BDC");
+    internal static readonly Color Sky = Color.Hex("#9ED8FF");
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, EmptyPark.Layout.Name);
+
+    /// <summary>The park scene opening that template when no menu chose a park.</summary>
+    public static void Build(Scene scene, string template)
     {
         VehicleTemplates.SetLayerCollisions();
         BuildAudio(scene);
+        new SceneObject("Exit", scene).AddComponent<Exit>();
         BuildCamera(scene);
         BuildDayCycle(scene, BuildSun(scene));
         BuildWater(scene);
         BuildBoard(scene);
+        ParkCharacters.Build(scene);
         DeletionPuff.Build(scene);
-        ConstructionInterface.Build(scene);
+        var picture = BuildOverviewCamera(scene);
+        var ui = ConstructionInterface.Build(scene);
+        ui.GetComponent<GUIConstructionHelper>()!.screenshoot = picture;
+        BuildOpener(scene, template, picture, ui.transform);
+    }
+
+    /// <summary>
+    /// Opens the chosen park and leaves for the slots: by the home button, or by the back button with nothing
+    /// open, both saving what changed first.
+    /// </summary>
+    private static void BuildOpener(Scene scene, string template, ScreenShoot_overview picture, Transform ui)
+    {
+        var o = new SceneObject(nameof(LoadDefaultScene), scene);
+        o.SetActive(false);
+        var opener = o.AddComponent<LoadDefaultScene>();
+        opener.sceneName = template;
+        opener.screenshoot = picture;
+        opener.home = SlotScreen.Launcher(o.transform, SlotScreen.Name);
+        var entry = o.AddComponent<BackButtonRegisterHome>();
+        entry.target = o;
+        entry.toCall = nameof(LoadDefaultScene.GoHome);
+        ui.Find(InterfaceNames.HomeButton)?.GetComponent<Button>()?.onClick.AddListener(opener.GoHome);
+        o.SetActive(true);
+    }
+
+    /// <summary>
+    /// The camera of the park's picture: the whole board from high above its south-west corner, drawn only when a
+    /// picture is taken.
+    /// </summary>
+    private static ScreenShoot_overview BuildOverviewCamera(Scene scene)
+    {
+        var o = new SceneObject("Overview Camera", scene);
+        var camera = o.AddComponent<Camera>();
+        camera.orthographic = true;
+        camera.orthographicSize = 22f;
+        camera.nearClipPlane = 0.3f;
+        camera.farClipPlane = 200f;
+        camera.backgroundColor = Sky;
+        camera.enabled = false;
+        var pitch = 55f * MathEx.Deg2Rad;
+        var yaw = 45f * MathEx.Deg2Rad;
+        o.transform.position = new Vector3(-MathF.Sin(yaw) * MathF.Cos(pitch), MathF.Sin(pitch), -MathF.Cos(yaw) * MathF.Cos(pitch)) * 60f;
+        o.transform.LookAt(Vector3.Zero);
+        return o.AddComponent<ScreenShoot_overview>();
     }
 
     private static void BuildCamera(Scene scene)
     {
-        var cameraObject = new SceneObject("Main Camera", scene) { tag = "MainCamera" };
+        var cameraObject = new SceneObject("Main Camera", scene) { tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
         camera.orthographic = true;
         camera.orthographicSize = ZoomedOut;
@@ -69,8 +127,8 @@ public static class GameScene
         BuildGestures(cameraObject);
         // Not the grass every square starts with, so the first stroke shows.
         var painter = cameraObject.AddComponent<PaintGrid>();
-        painter.currentColorSelect = BoardPalette.Flowers;
-        painter.soundToPlayOnPaintTile = SoundBank.Get("paint");
+        painter.currentColorSelect = GroundPaints.Flowers;
+        painter.soundToPlayOnPaintTile = SoundBank.Get(SoundBank.Paint);
         painter.Fx = BuildPaintEffect(scene);
         var drawer = cameraObject.AddComponent<DrawRoad>();
         drawer.soundToPlayOnCreatPath = SoundBank.Get(SoundBank.Build);
@@ -80,53 +138,20 @@ public static class GameScene
         drawer.deleteFx = BuildDeleteEffect(scene);
     }
 
-    /// <summary>
-    /// A chunky yellow arrow floating over the tile a road starts from, pointing the way it will go (+z);
-    /// hidden until the finger rests on an empty tile in drawing mode.
-    /// </summary>
+    /// <summary>Hidden until the finger rests on an empty tile in drawing mode.</summary>
     private static SceneObject BuildDirectionArrow(Scene scene)
     {
-        var b = new MeshBuilder();
-        // A white border a little wider and lower than the yellow arrow keeps it readable on every paint.
-        ArrowShape(b, 1.45f, 0.35f, 0.55f, Palette.White, Palette.Stone);
-        ArrowShape(b, 1.25f, 0.55f, 0.8f, Palette.SunnyYellow, Palette.Tangerine);
         var arrow = new SceneObject("Direction Arrow", scene);
-        arrow.AddComponent<MeshFilter>().sharedMesh = b.ToMesh("Direction Arrow");
+        arrow.AddComponent<MeshFilter>().sharedMesh = DirectionArrowArt.Build();
         arrow.AddComponent<MeshRenderer>().sharedMaterial = KitMaterials.Lit;
         arrow.SetActive(false);
         return arrow;
     }
 
-    // A shaft behind a triangular head, the tip towards +z, scaled about the tile's centre.
-    private static void ArrowShape(MeshBuilder b, float scale, float bottom, float top, Color face, Color rim)
-    {
-        var shaftWidth = 0.75f * scale;
-        var shaftBack = -0.8f * scale;
-        var headBase = 0.25f * scale;
-        b.ChamferBox(Placement.At(0f, (bottom + top) / 2f, (shaftBack + headBase + 0.1f) / 2f),
-            new Vector3(shaftWidth, top - bottom, headBase + 0.1f - shaftBack), 0.1f, face);
-        Prism(b, new[] { new Vector2(0f, 1.4f * scale), new Vector2(0.9f * scale, headBase), new Vector2(-0.9f * scale, headBase) },
-            bottom, top, face, rim);
-    }
-
-    // An upright prism over a convex outline given clockwise seen from above (x east, y north).
-    private static void Prism(MeshBuilder b, Vector2[] outline, float bottom, float top, Color cap, Color side)
-    {
-        Vector3 At(Vector2 p, float y) => new(p.X, y, p.Y);
-        b.Polygon(outline.Select(p => At(p, top)).ToArray(), cap);
-        b.Polygon(outline.Reverse().Select(p => At(p, bottom)).ToArray(), side);
-        for (var i = 0; i < outline.Length; i++)
-        {
-            var p = outline[i];
-            var q = outline[(i + 1) % outline.Length];
-            b.Quad(At(q, top), At(p, top), At(p, bottom), At(q, bottom), side);
-        }
-    }
-
     /// <summary>A puff of dust where a tile is erased; found by its tag like every deletion puff.</summary>
     private static SceneObject BuildDeleteEffect(Scene scene)
     {
-        var o = new SceneObject("Delete FX", scene) { tag = "FX" };
+        var o = new SceneObject("Delete FX", scene) { tag = DeleteObject.EffectTag };
         var fx = o.AddComponent<ParticleSystem>();
         fx.burstCount = 18;
         fx.startLifetime = 0.7f;
@@ -134,7 +159,7 @@ public static class GameScene
         fx.startSize = 0.7f;
         fx.spread = 60f;
         fx.gravity = 6f;
-        fx.startColor = Palette.Cream;
+        fx.startColor = ToyColours.Cream;
         return o;
     }
 
@@ -181,7 +206,7 @@ public static class GameScene
         o.AddComponent<AudioLink>();
     }
 
-    /// <summary>Draws pieces lifted out of the palette over the interface; it follows the main camera's zoom.</summary>
+    /// <summary>Draws pieces lifted out of the build buttons over the interface; it follows the main camera's zoom.</summary>
     private static Camera BuildSecondCamera(SceneObject main)
     {
         var o = new SceneObject("Second Camera", main.scene);
@@ -218,7 +243,10 @@ public static class GameScene
             var edge = new SceneObject("Board Edge " + i, scene);
             edge.transform.position = centres[i];
             var along = i % 2 == 0 ? new Vector3(2f * half + 2f * width, 0.01f, width) : new Vector3(width, 0.01f, 2f * half + 2f * width);
-            edge.AddComponent<BoxCollider>().size = along;
+            var strip = edge.AddComponent<BoxCollider>();
+            strip.size = along;
+            // Only the finger's rays meet the strips: an animal thrown off the board falls past them.
+            strip.raycastOnly = true;
             edges[i] = edge;
         }
         return edges;
@@ -235,9 +263,9 @@ public static class GameScene
 
     private static void BuildDayCycle(Scene scene, Light sun)
     {
-        var sky = new Material("Skybox/Gradient");
+        var sky = new Material(ShaderNames.SkyGradient);
         RenderSettings.skybox = sky;
-        var stars = new Material("Unlit/Transparent Cutout") { color = Color.Hex("#FFF6DC") };
+        var stars = new Material(ShaderNames.TransparentCutout) { color = Color.Hex("#FFF6DC") };
         RenderSettings.nightSky = stars;
 
         var o = new SceneObject("DayCycleManager", scene);
@@ -267,57 +295,10 @@ public static class GameScene
     private static MeshRenderer BuildNightSky(Scene scene, Material stars)
     {
         var o = new SceneObject("Night Sky", scene);
-        o.AddComponent<MeshFilter>().sharedMesh = StarGlints();
+        o.AddComponent<MeshFilter>().sharedMesh = WaterArt.StarGlints();
         var renderer = o.AddComponent<MeshRenderer>();
         renderer.sharedMaterial = stars;
         return renderer;
-    }
-
-    /// <summary>
-    /// Little four-pointed glints just above the water. A glint's alpha is its star's brightness, so the night
-    /// sky's cut-off lets them in one after another, the brightest first.
-    /// </summary>
-    private static Mesh StarGlints()
-    {
-        const int count = 360;
-        const float reach = 50f;
-        const float clearOfBoard = 17f;
-        const float height = -0.14f;
-        var random = new Random(1207);
-        var vertices = new List<Vector3>();
-        var colors = new List<Color>();
-        var triangles = new List<int>();
-        while (vertices.Count < count * 9)
-        {
-            var centre = new Vector3((random.NextSingle() * 2f - 1f) * reach, height, (random.NextSingle() * 2f - 1f) * reach);
-            if (MathF.Abs(centre.X) < clearOfBoard && MathF.Abs(centre.Z) < clearOfBoard) continue;
-            var brightness = 0.56f + 0.43f * random.NextSingle();
-            var arm = 0.18f + 0.65f * brightness * brightness * brightness * random.NextSingle();
-            var waist = arm * 0.2f;
-            var start = vertices.Count;
-            vertices.Add(centre);
-            colors.Add(new Color(1f, 1f, 0.95f, brightness));
-            // The points face the board's diagonals, which the camera always shows upright; clockwise from above.
-            var d = arm * MathF.Sqrt(0.5f);
-            Vector3[] rim =
-            {
-                new(d, 0f, d), new(waist, 0f, 0f), new(d, 0f, -d), new(0f, 0f, -waist),
-                new(-d, 0f, -d), new(-waist, 0f, 0f), new(-d, 0f, d), new(0f, 0f, waist),
-            };
-            foreach (var r in rim)
-            {
-                vertices.Add(centre + r);
-                colors.Add(new Color(0.72f, 0.82f, 1f, brightness));
-            }
-            for (var i = 0; i < rim.Length; i++) triangles.AddRange(new[] { start, start + 1 + i, start + 1 + (i + 1) % rim.Length });
-        }
-        return new Mesh("Star Glints")
-        {
-            vertices = vertices.ToArray(),
-            normals = Enumerable.Repeat(Vector3.UnitY, vertices.Count).ToArray(),
-            colors = colors.ToArray(),
-            triangles = triangles.ToArray(),
-        };
     }
 
     private static void BuildWater(Scene scene)
@@ -325,15 +306,18 @@ public static class GameScene
         var size = new Vector3(160f, 0.2f, 160f);
         var water = new SceneObject("Water", scene) { layer = GameLayers.Water };
         water.transform.position = new Vector3(0f, -0.15f - size.Y / 2f, 0f);
-        water.AddComponent<MeshFilter>().sharedMesh = Primitives.Box(size, WaterBlue, "Water");
-        water.AddComponent<MeshRenderer>().sharedMaterial = new Material("Standard");
-        water.AddComponent<BoxCollider>().size = size;
+        water.AddComponent<MeshFilter>().sharedMesh = WaterArt.Surface(size);
+        water.AddComponent<MeshRenderer>().sharedMaterial = new Material(ShaderNames.Standard);
+        var surface = water.AddComponent<BoxCollider>();
+        surface.size = size;
+        // The water takes in an animal that falls in; it sinks and comes back at its pop area.
+        surface.raycastOnly = true;
     }
 
     private static void BuildBoard(Scene scene)
     {
-        var board = new SceneObject("Grid", scene) { layer = GameLayers.Grid };
+        var board = new SceneObject(Grid.FloorName, scene) { layer = GameLayers.Grid };
         var grid = board.AddComponent<Grid>();
-        grid.textureMap = BoardPalette.Create();
+        grid.textureMap = GroundPaints.Create();
     }
 }

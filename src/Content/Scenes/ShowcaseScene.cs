@@ -1,11 +1,11 @@
 using Gridvale.Engine;
+using Gridvale.Content.Parks;
+using Gridvale.Content.Texts;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Scenes;
 
 /// <summary>
-/// The park scene with a park built into it through the board's own operations: a looping road round the
-/// board with two hills, an open road inside it, a short bent street in the middle, and the catalogue's vehicles
-/// on them. End-to-end tests and the frame benchmark play in it.
+/// The park scene opening the showcase template, never saved. End-to-end tests and the frame benchmark play in it.
 /// </summary>
 public static class ShowcaseScene
 {
@@ -13,7 +13,7 @@ public static class ShowcaseScene
 
     public static void Build(Scene scene)
     {
-        GameScene.Build(scene);
-        new SceneObject("Showcase Builder", scene).AddComponent<ShowcaseBuilder>();
+        GameScene.Build(scene, ShowcasePark.Layout.Name);
+        ParkTitle.Build(scene, Name);
     }
 }

@@ -1,7 +1,7 @@
 using Gridvale.Engine;
-using static Gridvale.Content.Notes;
+using static Gridvale.Content.Sounds.Notes;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Sounds;
 
 /// <summary>The short sounds of the player's actions: soft, round and never shrill, each fading in and out.</summary>
 internal static class EffectSounds
@@ -123,5 +123,23 @@ internal static class EffectSounds
         string[] notes = { "C6", "A5", "F5", "C5" };
         for (var i = 0; i < notes.Length; i++) s.Tone(0.12 * i, 1.1 - 0.12 * i, Hz(notes[i]), new Envelope(0.005, 0.45, 0.2), 0.6, Timbre.DimBell);
         return s.ToClip(SoundBank.Night, 0.5f);
+    }
+
+    /// <summary>Taken back: a soft "whoop" sliding down, and a low wooden tick as the piece lands where it was.</summary>
+    public static AudioClip Undo()
+    {
+        var s = new Synth(0.3);
+        s.Tone(0, 0.2, Glide(740, 420, 0.16), new Envelope(0.006, 0.07, 0.05), 1, Timbre.Soft);
+        s.Tone(0.16, 0.12, 330, new Envelope(0.0015, 0.04, 0.03), 0.45, Timbre.Wood);
+        return s.ToClip(SoundBank.Undo, 0.5f);
+    }
+
+    /// <summary>Done again: the same whoop sliding up, and a light tick on top.</summary>
+    public static AudioClip Redo()
+    {
+        var s = new Synth(0.3);
+        s.Tone(0, 0.2, Glide(420, 740, 0.16), new Envelope(0.006, 0.07, 0.05), 1, Timbre.Soft);
+        s.Tone(0.16, 0.12, 990, new Envelope(0.0015, 0.04, 0.03), 0.4, Timbre.Wood);
+        return s.ToClip(SoundBank.Redo, 0.5f);
     }
 }

@@ -1,4 +1,4 @@
-namespace Gridvale.Content;
+namespace Gridvale.Content.Sounds;
 
 /// <summary>
 /// The loudness of one sound over its life: a smooth rise over attack seconds, then an exponential fall with

@@ -1,7 +1,7 @@
 using Gridvale.Engine;
-using static Gridvale.Content.Notes;
+using static Gridvale.Content.Sounds.Notes;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Sounds;
 
 /// <summary>The two background tunes, each a seamless loop: a bouncy one for play and a calm one for building.</summary>
 internal static class MusicLoops

@@ -1,4 +1,4 @@
-namespace Gridvale.Content;
+namespace Gridvale.Content.Sounds;
 
 /// <summary>One note of a written line: on which step it starts, its pitch, and for how many steps it sounds.</summary>
 internal readonly record struct Note(int step, double hz, int steps);

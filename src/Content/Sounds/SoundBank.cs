@@ -1,6 +1,6 @@
 using Gridvale.Engine;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Sounds;
 
 /// <summary>
 /// The game's sounds, synthesised once on first use and kept: one clip for each action, and two music loops.
@@ -20,26 +20,53 @@ public static class SoundBank
     public const string VehicleStart = "vehicleStart";
     public const string VehicleStop = "vehicleStop";
     public const string Landing = "landing";
+    public const string Undo = "undo";
+    public const string Redo = "redo";
     public const string Day = "day";
     public const string Night = "night";
+    public const string CharacterEnter = "characterEnter";
+    public const string CharacterExit = "characterExit";
+    public const string CharacterEject = "characterEject";
+    public const string CurtainClose = "curtainClose";
+    public const string CurtainOpen = "curtainOpen";
     public const string MusicPlay = "musicPlay";
     public const string MusicConstruction = "musicConstruction";
+    public const string FountainWater = "fountainWater";
+    public const string MusicBox = "musicBox";
+    public const string StationBell = "stationBell";
 
-    private static readonly (string name, Func<AudioClip> make)[] Recipes =
+    private static readonly (string name, Func<AudioClip> make)[] Effects =
     {
         (Paint, EffectSounds.Paint), (Build, EffectSounds.Build), (Delete, EffectSounds.Delete), (Drag, EffectSounds.Drag),
         (Drop, EffectSounds.Drop), (Fail, EffectSounds.Fail), (Turn, EffectSounds.Turn), (VehicleStart, EffectSounds.VehicleStart),
-        (VehicleStop, EffectSounds.VehicleStop), (Landing, EffectSounds.Landing), (Day, EffectSounds.Day), (Night, EffectSounds.Night),
-        (MusicPlay, MusicLoops.Play), (MusicConstruction, MusicLoops.Construction),
+        (VehicleStop, EffectSounds.VehicleStop), (Landing, EffectSounds.Landing), (Undo, EffectSounds.Undo), (Redo, EffectSounds.Redo),
+        (Day, EffectSounds.Day), (Night, EffectSounds.Night),
+        (CharacterEnter, CharacterVoices.Enter), (CharacterExit, CharacterVoices.Exit), (CharacterEject, CharacterVoices.Eject),
+        (CurtainClose, CurtainSounds.Close), (CurtainOpen, CurtainSounds.Open),
     };
+
+    private static readonly (string name, Func<AudioClip> make)[] Ambience =
+    {
+        (FountainWater, AmbientSounds.FountainWater), (MusicBox, AmbientSounds.MusicBox), (StationBell, AmbientSounds.StationBell),
+    };
+
+    // The animals' voices come after the effects and before the music; the park's looping sounds close the list.
+    private static readonly (string name, Func<AudioClip> make)[] Recipes = Effects
+        .Concat(CharacterVoices.Recipes())
+        .Append((MusicPlay, MusicLoops.Play)).Append((MusicConstruction, MusicLoops.Construction))
+        .Concat(Ambience)
+        .ToArray();
 
     private static readonly Lazy<Dictionary<string, AudioClip>> Clips = new(Synthesise);
 
-    /// <summary>Every sound's name, short sounds first, then the music.</summary>
+    /// <summary>Every sound's name, short sounds first, then the music, then the park's looping sounds.</summary>
     public static IEnumerable<string> Names => Recipes.Select(r => r.name);
 
     /// <summary>True for the looping music clips.</summary>
     public static bool IsMusic(string name) => name is MusicPlay or MusicConstruction;
+
+    /// <summary>True for the looping sounds that pieces of the park make where they stand.</summary>
+    public static bool IsAmbience(string name) => name is FountainWater or MusicBox or StationBell;
 
     /// <summary>The sound of that name; a name the bank doesn't know is a mistake in the content.</summary>
     public static AudioClip Get(string name) =>

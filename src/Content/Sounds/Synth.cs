@@ -1,6 +1,6 @@
 using Gridvale.Engine;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Sounds;
 
 /// <summary>
 /// A mono sample buffer that tones and filtered noise are added into. A looping buffer wraps what runs past

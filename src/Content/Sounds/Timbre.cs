@@ -1,4 +1,4 @@
-namespace Gridvale.Content;
+namespace Gridvale.Content.Sounds;
 
 /// <summary>One sine of a tone: its frequency as a multiple of the tone's, its loudness, and how fast it dies away (per second).</summary>
 internal readonly record struct Partial(double ratio, double amplitude, double damping = 0);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Gridvale.Engine;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Vehicles;
 
 /// <summary>
 /// The start and stop animation of a vehicle: its body hops and leans back as it sets off, rocks gently while

@@ -1,7 +1,6 @@
-using Gridvale.Content.Art.Vehicles;
 using Gridvale.Engine;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Vehicles;
 
 /// <summary>
 /// What sets one vehicle template apart: its art, how fast it drives, how far it leans when it starts and stops,
@@ -9,12 +8,15 @@ namespace Gridvale.Content;
 /// </summary>
 public sealed record VehicleKind(string Name, Func<Mesh> Art, float Speed, float Lean, WagonKind? Wagon = null, int Wagons = 0)
 {
-    /// <summary>The cars and trains of the catalogue, in the order the palette lists them.</summary>
+    /// <summary>The bus, which the bus depot brings onto its road.</summary>
+    public const string BusName = "Bus";
+
+    /// <summary>The cars and trains of the catalogue, in the order the build buttons list them.</summary>
     public static IReadOnlyList<VehicleKind> All { get; } = new[]
     {
         new VehicleKind("Red Car", VehicleArt.RedCar, 2.5f, 6f),
         new VehicleKind("Taxi", VehicleArt.Taxi, 2.5f, 6f),
-        new VehicleKind("Bus", VehicleArt.Bus, 2f, 4f),
+        new VehicleKind(BusName, VehicleArt.Bus, 2f, 4f),
         new VehicleKind("Steam Train", VehicleArt.SteamLocomotive, 2f, 3f, WagonKind.Coach, 3),
         new VehicleKind("Goods Train", VehicleArt.SteamLocomotive, 1.8f, 3f, WagonKind.Open, 3),
         new VehicleKind("Tram", VehicleArt.Tram, 2.2f, 3f, WagonKind.Tram, 2),

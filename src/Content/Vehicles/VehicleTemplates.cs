@@ -1,10 +1,12 @@
 using System.Numerics;
-using Gridvale.Content.Art.Roads;
+using Gridvale.Content.Decorations;
 using Gridvale.Content.Kit;
+using Gridvale.Content.Roads;
+using Gridvale.Content.Sounds;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 
-namespace Gridvale.Content;
+namespace Gridvale.Content.Vehicles;
 
 /// <summary>
 /// The cars and trains of the catalogue, registered under "Trains". A vehicle's root carries the vehicle, its
@@ -13,10 +15,10 @@ namespace Gridvale.Content;
 /// </summary>
 public static class VehicleTemplates
 {
-    public const string Folder = "Trains";
+    public const string Folder = PrefabBank.VehiclesFolder;
 
     public const string BodyName = "Body";
-    public const string FrontDetectorName = "DetectorFront";
+    public const string FrontDetectorName = "Detector" + VehiculeDetector.FrontNamePart;
     public const string BackDetectorName = "DetectorBack";
 
     // Room left between a vehicle and its first wagon, and between wagons.

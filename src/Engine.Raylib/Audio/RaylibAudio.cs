@@ -1,6 +1,5 @@
 using Gridvale.Engine;
-using Raylib_cs;
-using RL = Raylib_cs.Raylib;
+using Rl = Raylib_cs;
 
 namespace Gridvale.Engine.Raylib.Audio;
 
@@ -32,10 +31,10 @@ public static class RaylibAudio
     {
         Stop();
         // The libraries' own complaints about a missing device would be more lines for the same news.
-        RL.SetTraceLogLevel(TraceLogLevel.None);
-        AlsaErrors.Quietly(RL.InitAudioDevice);
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!RL.IsAudioDeviceReady())
+        Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.None);
+        AlsaErrors.Quietly(Rl.Raylib.InitAudioDevice);
+        Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+        if (!Rl.Raylib.IsAudioDeviceReady())
         {
             world.DebugLog.Write(LogLevel.Warning, NoDeviceMessage);
             return false;
@@ -50,6 +49,6 @@ public static class RaylibAudio
         if (_output is null) return;
         _output.Dispose();
         _output = null;
-        RL.CloseAudioDevice();
+        Rl.Raylib.CloseAudioDevice();
     }
 }

@@ -1,6 +1,5 @@
 using Gridvale.Engine;
-using Raylib_cs;
-using RL = Raylib_cs.Raylib;
+using Rl = Raylib_cs;
 
 namespace Gridvale.Engine.Raylib.Audio;
 
@@ -9,10 +8,10 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
     private readonly AudioMixerState _state;
     private readonly AudioMixer _mixer;
-    private readonly AudioStream _stream;
+    private readonly Rl.AudioStream _stream;
     private readonly float[] _block = new float[RaylibAudio.BlockFrames * 2];
 
-    private RaylibAudioOutput(AudioMixerState state, AudioStream stream)
+    private RaylibAudioOutput(AudioMixerState state, Rl.AudioStream stream)
     {
         _state = state;
         _stream = stream;
@@ -21,11 +20,11 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public static RaylibAudioOutput Open(AudioMixerState state)
     {
-        RL.SetAudioStreamBufferSizeDefault(RaylibAudio.BlockFrames);
-        var stream = RL.LoadAudioStream(RaylibAudio.SampleRate, 32, 2);
+        Rl.Raylib.SetAudioStreamBufferSizeDefault(RaylibAudio.BlockFrames);
+        var stream = Rl.Raylib.LoadAudioStream(RaylibAudio.SampleRate, 32, 2);
         var output = new RaylibAudioOutput(state, stream);
         output.Feed(state);
-        RL.PlayAudioStream(stream);
+        Rl.Raylib.PlayAudioStream(stream);
         state.Output = output;
         return output;
     }
@@ -33,12 +32,12 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     public void Feed(AudioMixerState audio)
     {
         // Both halves are free at the start and after a long frame; the stream asks for one at a time.
-        for (var i = 0; i < 2 && RL.IsAudioStreamProcessed(_stream); i++)
+        for (var i = 0; i < 2 && Rl.Raylib.IsAudioStreamProcessed(_stream); i++)
         {
             _mixer.Render(_block);
             unsafe
             {
-                fixed (float* samples = _block) RL.UpdateAudioStream(_stream, samples, RaylibAudio.BlockFrames);
+                fixed (float* samples = _block) Rl.Raylib.UpdateAudioStream(_stream, samples, RaylibAudio.BlockFrames);
             }
         }
     }
@@ -46,7 +45,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     public void Dispose()
     {
         if (ReferenceEquals(_state.Output, this)) _state.Output = null;
-        RL.StopAudioStream(_stream);
-        RL.UnloadAudioStream(_stream);
+        Rl.Raylib.StopAudioStream(_stream);
+        Rl.Raylib.UnloadAudioStream(_stream);
     }
 }

@@ -98,7 +98,7 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>, IAnimati
         return true;
     }
 
-    public bool IsPlaying(string clipName) => this[clipName]?.enabled ?? false;
+    public bool IsClipPlaying(string clipName) => this[clipName]?.enabled ?? false;
 
     /// <summary>Stops and rewinds every clip; the objects keep the pose they have.</summary>
     public void Stop() => _states.ForEach(s => s.Rewind());

@@ -52,7 +52,7 @@ public sealed class AnimationClip : EngineObject
     {
         ArgumentNullException.ThrowIfNull(curve);
         path ??= "";
-        var count = AnimationTrack.ComponentCount(property);
+        var count = AnimationTrack.ComponentsOf(property);
         if (component < 0 || component >= count)
         {
             throw new ArgumentOutOfRangeException(nameof(component), $"{property} has components 0 to {count - 1}");

@@ -13,7 +13,7 @@ public sealed class AnimationTrack
         this.path = path;
         this.property = property;
         this.colorProperty = colorProperty;
-        _curves = new AnimationCurve?[ComponentCount(property)];
+        _curves = new AnimationCurve?[ComponentsOf(property)];
     }
 
     /// <summary>Names from the animated object down to the target, "/" between levels ("Wheel/Left"); empty for the object itself.</summary>
@@ -29,7 +29,7 @@ public sealed class AnimationTrack
     public AnimationCurve? GetCurve(int component) => _curves[component];
 
     /// <summary>How many numbers the property has: 3 for position, rotation and scale, 4 for colour, 1 for active.</summary>
-    public static int ComponentCount(AnimatedProperty property) => property switch
+    public static int ComponentsOf(AnimatedProperty property) => property switch
     {
         AnimatedProperty.Color => 4,
         AnimatedProperty.Active => 1,

@@ -8,6 +8,9 @@ namespace Gridvale.Engine;
 /// </summary>
 public sealed class Animator : Behaviour, IAnimationPlayer
 {
+    public const string EnableParameter = "enable";
+    public const string DisableParameter = "disable";
+
     // Values written so far; a parameter never written reads as the controller's declared default.
     private readonly Dictionary<string, (AnimatorControllerParameterType type, double value)> _parameters = new();
 
@@ -90,6 +93,61 @@ public sealed class Animator : Behaviour, IAnimationPlayer
         _next = default;
         if (keepTime && ReferenceEquals(target, _current.state)) return;
         _current = keepTime && intoNext ? next : new Playhead(target, keepTime ? 0f : normalizedTime);
+    }
+
+    /// <summary>Enters the named state at that many seconds into it, ending any transition.</summary>
+    public void PlayInFixedTime(string stateName, int layer = -1, float fixedTime = 0f)
+    {
+        var target = _controller?.FindState(stateName);
+        if (target is null)
+        {
+            Log.Warning($"Animator.PlayInFixedTime: state \"{stateName}\" could not be found on {name}");
+            return;
+        }
+        Play(stateName, layer, target.length > 0f ? fixedTime / target.length : 0f);
+    }
+
+    /// <summary>The declared parameter whose name matches without regard to case, with its exact name and type.</summary>
+    public AnimatorControllerParameter? FindParameter(string parameterName) => _controller?.FindParameter(parameterName, ignoreCase: true);
+
+    /// <summary>
+    /// Sets a declared parameter from one number, by its type: a trigger is set, a float takes the value, an int the
+    /// value rounded to the nearest integer (halves to even), a bool whether it differs from 0.
+    /// </summary>
+    public void SetValue(AnimatorControllerParameter parameter, float value)
+    {
+        switch (parameter.type)
+        {
+            case AnimatorControllerParameterType.Trigger:
+                SetTrigger(parameter.name);
+                break;
+            case AnimatorControllerParameterType.Float:
+                SetFloat(parameter.name, value);
+                break;
+            case AnimatorControllerParameterType.Int:
+                SetInteger(parameter.name, (int)MathF.Round(value, MidpointRounding.ToEven));
+                break;
+            case AnimatorControllerParameterType.Bool:
+                SetBool(parameter.name, value != 0f);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The pseudo-parameters "enable" and "disable" (any case): "disable" switches the animator's object off,
+    /// "enable" switches it and the animator on. Answers false, doing nothing, for any other name.
+    /// </summary>
+    public bool ApplySwitch(string parameterName)
+    {
+        if (string.Equals(parameterName, DisableParameter, StringComparison.OrdinalIgnoreCase))
+        {
+            sceneObject.SetActive(false);
+            return true;
+        }
+        if (!string.Equals(parameterName, EnableParameter, StringComparison.OrdinalIgnoreCase)) return false;
+        sceneObject.SetActive(true);
+        enabled = true;
+        return true;
     }
 
     public bool HasState(int layer, string stateName) => _controller?.FindState(stateName) is not null;

@@ -74,11 +74,12 @@ public sealed class AnimatorController : EngineObject
         return null;
     }
 
-    public AnimatorControllerParameter? FindParameter(string parameterName)
+    public AnimatorControllerParameter? FindParameter(string parameterName, bool ignoreCase = false)
     {
+        var comparison = ignoreCase ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
         for (var i = 0; i < parameters.Count; i++)
         {
-            if (parameters[i].name == parameterName) return parameters[i];
+            if (string.Equals(parameters[i].name, parameterName, comparison)) return parameters[i];
         }
         return null;
     }

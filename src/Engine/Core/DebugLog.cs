@@ -13,7 +13,8 @@ public readonly record struct LogLine(LogLevel level, string text);
 
 /// <summary>
 /// The debug log. Lines are kept exactly as written, markup included, for tests and the log file;
-/// the console copy has its rich-text markup stripped.
+/// the console copy has its rich-text markup stripped. Lines may come from the background writers too, so
+/// writing is serialized.
 /// </summary>
 public sealed partial class DebugLog
 {
@@ -29,14 +30,23 @@ public sealed partial class DebugLog
     public void Write(LogLevel level, string text)
     {
         var line = new LogLine(level, text);
-        _lines.Add(line);
-        LineWritten?.Invoke(line);
-        if (EchoToConsole) Console.Error.WriteLine(StripMarkup(text));
+        lock (_lines)
+        {
+            _lines.Add(line);
+            LineWritten?.Invoke(line);
+            if (EchoToConsole) Console.Error.WriteLine(StripMarkup(text));
+        }
     }
 
-    public bool Contains(string fragment) => _lines.Any(l => l.text.Contains(fragment, StringComparison.Ordinal));
+    public bool Contains(string fragment)
+    {
+        lock (_lines) return _lines.Any(l => l.text.Contains(fragment, StringComparison.Ordinal));
+    }
 
-    public void Clear() => _lines.Clear();
+    public void Clear()
+    {
+        lock (_lines) _lines.Clear();
+    }
 
     public static string StripMarkup(string text) => Markup().Replace(text, "");
 

@@ -1,9 +1,20 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Gridvale.Engine;
 
 /// <summary>Base of everything the world can destroy. A destroyed object reads as absent.</summary>
 public abstract class EngineObject
 {
+    private static int _lastInstanceId;
+
+    // Given on first ask, so copies made member by member get their own.
+    [NonSerialized] private int _instanceId;
     private string _name = "";
+
+    /// <summary>A number no other object of this process has; a copy gets its own.</summary>
+    public int GetInstanceID() => _instanceId != 0 ? _instanceId : _instanceId = Interlocked.Increment(ref _lastInstanceId);
+
+    internal void ForgetInstanceID() => _instanceId = 0;
 
     public virtual string name
     {
@@ -20,7 +31,7 @@ public abstract class EngineObject
     internal bool Doomed { get; set; }
 
     /// <summary>True when the reference is present and not destroyed.</summary>
-    public static bool Alive(EngineObject? o) => o is not null && !o.IsDestroyed;
+    public static bool Alive([NotNullWhen(true)] EngineObject? o) => o is not null && !o.IsDestroyed;
 
     public static implicit operator bool(EngineObject? o) => Alive(o);
 

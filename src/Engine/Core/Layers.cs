@@ -7,6 +7,11 @@ public static class Layers
     public const int IgnoreRaycast = 2;
     public const int UI = 5;
 
+    public const string WaterName = "Water";
+
+    /// <summary>The game's vehicle detectors: ray casts without a mask pass through them.</summary>
+    public const string VehiculeDetectorName = "VehiculeDetector";
+
     private static readonly string[] Names = new string[32];
 
     static Layers() => Reset();
@@ -18,7 +23,7 @@ public static class Layers
         Names[Default] = "Default";
         Names[1] = "TransparentFX";
         Names[IgnoreRaycast] = "Ignore Raycast";
-        Names[4] = "Water";
+        Names[4] = WaterName;
         Names[UI] = "UI";
     }
 
@@ -51,7 +56,7 @@ public static class Layers
         get
         {
             var mask = ~(1 << IgnoreRaycast);
-            var detector = NameToLayer("VehiculeDetector");
+            var detector = NameToLayer(VehiculeDetectorName);
             if (detector >= 0) mask &= ~(1 << detector);
             return mask;
         }

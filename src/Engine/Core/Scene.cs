@@ -5,11 +5,20 @@ public sealed class Scene
 {
     private readonly List<SceneObject> _roots = new();
 
-    public Scene(string name) => this.name = name;
+    public Scene(string name) : this(name, loaded: true)
+    {
+    }
+
+    internal Scene(string name, bool loaded)
+    {
+        this.name = name;
+        isLoaded = loaded;
+    }
 
     public string name { get; }
 
-    public bool isLoaded { get; internal set; } = true;
+    /// <summary>False while a load is still building it, and again once it is unloaded.</summary>
+    public bool isLoaded { get; internal set; }
 
     public IReadOnlyList<SceneObject> rootObjects => _roots;
 

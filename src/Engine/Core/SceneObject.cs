@@ -7,8 +7,8 @@ public sealed class SceneObject : EngineObject
     private bool _activeSelf = true;
     private int _layer;
 
-    /// <summary>A new object in the world's active scene, or a detached template when no world runs.</summary>
-    public SceneObject(string name = "New Object") : this(name, World.CurrentOrNull?.ActiveScene)
+    /// <summary>A new object in the world's active scene (or the scene being built), or a detached template when no world runs.</summary>
+    public SceneObject(string name = "New Object") : this(name, World.CurrentOrNull?.SceneForNewObjects)
     {
     }
 

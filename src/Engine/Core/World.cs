@@ -18,6 +18,7 @@ public sealed class World
     private readonly List<EngineObject> _destroyOrder = new();
     private readonly List<(EngineObject target, double at)> _delayedDestroys = new();
     private float _fixedAccumulator;
+    private Scene? _building;
 
     private static readonly Action<Component> RunUpdate = static c => c.Update();
     private static readonly Action<Component> RunLateUpdate = static c => c.LateUpdate();
@@ -26,6 +27,7 @@ public sealed class World
     public World(int seed = 12345)
     {
         Clock = new Clock();
+        WallClock = new WallClock();
         Random = new GameRandomSource(seed);
         DebugLog = new DebugLog();
         Routines = new RoutineRunner(this);
@@ -47,10 +49,11 @@ public sealed class World
 
     public void MakeCurrent() => _current = this;
 
-    /// <summary>Forgets the current world (tests call it between cases).</summary>
+    /// <summary>Forgets the current world.</summary>
     public static void ClearCurrent() => _current = null;
 
     public Clock Clock { get; }
+    public WallClock WallClock { get; }
     public GameRandomSource Random { get; }
     public DebugLog DebugLog { get; }
     public RoutineRunner Routines { get; }
@@ -70,14 +73,45 @@ public sealed class World
 
     public Scene PersistentScene { get; }
 
-    /// <summary>Scenes whose objects are alive: the active one and the kept-across-loads one.</summary>
+    /// <summary>Scenes whose objects are alive: the active one, those loaded beside it, and the kept-across-loads one.</summary>
     public IEnumerable<Scene> LoadedScenes
     {
         get
         {
             yield return ActiveScene;
+            foreach (var added in Scenes.AdditiveScenes) yield return added;
             yield return PersistentScene;
         }
+    }
+
+    /// <summary>Where an object made without a scene goes: the scene a builder is filling, else the active one.</summary>
+    internal Scene SceneForNewObjects => _building ?? ActiveScene;
+
+    internal void BuildInto(Scene scene, Action<Scene> builder)
+    {
+        var outer = _building;
+        _building = scene;
+        try
+        {
+            builder(scene);
+        }
+        finally
+        {
+            _building = outer;
+        }
+    }
+
+    /// <summary>Set by <see cref="Quit"/>: the host ends its loop once the current frame is over.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Raised once, when the program is asked to end.</summary>
+    public event Action? quitting;
+
+    public void Quit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        quitting?.Invoke();
     }
 
     public int UpdateStepCount => _steps[StepKinds.Update].Count;
@@ -88,6 +122,7 @@ public sealed class World
         MakeCurrent();
         Clock.BeginFrame(dt);
         Input.BeginFrame();
+        if (Input.backButtonLeavesApp && Input.GetButtonDown(KeyNames.Cancel)) Quit();
         Interface.ProcessFrame();
         Scenes.Advance();
         RunFixedSteps(Clock.deltaTime);
@@ -205,7 +240,7 @@ public sealed class World
     /// <summary>Destroys the object or component at the end of the frame (or after the delay).</summary>
     public void Destroy(EngineObject? o, float delay = 0f)
     {
-        if (!EngineObject.Alive(o) || o!.Doomed) return;
+        if (!EngineObject.Alive(o) || o.Doomed) return;
         if (delay > 0f)
         {
             _delayedDestroys.Add((o, Clock.timeAsDouble + delay));
@@ -217,7 +252,7 @@ public sealed class World
     /// <summary>Destroys at once: OnDisable and OnDestroy run now, the object reads as absent afterwards.</summary>
     public void DestroyImmediate(EngineObject? o)
     {
-        if (!EngineObject.Alive(o) || o!.Doomed) return;
+        if (!EngineObject.Alive(o) || o.Doomed) return;
         switch (o)
         {
             case SceneObject so:
@@ -357,7 +392,7 @@ public sealed class World
     public T Instantiate<T>(T original, Transform? parent) where T : EngineObject
     {
         var (copy, map) = Cloner.Clone(original);
-        var scene = parent?.sceneObject.scene ?? ActiveScene;
+        var scene = parent?.sceneObject.scene ?? SceneForNewObjects;
         copy.SetSceneRecursive(scene);
         if (parent is not null) copy.transform.SetParent(parent, false);
         else scene.AddRoot(copy);
@@ -370,8 +405,8 @@ public sealed class World
         var (copy, map) = Cloner.Clone(original);
         copy.transform.localPosition = position;
         copy.transform.localRotation = rotation;
-        copy.SetSceneRecursive(ActiveScene);
-        ActiveScene.AddRoot(copy);
+        copy.SetSceneRecursive(SceneForNewObjects);
+        SceneForNewObjects.AddRoot(copy);
         RefreshSubtree(copy);
         return (T)map[original];
     }

@@ -15,7 +15,7 @@ public sealed class HeadlessHost : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    public HeadlessHost(int seed = 12345, int screenWidth = 1280, int screenHeight = 720)
+    public HeadlessHost(int seed = 12345, int screenWidth = Screen.DefaultWidth, int screenHeight = Screen.DefaultHeight)
     {
         Screen.width = screenWidth;
         Screen.height = screenHeight;
@@ -31,10 +31,10 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Loads a registered scene at once; false for an unknown name.</summary>
     public bool LoadScene(string sceneName) => World.Scenes.LoadScene(sceneName);
 
-    /// <summary>Runs that many frames of 1/60 s.</summary>
+    /// <summary>Runs that many frames of 1/60 s; none once the world has been asked to quit, as the loop has ended.</summary>
     public void Step(int frames = 1)
     {
-        for (var i = 0; i < frames; i++) World.Step(FrameTime);
+        for (var i = 0; i < frames && !World.QuitRequested; i++) World.Step(FrameTime);
     }
 
     /// <summary>Steps until the condition holds; false if it did not within the frame budget.</summary>

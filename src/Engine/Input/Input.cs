@@ -17,4 +17,12 @@ public static class Input
     public static bool GetKey(Key key) => S.GetKey(key);
     public static bool GetKeyDown(Key key) => S.GetKeyDown(key);
     public static bool GetKeyUp(Key key) => S.GetKeyUp(key);
+    public static bool GetKeyDown(string keyName) => S.GetKeyDown(keyName);
+    public static bool GetButtonDown(string buttonName) => S.GetButtonDown(buttonName);
+
+    public static bool backButtonLeavesApp
+    {
+        get => S.backButtonLeavesApp;
+        set => S.backButtonLeavesApp = value;
+    }
 }

@@ -39,6 +39,25 @@ public sealed class InputState
     public bool GetKeyDown(Key key) => _raw.keys.Contains(key) && !_previousKeys.Contains(key);
     public bool GetKeyUp(Key key) => !_raw.keys.Contains(key) && _previousKeys.Contains(key);
 
+    /// <summary>The key of that name (any case) went down this frame; false for a name no key has.</summary>
+    public bool GetKeyDown(string keyName) => KeyNames.TryParse(keyName, out var key) && GetKeyDown(key);
+
+    /// <summary>One of the keys behind the named input ("Cancel") went down this frame.</summary>
+    public bool GetButtonDown(string buttonName)
+    {
+        foreach (var key in KeyNames.ButtonKeys(buttonName))
+        {
+            if (GetKeyDown(key)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Whether the back key (Escape, the device's back button) ends the program by itself. Off: only the game
+    /// decides what a back press does.
+    /// </summary>
+    public bool backButtonLeavesApp { get; set; }
+
     /// <summary>The touch of that finger this frame, if it has one.</summary>
     public bool TryGetTouch(int fingerId, out Touch touch)
     {

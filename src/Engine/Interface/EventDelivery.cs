@@ -7,7 +7,7 @@ internal static class EventDelivery
     public static bool Execute<T>(SceneObject? target, PointerEventData data, Action<T, PointerEventData> call)
         where T : class, IEventSystemHandler
     {
-        if (!EngineObject.Alive(target) || !target!.activeInHierarchy) return false;
+        if (!EngineObject.Alive(target) || !target.activeInHierarchy) return false;
         var handled = false;
         foreach (var c in target.components.ToArray())
         {
@@ -22,7 +22,7 @@ internal static class EventDelivery
     public static SceneObject? FindHandler<T>(SceneObject? start) where T : class, IEventSystemHandler
     {
         if (!EngineObject.Alive(start)) return null;
-        for (var t = start!.transform; t is not null; t = t.parent)
+        for (var t = start.transform; t is not null; t = t.parent)
         {
             if (HasHandler<T>(t.sceneObject)) return t.sceneObject;
         }

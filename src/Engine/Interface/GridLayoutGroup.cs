@@ -10,7 +10,7 @@ namespace Gridvale.Engine;
 /// </summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
-    public enum Constraint
+    public enum ConstraintMode
     {
         Flexible,
         FixedColumnCount,
@@ -30,7 +30,7 @@ public sealed class GridLayoutGroup : LayoutGroup
     /// <summary>Canvas units between columns (x) and rows (y).</summary>
     public Vector2 spacing;
 
-    public Constraint constraint = Constraint.Flexible;
+    public ConstraintMode constraint = ConstraintMode.Flexible;
 
     /// <summary>Columns for FixedColumnCount, rows for FixedRowCount; at least 1.</summary>
     public int constraintCount = 2;
@@ -42,7 +42,7 @@ public sealed class GridLayoutGroup : LayoutGroup
         var count = PlacedChildren().Count;
         var (columns, rows) = Cells(count, currentSize.X - padding.horizontal);
         var block = BlockSize(columns, rows);
-        var width = constraint == Constraint.Flexible ? currentSize.X : block.X + padding.horizontal;
+        var width = constraint == ConstraintMode.Flexible ? currentSize.X : block.X + padding.horizontal;
         return new Vector2(width, block.Y + padding.vertical);
     }
 
@@ -77,10 +77,10 @@ public sealed class GridLayoutGroup : LayoutGroup
         int columns;
         switch (constraint)
         {
-            case Constraint.FixedColumnCount:
+            case ConstraintMode.FixedColumnCount:
                 columns = fixedCount;
                 break;
-            case Constraint.FixedRowCount:
+            case ConstraintMode.FixedRowCount:
                 columns = (count + fixedCount - 1) / fixedCount;
                 break;
             default:

@@ -26,7 +26,7 @@ public sealed class Image : Graphic
     {
         var c = drawnColor;
         if (c.a <= 0f) return;
-        if (EngineObject.Alive(sprite) && EngineObject.Alive(sprite!.texture))
+        if (EngineObject.Alive(sprite) && EngineObject.Alive(sprite.texture))
         {
             commands.Add(new UiDrawCommand(UiDrawKind.Image, screenRect, c, sprite.texture, sprite.uv));
             return;

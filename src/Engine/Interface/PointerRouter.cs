@@ -140,7 +140,7 @@ internal sealed class PointerRouter
         var chain = new List<SceneObject>();
         if (EngineObject.Alive(target))
         {
-            for (var t = target!.transform; t is not null; t = t.parent) chain.Add(t.sceneObject);
+            for (var t = target.transform; t is not null; t = t.parent) chain.Add(t.sceneObject);
         }
         var hovered = data.hovered;
         for (var i = 0; i < hovered.Count;)

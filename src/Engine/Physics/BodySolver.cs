@@ -102,7 +102,7 @@ internal sealed class BodySolver
             grid.Query(mine.BoundsMin - margin, mine.BoundsMax + margin, _candidates);
             foreach (var other in _candidates)
             {
-                if (other.isTrigger || ReferenceEquals(other.AttachedBody, body)) continue;
+                if (other.isTrigger || other.raycastOnly || ReferenceEquals(other.AttachedBody, body)) continue;
                 if (!layers.Collide(mine.sceneObject.layer, other.sceneObject.layer)) continue;
                 var depth = ShapePenetration.Depth(mine.Shape, other.Shape, out var normal);
                 if (depth < -Margin) continue;

@@ -30,6 +30,9 @@ public abstract class Collider : Behaviour
 
     public bool isTrigger { get; set; }
 
+    /// <summary>Rigid bodies pass through it as if it were not there; ray casts, queries and triggers still see it.</summary>
+    public bool raycastOnly { get; set; }
+
     /// <summary>World-space box around the shape as it stands now.</summary>
     public Bounds bounds
     {

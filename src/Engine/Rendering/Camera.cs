@@ -9,6 +9,9 @@ namespace Gridvale.Engine;
 /// </summary>
 public sealed class Camera : Behaviour
 {
+    /// <summary>The tag of the camera that <see cref="main"/> answers.</summary>
+    public const string MainCameraTag = "MainCamera";
+
     private Rect _rect = new(0f, 0f, 1f, 1f);
 
     public bool orthographic { get; set; }
@@ -63,7 +66,7 @@ public sealed class Camera : Behaviour
             if (rendering is null) return null;
             foreach (var c in rendering.cameras)
             {
-                if (c.CompareTag("MainCamera")) return c;
+                if (c.CompareTag(MainCameraTag)) return c;
             }
             return null;
         }

@@ -99,7 +99,7 @@ public sealed class MeshRenderer : Behaviour
         }
         var current = _materials[slot];
         if (current is not null && OwnCopies.Contains(current)) return current;
-        var copy = current is null ? new Material("Standard") : new Material(current) { name = current.name + " (Instance)" };
+        var copy = current is null ? new Material(ShaderNames.Standard) : new Material(current) { name = current.name + " (Instance)" };
         _materials[slot] = copy;
         OwnCopies.Add(copy);
         version++;

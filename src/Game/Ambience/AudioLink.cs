@@ -13,6 +13,8 @@ public sealed class AudioLink : Behaviour
 
     public static AudioLink? me;
 
+    static AudioLink() => ProcessState.OnReset(() => me = null);
+
     public AudioSource? audioMain;
     public float speedOfReduction = 3f;
 

@@ -36,11 +36,9 @@ public sealed class DayCycleManager : Behaviour
     // The directional light, the ambient light and the sky gradient of one state.
     private readonly record struct Lighting(DayCycleDatas directional, DayCycleDatas global, Color up, Color down);
 
-    private const string CutoffProperty = "_Cutoff";
-    private const string GradientUpProperty = "_Color";
-    private const string GradientDownProperty = "_Color2";
-
     private static DayCycleManager? _instance;
+
+    static DayCycleManager() => ProcessState.OnReset(() => _instance = null);
 
     public AudioClip? soundSwitchToDay;
     public AudioClip? soundSwitchToNight;
@@ -144,7 +142,7 @@ public sealed class DayCycleManager : Behaviour
         SetAll(_onlyNight, false);
         SetAll(_onlyDay, true);
         _skyboxNightAlpha = 1f;
-        if (skyBoxNight) skyBoxNight!.sceneObject.SetActive(false);
+        if (Alive(skyBoxNight)) skyBoxNight.sceneObject.SetActive(false);
         WriteCutoff();
     }
 
@@ -158,7 +156,7 @@ public sealed class DayCycleManager : Behaviour
         SetAll(_onlyNight, true);
         SetAll(_onlyDay, false);
         _skyboxNightAlpha = skyboxNightAlpha;
-        if (skyBoxNight) skyBoxNight!.sceneObject.SetActive(true);
+        if (Alive(skyBoxNight)) skyBoxNight.sceneObject.SetActive(true);
         WriteCutoff();
     }
 
@@ -195,7 +193,7 @@ public sealed class DayCycleManager : Behaviour
         progression += transitionTime > 0f ? Time.deltaTime / transitionTime : 1f;
         var reached = MathEx.Clamp01(progression);
 
-        if (skyBoxNight && !skyBoxNight!.sceneObject.activeSelf) skyBoxNight.sceneObject.SetActive(true);
+        if (Alive(skyBoxNight) && !skyBoxNight.sceneObject.activeSelf) skyBoxNight.sceneObject.SetActive(true);
         _skyboxNightAlpha = CutoffAt(toNight, reached);
         WriteCutoff();
 
@@ -206,7 +204,7 @@ public sealed class DayCycleManager : Behaviour
         // The last step lands exactly on the target light, not one frame short of it.
         Apply(new Lighting(FromToDirectional[1], FromToGlobal[1], gradientUp[1], gradientDown[1]));
         _currentMode = toNight ? Mode.Night : Mode.Day;
-        if (!toNight && skyBoxNight) skyBoxNight!.sceneObject.SetActive(false);
+        if (!toNight && Alive(skyBoxNight)) skyBoxNight.sceneObject.SetActive(false);
     }
 
     // Exactly the target at the end, not the sum of the steps.
@@ -270,20 +268,20 @@ public sealed class DayCycleManager : Behaviour
     private void SetLight(float intensityDirectional, Color colorDirectional, float intensityGlobal, Color colorGlobal,
         Color skyBoxUp, Color skyBoxDown)
     {
-        if (directionalLight)
+        if (Alive(directionalLight))
         {
-            directionalLight!.intensity = intensityDirectional;
+            directionalLight.intensity = intensityDirectional;
             directionalLight.color = colorDirectional;
         }
         RenderSettings.ambientIntensity = intensityGlobal;
         RenderSettings.ambientLight = colorGlobal;
         if (skyBoxGradient is null) return;
-        skyBoxGradient.SetColor(GradientUpProperty, skyBoxUp);
-        skyBoxGradient.SetColor(GradientDownProperty, skyBoxDown);
+        skyBoxGradient.SetColor(Material.ColorProperty, skyBoxUp);
+        skyBoxGradient.SetColor(ShaderProperties.Color2, skyBoxDown);
     }
 
     private void WriteCutoff()
     {
-        if (skyBoxNight) skyBoxNight!.sharedMaterial?.SetFloat(CutoffProperty, _skyboxNightAlpha);
+        if (Alive(skyBoxNight)) skyBoxNight.sharedMaterial?.SetFloat(ShaderProperties.Cutoff, _skyboxNightAlpha);
     }
 }

@@ -9,9 +9,6 @@ namespace Vantoro.Gridvale;
 /// </summary>
 public sealed class OnlyDayOrNightWatcher : Behaviour
 {
-    private const string DayLayerName = "onlyDay";
-    private const string NightLayerName = "onlyNight";
-
     [NonSerialized] private List<SceneObject> _registersDay = new();
     [NonSerialized] private List<SceneObject> _registersNight = new();
 
@@ -23,7 +20,7 @@ public sealed class OnlyDayOrNightWatcher : Behaviour
     {
         _registersDay = new List<SceneObject>();
         _registersNight = new List<SceneObject>();
-        Search(sceneObject, Layers.NameToLayer(DayLayerName), Layers.NameToLayer(NightLayerName));
+        Search(sceneObject, Layers.NameToLayer(LayerNames.OnlyDay), Layers.NameToLayer(LayerNames.OnlyNight));
     }
 
     protected override void OnDestroy()

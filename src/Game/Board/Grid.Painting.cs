@@ -2,7 +2,7 @@ using Gridvale.Engine;
 
 namespace Vantoro.Gridvale;
 
-// Ground colours: one texel per square, each paint a palette entry with a few variants.
+// Ground colours: one texel per square, each paint one of the ground paints with a few variants.
 public sealed partial class Grid
 {
     /// <summary>A paint: its colour variants, one picked at random per square, and its representative colour.</summary>
@@ -43,7 +43,22 @@ public sealed partial class Grid
 
     public bool PaintTile(IVector2 tileID, int squareID, int paintID) => PaintTile(GetTile(tileID), squareID, paintID);
 
-    /// <summary>The paint's representative colour; white and an error line for a paint the palette lacks.</summary>
+    /// <summary>The shade the ground shows on a square of a tile.</summary>
+    public Color PaintColorAt(Tile tile, int squareID)
+    {
+        var n = GameSettings.squaresByTileLine;
+        return _paintTexture?.GetPixel(n * tile.position.x + squareID % n, n * tile.position.y + squareID / n) ?? Color.clear;
+    }
+
+    /// <summary>Gives a square back a paint and the very shade it had; the caller uploads the texture.</summary>
+    public void RestorePaint(Tile tile, int squareID, int paintID, Color shade)
+    {
+        tile.SetTexture(squareID, paintID);
+        var n = GameSettings.squaresByTileLine;
+        _paintTexture?.SetPixel(n * tile.position.x + squareID % n, n * tile.position.y + squareID / n, shade);
+    }
+
+    /// <summary>The paint's representative colour; white and an error line for a paint the ground paints lack.</summary>
     public Color GetColorByID(int paintID)
     {
         if (paintID >= 0 && paintID < textureMap.Length) return textureMap[paintID].color;
@@ -75,6 +90,7 @@ public sealed partial class Grid
         return result;
     }
 
-    private bool HasPaint(int paintID) =>
+    /// <summary>Whether the palette has that paint, with at least one colour to show.</summary>
+    public bool HasPaint(int paintID) =>
         paintID >= 0 && paintID < textureMap.Length && textureMap[paintID].textures.Length > 0;
 }

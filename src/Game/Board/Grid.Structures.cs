@@ -121,7 +121,7 @@ public sealed partial class Grid
 
     private static void RebuildSecondHalf(Path piece, int orientation, int height)
     {
-        var half = piece.transform.Find("CadastreBis")?.sceneObject.GetComponent<Path>();
+        var half = piece.transform.Find(Path.SecondHalfName)?.sceneObject.GetComponent<Path>();
         if (half is null) return;
         half.currentHeight = height;
         half.UpdateHeight();

@@ -17,7 +17,12 @@ public sealed partial class Grid : Behaviour
         OutOfGrid = 2,
     }
 
+    /// <summary>The floor's object: a touch that lands on it touches the board.</summary>
+    public const string FloorName = "Grid";
+
     private static Grid? _me;
+
+    static Grid() => ProcessState.OnReset(() => _me = null);
 
     private Tile[] _tiles = Array.Empty<Tile>();
     private List<Path> _waitingApply = new();
@@ -50,15 +55,16 @@ public sealed partial class Grid : Behaviour
         GenerateTile();
         _me = this;
         _waitingApply = new List<Path>();
-        _reverseActions = new ReversOption();
+        _reverseActions = new ReversOption(this);
+        if (GetComponent<ReversRecorder>() is null) sceneObject.AddComponent<ReversRecorder>();
 
         var edge = GameSettings.tileSize * GameSettings.tileByLine;
         var floor = GetComponent<BoxCollider>() ?? sceneObject.AddComponent<BoxCollider>();
         floor.size = new Vector3(edge, 0.01f, edge);
 
         halfWidthReel = edge * 0.5f;
-        layerMaskFloor = Layers.GetMask("Grid");
-        layerMaskDefault = Layers.GetMask("Water");
+        layerMaskFloor = Layers.GetMask(LayerNames.Grid);
+        layerMaskDefault = Layers.GetMask(LayerNames.Water);
         Camera.main?.GetComponent<CameraManager>()?.DelayStart();
     }
 
@@ -121,8 +127,8 @@ public sealed partial class Grid : Behaviour
         filter.sharedMesh = defaultMesh;
 
         _paintTexture = new Texture2D(n, n) { filterMode = FilterMode.Point };
-        var material = new Material("Custom/GridShader");
-        material.SetInt("_squareQt", GameSettings.tileByLine);
+        var material = new Material(ShaderNames.Grid);
+        material.SetInt(ShaderProperties.SquareQt, GameSettings.tileByLine);
         material.mainTexture = _paintTexture;
         _floorRenderer = GetComponent<MeshRenderer>() ?? sceneObject.AddComponent<MeshRenderer>();
         _floorRenderer.sharedMaterial = material;

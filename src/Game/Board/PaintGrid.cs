@@ -35,7 +35,7 @@ public sealed class PaintGrid : GameState
     private readonly IVector2 _brushTile = new();
     private readonly IVector2 _brushSquare = new();
 
-    protected override void Awake() => _layerMask = Layers.GetMask("Grid");
+    protected override void Awake() => _layerMask = Layers.GetMask(LayerNames.Grid);
 
     protected override void Start()
     {
@@ -132,7 +132,7 @@ public sealed class PaintGrid : GameState
     {
         if (Fx == null) return;
         Fx.transform.position = at;
-        // A paint the palette lacks has no colour: the effect keeps its own.
+        // A paint the ground paints lack has no colour: the effect keeps its own.
         var known = currentColorSelect >= 0 && currentColorSelect < board.textureMap.Length;
         if (known) Fx.startColor = board.GetColorByID(currentColorSelect);
         Fx.Play();

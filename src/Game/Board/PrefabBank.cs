@@ -9,11 +9,20 @@ namespace Vantoro.Gridvale;
 /// </summary>
 public sealed class PrefabBank
 {
-    public static readonly string roadPath = "Road";
-    public static readonly string[] decorationPath = { "Decorations", "Batiments", "Maneges" };
-    public static readonly string vehiculePath = "Trains";
+    // The resource folders content puts the templates in.
+    public const string RoadFolder = "Road";
+    public const string SceneryFolder = "Decorations";
+    public const string BuildingsFolder = "Batiments";
+    public const string RidesFolder = "Maneges";
+    public const string VehiclesFolder = "Trains";
+
+    public static readonly string roadPath = RoadFolder;
+    public static readonly string[] decorationPath = { SceneryFolder, BuildingsFolder, RidesFolder };
+    public static readonly string vehiculePath = VehiclesFolder;
 
     private static PrefabBank? _me;
+
+    static PrefabBank() => ProcessState.OnReset(() => _me = null);
 
     public Path[] paths;
     public Decoration[] decos;
@@ -34,9 +43,6 @@ public sealed class PrefabBank
 
     /// <summary>The catalogue, loaded on first use and kept for the life of the process.</summary>
     public static PrefabBank instance => _me ??= new PrefabBank();
-
-    /// <summary>Forgets the catalogue so the next use loads the resources again.</summary>
-    internal static void ResetForTests() => _me = null;
 
     /// <summary>The object of the first template of that kind carrying exactly that name; road pieces for any other kind.</summary>
     public SceneObject? Find(string name, EGridElementType gridElem) => gridElem switch

@@ -121,7 +121,7 @@ public class CameraManager : Behaviour
 
     private Camera? View => GetComponent<Camera>();
 
-    private int FloorMask => _layerMask != 0 ? _layerMask : _layerMask = Layers.GetMask("Grid");
+    private int FloorMask => _layerMask != 0 ? _layerMask : _layerMask = Layers.GetMask(LayerNames.Grid);
 
     /// <summary>Prepares the view when a park is shown and starts the opening zoom; the board asks for it.</summary>
     public void DelayStart()
@@ -130,7 +130,7 @@ public class CameraManager : Behaviour
         _zoomPosition = 0f;
         PlaceEdgeColliders();
         SetSize(Level(0));
-        _layerMask = Layers.GetMask("Grid");
+        _layerMask = Layers.GetMask(LayerNames.Grid);
         _zoomStandardPosition = transform.position - BoardPosition();
         if (!CentreHit(_layerMask, out _)) Log.Error(FloorMissing);
         _status = EStatus.ZoomingIntro;

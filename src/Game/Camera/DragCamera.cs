@@ -94,7 +94,7 @@ public sealed class DragCamera : TouchableAndRelease
         var main = Camera.main;
         var manager = Manager;
         if (main is null || manager is null) return;
-        var k = Coef(0) + Coef(1) * manager.currentZoomLevel;
+        var k = CoefAt(0) + CoefAt(1) * manager.currentZoomLevel;
         var yaw = MathEx.AngleAxis(manager.rotation * 90f + 45f, Vector3.UnitY);
         main.transform.position += Vector3.Transform(new Vector3(-delta.X * k, 0f, -delta.Y * k), yaw);
     }
@@ -144,7 +144,7 @@ public sealed class DragCamera : TouchableAndRelease
     private CameraManager? Manager =>
         EngineObject.Alive(_cameraManager) ? _cameraManager : _cameraManager = Camera.main?.GetComponent<CameraManager>();
 
-    private float Coef(int i) => i < coef.Length ? coef[i] : 0f;
+    private float CoefAt(int i) => i < coef.Length ? coef[i] : 0f;
 
     private float Give(float depth) =>
         curveDiffultie is null ? ResistanceWithoutCurve : 1f - curveDiffultie.Evaluate(MathEx.Clamp01(depth));
@@ -175,7 +175,7 @@ public sealed class DragCamera : TouchableAndRelease
         var main = Camera.main;
         if (main is null || !main.isActiveAndEnabled) return;
         var board = Grid.instance;
-        var mask = board is not null ? board.layerMaskDefault : Layers.GetMask("Water");
+        var mask = board is not null ? board.layerMaskDefault : Layers.GetMask(LayerNames.Water);
         var centre = new Vector3(main.pixelWidth * 0.5f, main.pixelHeight * 0.5f, 0f);
         if (!Physics.Raycast(main.ScreenPointToRay(centre), out var hit, RayLength, mask)) return;
         var middle = board is not null ? board.transform.position : Vector3.Zero;

@@ -6,7 +6,8 @@ public partial class Line
 {
     /// <summary>
     /// Line value of the point of the line nearest a world point, scanning from <paramref name="value"/> in steps of
-    /// <paramref name="precison"/> to the end of the line, or until a point lies within <paramref name="worldPrecision"/>.
+    /// <paramref name="precison"/> to the end of the line, or until the points move away again after coming within
+    /// <paramref name="worldPrecision"/>.
     /// </summary>
     public float FindClosestPositionInWorldOnCurve(Vector3 initialPosition, float value, bool direction, float precison, float worldPrecision)
     {
@@ -24,8 +25,10 @@ public partial class Line
             {
                 bestDistance = d;
                 best = v;
-                if (d <= worldPrecision) break;
             }
+            // Within reach, the scan goes on down to the nearest point: stopping at the first point in reach would
+            // seat a vehicle a little behind itself each time, and it would creep back along its line.
+            else if (bestDistance <= worldPrecision) break;
             if (v <= 0f || v >= limit) break;
         }
         return Math.Clamp(best, 0f, 1f);

@@ -196,7 +196,7 @@ public class DragOnGrid : Dragable
                 return;
         }
         _decoration.Remove();
-        // A new piece from the palette has nowhere to go back to.
+        // A new piece from a build button has nowhere to go back to.
         if (!_decoration._wasPlaced || backUpTile is null)
         {
             Destroy(sceneObject);

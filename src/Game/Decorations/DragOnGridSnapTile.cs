@@ -17,11 +17,15 @@ public class DragOnGridSnapTile : DragOnGrid
     /// <summary>The piece's own road piece, among its children.</summary>
     public Path? _localPath;
 
+    /// <summary>The piece's own road piece, on the board or not.</summary>
+    public Path? ownRoad => Alive(_localPath) ? _localPath : null;
+
     private static readonly Vector2 TileCentre = new(1f, 1f);
 
     protected override void Start()
     {
-        _localPath = GetComponentInChildren<Path>(true);
+        // A piece put back by the journal has its road on the tile already, no longer among its children.
+        if (!Alive(_localPath)) _localPath = GetComponentInChildren<Path>(true);
         alternativeMode = GameMode.States.DragModeTile;
         _front = new IVector2(0, 1);
         base.Start();
@@ -60,7 +64,7 @@ public class DragOnGridSnapTile : DragOnGrid
     {
         base.BeginDrag();
         var tile = Grid.instance?.GetTile(_decoration!.tileID);
-        // Only its own road: a new piece from the palette has not been on any tile yet, and the road of the
+        // Only its own road: a new piece from a build button has not been on any tile yet, and the road of the
         // tile its first coordinates name belongs to someone else.
         if (_localPath == null || tile == null || !tile.paths.Contains(_localPath)) return;
         DrawRoad.LiftRoads(tile);
@@ -74,6 +78,21 @@ public class DragOnGridSnapTile : DragOnGrid
     {
         base.DropSuccessEvent();
         PutRoadBack();
+    }
+
+    /// <summary>
+    /// Puts the piece's own road on the tile the placed piece stands on, turned with it, leaving the roads
+    /// around as they are: the journal puts those back itself.
+    /// </summary>
+    public void RestoreRoad()
+    {
+        if (!Alive(_localPath)) _localPath = GetComponentInChildren<Path>(true);
+        var piece = GetComponent<Decoration>();
+        var tile = piece == null ? null : Grid.instance?.GetTile(piece.tileID);
+        if (_localPath == null || tile == null) return;
+        _localPath.tileID = new IVector2(tile.position.x, tile.position.y);
+        _localPath.Rotation((piece!.orientation + 2) % 4, true);
+        tile.AddPath(_localPath, true);
     }
 
     // The road piece goes back with the piece, to the tile it went back to.

@@ -40,17 +40,17 @@ public sealed partial class GUIConstructionHelper
         // The look lives in the object's own animator; an object without one simply keeps its look.
         internal void SetBool(string parameter, bool value)
         {
-            if (Alive(_animator)) _animator!.SetBool(parameter, value);
+            if (Alive(_animator)) _animator.SetBool(parameter, value);
         }
 
         internal void ResetTrigger(string parameter)
         {
-            if (Alive(_animator)) _animator!.ResetTrigger(parameter);
+            if (Alive(_animator)) _animator.ResetTrigger(parameter);
         }
 
         internal void PlayState(string state)
         {
-            if (Alive(_animator) && _animator!.HasState(0, state)) _animator.Play(state);
+            if (Alive(_animator) && _animator.HasState(0, state)) _animator.Play(state);
         }
     }
 }

@@ -1,4 +1,5 @@
 using Gridvale.Engine;
+using static Vantoro.Gridvale.InterfaceNames;
 
 namespace Vantoro.Gridvale;
 
@@ -9,34 +10,34 @@ namespace Vantoro.Gridvale;
 public sealed partial class GUIConstructionHelper : Behaviour
 {
     public static readonly string[] elementsMenuTabs =
-        { "Tab_Roads", "Tab_Trains", "Tab_Trucks", "Tab_Buildings", "Tab_Vegetations", "Tab_PaintBrush" };
+        { TabRoads, TabTrains, TabTrucks, TabBuildings, TabVegetations, TabPaintBrush };
 
-    public static readonly string[] elementsMenuDraw = { "BT_Road", "BT_Road_Up", "BT_Road_Down" };
+    public static readonly string[] elementsMenuDraw = { RoadTool, RoadUpTool, RoadDownTool };
 
-    public static readonly string[] elementsMenuMisc = { "SubMenu_Roads", "BT_Edit", "BT_Play", "BTS_Mode", "Tabs" };
+    public static readonly string[] elementsMenuMisc = { SubMenuRoads, EditButton, PlayButton, ModeButtons, TabBar };
 
     public static readonly string[] elementsMenuColor =
-        { "BT_Red", "BT_Pink", "BT_Yellow", "BT_Green", "BT_Blue", "BT_Purple", "BT_Black", "BT_White" };
+        { RedButton, PinkButton, YellowButton, GreenButton, BlueButton, PurpleButton, BlackButton, WhiteButton };
 
-    public static readonly string[] elementsMenuDestroy = { "Tab_Delete", "Delete_Frame" };
+    public static readonly string[] elementsMenuDestroy = { TabDelete, DeleteFrame };
 
-    public static readonly string[] elementsMenuTab = { "Tabs", "BT_Home" };
+    public static readonly string[] elementsMenuTab = { TabBar, HomeButton };
 
     public static readonly string[] elementsMenuCameraSwitch =
-        { "BT_Kibu", "BT_Cochon", "BT_Renard", "BT_Lapin", "BT_Ecureuil", "BT_CameraScreen_Quit" };
-
-    private const string SubMenusName = "SubMenus";
-    private const string DeleteTab = "Tab_Delete";
-    private const string DeleteFrame = "Delete_Frame";
-    private const string HomeButton = "BT_Home";
-    private const string TabBar = "Tabs";
+        { KibuButton, CochonButton, RenardButton, LapinButton, EcureuilButton, CharacterViewQuit };
 
     // Leaving one of these tabs leaves its drawing tool or colour too.
-    private static readonly string[] TabsWithTools = { "Tab_Roads", "Tab_Trains", "Tab_PaintBrush" };
+    private static readonly string[] TabsWithTools = { TabRoads, TabTrains, TabPaintBrush };
 
-    private static readonly string[] TabTriggers = { "Pressed", "Selected", "Normal", "Highlighted" };
+    private static readonly string[] TabTriggers =
+        { InterfaceLooks.Pressed, InterfaceLooks.Selected, InterfaceLooks.Normal, InterfaceLooks.Highlighted };
 
     private static GUIConstructionHelper? _instance;
+
+    static GUIConstructionHelper() => ProcessState.OnReset(() => _instance = null);
+
+    /// <summary>Takes the park's picture after each save.</summary>
+    public ScreenShoot_overview? screenshoot;
 
     public AudioSource? musicPlayMode;
     public AudioSource? musicEditMode;
@@ -57,7 +58,10 @@ public sealed partial class GUIConstructionHelper : Behaviour
 
     private PaintGrid? _painter;
     private CameraManager? _camManager;
-    private SceneObject? _lastCamera;
+    private DragCharacter? _lastCamera;
+
+    /// <summary>The animals of the scene, whose cameras the character buttons show.</summary>
+    public DragCharacter[]? chars;
 
     // Each missing object is reported once, however often it is asked for.
     private readonly HashSet<string> _reportedMissing = new();
@@ -84,6 +88,8 @@ public sealed partial class GUIConstructionHelper : Behaviour
         musicEditMode?.Play();
         // Construction entered before the first frame keeps its music.
         if (!_inConstruction) musicEditMode?.Pause();
+        chars = FindObjectsOfType<DragCharacter>();
+        Show(CharacterViewQuit, false);
         _instance = this;
     }
 
@@ -130,7 +136,7 @@ public sealed partial class GUIConstructionHelper : Behaviour
         {
             Unlock(elementsMenuColor);
             GameMode.instance.ChangeState(GameMode.States.PaintMode);
-            if (Alive(_painter)) _painter!.currentColorSelect = PaintId(data.go.transform);
+            if (Alive(_painter)) _painter.currentColorSelect = PaintId(data.go.transform);
         }
         Toggle(data);
     }
@@ -140,8 +146,8 @@ public sealed partial class GUIConstructionHelper : Behaviour
     {
         if (tabEnable is null) return;
         foreach (var trigger in TabTriggers) tabEnable.ResetTrigger(trigger);
-        tabEnable.SetBool("VeryPressed", false);
-        tabEnable.PlayState("Normal");
+        tabEnable.SetBool(InterfaceLooks.VeryPressed, false);
+        tabEnable.PlayState(InterfaceLooks.Normal);
     }
 
     public void TriggerTab(UIDatas data)
@@ -149,7 +155,7 @@ public sealed partial class GUIConstructionHelper : Behaviour
         var mode = GameMode.instance;
         if (mode.currentState == GameMode.States.DeleteMode)
         {
-            Entry(DeleteFrame)?.SetBool("open", false);
+            Entry(DeleteFrame)?.SetBool(InterfaceLooks.Open, false);
             Show(HomeButton, true);
         }
         if (tabEnable is not null && TabsWithTools.Contains(tabEnable.go.name)) UnlockDrawings();
@@ -157,16 +163,16 @@ public sealed partial class GUIConstructionHelper : Behaviour
         {
             UnLockTriggerTab();
             tabEnable = null;
-            data.ResetTrigger("Normal");
+            data.ResetTrigger(InterfaceLooks.Normal);
             ShowSubMenus(data, null);
         }
         else
         {
-            if (tabEnable is not null && ReferenceEquals(tabEnable, Entry(DeleteTab))) DestroyBuildingsSwitch(tabEnable);
+            if (tabEnable is not null && ReferenceEquals(tabEnable, Entry(TabDelete))) DestroyBuildingsSwitch(tabEnable);
             UnLockTriggerTab();
             mode.ChangeState(GameMode.States.EditMode);
             tabEnable = data;
-            data.SetBool("VeryPressed", true);
+            data.SetBool(InterfaceLooks.VeryPressed, true);
             ShowSubMenus(data, TabKey(data.go.name));
         }
         if (mode.currentState != GameMode.States.EditMode) mode.ChangeState(GameMode.States.EditMode);
@@ -179,14 +185,14 @@ public sealed partial class GUIConstructionHelper : Behaviour
             UnLockTriggerTab();
             tabEnable = null;
             Show(HomeButton, true);
-            Entry(DeleteFrame)?.SetBool("open", false);
+            Entry(DeleteFrame)?.SetBool(InterfaceLooks.Open, false);
             GameMode.instance.ChangeState(GameMode.States.EditMode);
         }
         else
         {
             TriggerTab(data);
             tabEnable = data;
-            Entry(DeleteFrame)?.SetBool("open", true);
+            Entry(DeleteFrame)?.SetBool(InterfaceLooks.Open, true);
             Show(HomeButton, false);
             GameMode.instance.ChangeState(GameMode.States.DeleteMode);
         }
@@ -195,6 +201,8 @@ public sealed partial class GUIConstructionHelper : Behaviour
 
     public void TriggerEditMode(UIDatas data)
     {
+        // Construction is never entered with the park's camera left switched off.
+        LeaveCharacterView();
         if (DayCycleManager.instance is { } light)
         {
             _previousDayMode = light.currentMode;
@@ -203,25 +211,26 @@ public sealed partial class GUIConstructionHelper : Behaviour
         _inConstruction = true;
         musicPlayMode?.Pause();
         musicEditMode?.UnPause();
-        Entry(TabBar)?.SetBool("Open", true);
-        var deleteTab = Entry(DeleteTab);
-        deleteTab?.SetBool("open", true);
-        deleteTab?.SetBool("isSelected", false);
+        Entry(TabBar)?.SetBool(InterfaceLooks.TabBarOpen, true);
+        var deleteTab = Entry(TabDelete);
+        deleteTab?.SetBool(InterfaceLooks.Open, true);
+        deleteTab?.SetBool(InterfaceLooks.IsSelected, false);
         if (!data.isLock)
         {
-            tabEnable = Entry("Tab_Roads");
-            Show("SubMenu_Roads", true);
+            tabEnable = Entry(TabRoads);
+            Show(SubMenuRoads, true);
             data.isLock = true;
         }
         if (tabEnable is not null)
         {
-            tabEnable.SetBool("VeryPressed", true);
-            tabEnable.PlayState("Pressed");
+            tabEnable.SetBool(InterfaceLooks.VeryPressed, true);
+            tabEnable.PlayState(InterfaceLooks.Pressed);
         }
         GameMode.instance.ChangeState(GameMode.States.EditMode);
+        Grid.instance?.revert.StartTrackingActions();
         // Construction was left while deleting: it comes back without a tab open.
         if (deleteTab is not null && ReferenceEquals(tabEnable, deleteTab)) DestroyBuildingsSwitch(deleteTab);
-        if (Alive(_camManager)) _camManager!.RotationX(_camManager.cameraOrientationX_Edit);
+        if (Alive(_camManager)) _camManager.RotationX(_camManager.cameraOrientationX_Edit);
     }
 
     public void TriggerEditPlay(UIDatas data)
@@ -236,49 +245,67 @@ public sealed partial class GUIConstructionHelper : Behaviour
         musicPlayMode?.UnPause();
         musicEditMode?.Pause();
         GameMode.instance.ChangeState(GameMode.States.PlayMode);
-        Entry(TabBar)?.SetBool("Open", false);
-        Entry(DeleteFrame)?.SetBool("open", false);
-        var deleteTab = Entry(DeleteTab);
-        deleteTab?.SetBool("open", false);
-        deleteTab?.SetBool("isSelected", false);
+        // The park is saved on the way to play: undo never reaches back across a save.
+        Grid.instance?.revert.PurgeList();
+        Entry(TabBar)?.SetBool(InterfaceLooks.TabBarOpen, false);
+        Entry(DeleteFrame)?.SetBool(InterfaceLooks.Open, false);
+        var deleteTab = Entry(TabDelete);
+        deleteTab?.SetBool(InterfaceLooks.Open, false);
+        deleteTab?.SetBool(InterfaceLooks.IsSelected, false);
         Show(HomeButton, true);
-        if (Alive(_camManager)) _camManager!.RotationX(_camManager.cameraOrientationX_Play);
-        SaveOpenedPark();
+        if (Alive(_camManager)) _camManager.RotationX(_camManager.cameraOrientationX_Play);
+        LoadDefaultScene.SaveOpenedPark(screenshoot);
     }
 
     /// <summary>Leaves construction as the back-to-play button does; for bindings made in the scene.</summary>
     public void ExitEdit()
     {
-        Entry("BTS_Mode")?.PlayState("Goto_Edit");
-        Entry(TabBar)?.SetBool("Open", false);
-        Entry("BT_Play")?.OnClick();
+        Entry(ModeButtons)?.PlayState(InterfaceLooks.GotoEdit);
+        Entry(TabBar)?.SetBool(InterfaceLooks.TabBarOpen, false);
+        Entry(PlayButton)?.OnClick();
     }
 
-    /// <summary>Shows the view of the character the button names, when that character carries a camera.</summary>
+    /// <summary>
+    /// Shows the park through the eyes of the animal the button names. The camera is found before any camera is
+    /// switched off, so a button whose animal is missing or hidden leaves the park's view as it is.
+    /// </summary>
     public void TriggerCameraCharacter(UIDatas data)
     {
-        var characterCamera = FindCharacterCamera(data.go.name);
-        if (characterCamera is null) return;
+        var found = FindCharacterCamera(data.go.name);
+        if (found is null) return;
+        if (Alive(_lastCamera) && _lastCamera!.characterCamera is { } shown) shown.sceneObject.SetActive(false);
         SetMainView(false);
-        characterCamera.SetActive(true);
-        _lastCamera = characterCamera;
+        found.characterCamera!.sceneObject.SetActive(true);
+        _lastCamera = found;
+        Show(CharacterViewQuit, true);
     }
 
     /// <summary>Goes back from a character's view to the park's own cameras.</summary>
-    public void TriggerCameraMain(UIDatas data)
+    public void TriggerCameraMain(UIDatas data) => LeaveCharacterView();
+
+    /// <summary>True while the park is seen through an animal's eyes.</summary>
+    public bool isInCharacterView => Alive(_lastCamera);
+
+    /// <summary>Switches the park's cameras back on if an animal's view is shown; nothing otherwise.</summary>
+    public void LeaveCharacterView()
     {
         if (!Alive(_lastCamera)) return;
-        _lastCamera!.SetActive(false);
+        if (_lastCamera!.characterCamera is { } view && Alive(view)) view.sceneObject.SetActive(false);
         _lastCamera = null;
         SetMainView(true);
+        Show(CharacterViewQuit, false);
     }
 
-    // No-op: will answer the camera object of the first character whose name the button's name contains.
-    private static SceneObject? FindCharacterCamera(string buttonName) => null;
-
-    // No-op: will save the opened park and take its picture.
-    private static void SaveOpenedPark()
+    /// <summary>
+    /// The first animal whose object name the button's name contains ("BT_Cochon" finds "Cochon") and that can
+    /// show its view now: it carries a camera and stands in the park, not hidden in a house.
+    /// </summary>
+    public DragCharacter? FindCharacterCamera(string buttonName)
     {
+        if (chars is null || Array.Exists(chars, c => !Alive(c)) || chars.Length == 0) chars = FindObjectsOfType<DragCharacter>();
+        var match = Array.Find(chars, c => Alive(c) && buttonName.Contains(c.sceneObject.name, StringComparison.Ordinal));
+        if (match is null || !Alive(match.characterCamera) || !match.sceneObject.activeInHierarchy) return null;
+        return match;
     }
 
     private void TriggerDrawing(UIDatas data, GameMode.States tool)
@@ -296,7 +323,7 @@ public sealed partial class GUIConstructionHelper : Behaviour
     private static void Toggle(UIDatas data)
     {
         data.isLock = !data.isLock;
-        data.SetBool("isSelected", data.isLock);
+        data.SetBool(InterfaceLooks.IsSelected, data.isLock);
     }
 
     // Children before their parent; of several objects with one name the first reached is kept.
@@ -315,16 +342,18 @@ public sealed partial class GUIConstructionHelper : Behaviour
 
     private void Bind()
     {
-        SetTrigger("BT_Road", TriggerDrawRoad);
-        SetTrigger("BT_Road_Up", TriggerDrawRoadUp);
-        SetTrigger("BT_Road_Down", TriggerDrawRoadDown);
-        SetTrigger("BT_Edit", TriggerEditMode);
-        SetTrigger("BT_Play", TriggerEditPlay);
-        SetTrigger(DeleteTab, DestroyBuildingsSwitch);
+        SetTrigger(RoadTool, TriggerDrawRoad);
+        SetTrigger(RoadUpTool, TriggerDrawRoadUp);
+        SetTrigger(RoadDownTool, TriggerDrawRoadDown);
+        SetTrigger(EditButton, TriggerEditMode);
+        SetTrigger(PlayButton, TriggerEditPlay);
+        SetTrigger(TabDelete, DestroyBuildingsSwitch);
         foreach (var name in elementsMenuColor) SetTrigger(name, TriggerColor);
         foreach (var name in elementsMenuTabs) SetTrigger(name, TriggerTab);
         for (var i = 0; i < elementsMenuCameraSwitch.Length - 1; i++) SetTrigger(elementsMenuCameraSwitch[i], TriggerCameraCharacter);
         SetTrigger(elementsMenuCameraSwitch[^1], TriggerCameraMain);
+        // The home button comes back from an animal's view too, so the park is never left with its camera off.
+        Entry(HomeButton)?.button?.onClick.AddListener(LeaveCharacterView);
     }
 
     private UIDatas? Entry(string name) => guiEasyAccess.GetValueOrDefault(name);
@@ -359,10 +388,10 @@ public sealed partial class GUIConstructionHelper : Behaviour
     private void ShowSubMenus(UIDatas tab, string? key)
     {
         var parent = tab.go.transform.parent;
-        var subMenus = parent is null ? null : FindBelow(parent, SubMenusName);
+        var subMenus = parent is null ? null : FindBelow(parent, SubMenus);
         if (subMenus is null)
         {
-            ReportMissing(SubMenusName);
+            ReportMissing(SubMenus);
             return;
         }
         foreach (var child in subMenus.children)
@@ -388,8 +417,8 @@ public sealed partial class GUIConstructionHelper : Behaviour
     private void SetMainView(bool shown)
     {
         if (!Alive(_camManager)) return;
-        if (_camManager!.GetComponent<Camera>() is { } main) main.enabled = shown;
-        if (Alive(_camManager.secondCamera)) _camManager.secondCamera!.enabled = shown;
-        if (Alive(_camManager.audioListener)) _camManager.audioListener!.sceneObject.SetActive(shown);
+        if (_camManager.GetComponent<Camera>() is { } main) main.enabled = shown;
+        if (Alive(_camManager.secondCamera)) _camManager.secondCamera.enabled = shown;
+        if (Alive(_camManager.audioListener)) _camManager.audioListener.sceneObject.SetActive(shown);
     }
 }

@@ -4,7 +4,7 @@ using Gridvale.Engine;
 namespace Vantoro.Gridvale;
 
 /// <summary>
-/// One palette button: a tap shows the next variant; a hold, or a drag out of the button, creates the current
+/// One build button: a tap shows the next variant; a hold, or a drag out of the button, creates the current
 /// variant's piece under the finger and hands it to the finger so the same movement carries on over the board.
 /// </summary>
 public class UIDragDrop : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler, IBeginDragHandler, IDragHandler
@@ -81,7 +81,7 @@ public class UIDragDrop : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         _wasDrag = false;
         _wasPressed = false;
         CreatBuilding();
-        if (Alive(_lastCreated)) RaiseInFrontOfUI(_lastCreated!.sceneObject);
+        if (Alive(_lastCreated)) RaiseInFrontOfUI(_lastCreated.sceneObject);
     }
 
     public void OnPointerExit(PointerEventData eventData)
@@ -149,7 +149,7 @@ public class UIDragDrop : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     private void RaiseInFrontOfUI(SceneObject root)
     {
         _ownLayers.Clear();
-        var front = Layers.NameToLayer("InFrontOfUI");
+        var front = Layers.NameToLayer(LayerNames.InFrontOfUI);
         foreach (var part in root.GetComponentsInChildren<Transform>(true))
         {
             _ownLayers.Add((part.sceneObject, part.sceneObject.layer));

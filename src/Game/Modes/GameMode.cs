@@ -28,6 +28,8 @@ public sealed class GameMode
 
     private static GameMode? _instance;
 
+    static GameMode() => ProcessState.OnReset(() => _instance = null);
+
     private readonly List<GameState>[] _linkObjects;
     private States _st;
 
@@ -49,9 +51,6 @@ public sealed class GameMode
 
     /// <summary>Index s lists, in registration order, the components whose mask holds mode s.</summary>
     public IReadOnlyList<IReadOnlyList<GameState>> linkObjects => _linkObjects;
-
-    /// <summary>Forgets the instance so the next use starts over in the default mode.</summary>
-    internal static void ResetForTests() => _instance = null;
 
     /// <summary>
     /// Tells the components of the mode being left, then those of the mode entered. A callback that changes

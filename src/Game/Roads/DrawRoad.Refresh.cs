@@ -6,8 +6,6 @@ namespace Vantoro.Gridvale;
 // Re-fitting road pieces to the neighbours they still have, after a tile next to them changed.
 public partial class DrawRoad
 {
-    private const string SecondHalfName = "CadastreBis";
-
     /// <summary>Re-fits the road pieces of the four side neighbours of a tile.</summary>
     public static void UpdateErase(IVector2 pos)
     {
@@ -157,9 +155,9 @@ public partial class DrawRoad
             rail.allPaths.RemoveAt(railIndex);
             rail.UpadteMembers();
         }
-        var isMain = p.name != SecondHalfName;
+        var isMain = p.name != Path.SecondHalfName;
         var whole = isMain ? p.sceneObject : p.transform.parent?.sceneObject;
-        var other = isMain ? p.transform.Find(SecondHalfName)?.sceneObject.GetComponent<Path>() : whole?.GetComponent<Path>();
+        var other = isMain ? p.transform.Find(Path.SecondHalfName)?.sceneObject.GetComponent<Path>() : whole?.GetComponent<Path>();
         var otherTile = other == null ? null : Grid.instance?.GetTile(other.tileID);
         if (otherTile != null && otherTile.pathQuantity > 0)
         {

@@ -63,7 +63,7 @@ public partial class DrawRoad : GameState
 
     protected override void Awake()
     {
-        _layerMask = Layers.GetMask("Grid");
+        _layerMask = Layers.GetMask(LayerNames.Grid);
         // Loads the catalogue before the first stroke needs it.
         PrefabBank.instance.FindRoad(Path.ERoadDirectionType.Line);
         EndStroke();

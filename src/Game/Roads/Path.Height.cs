@@ -45,7 +45,7 @@ public partial class Path
     }
 
     // The second half of a special piece keeps the main half as its parent.
-    private void Register(Tile tile) => tile.AddPath(this, name != "CadastreBis");
+    private void Register(Tile tile) => tile.AddPath(this, name != SecondHalfName);
 
     private void ReplaceByFlat(int newHeight)
     {

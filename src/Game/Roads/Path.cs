@@ -12,6 +12,9 @@ public partial class Path : Cadastre
     /// <summary>World units a piece rises per height level.</summary>
     public const float levelHeight = 2f;
 
+    /// <summary>The object name of a two-tile piece's second half, a child of the whole piece.</summary>
+    public const string SecondHalfName = "CadastreBis";
+
     public ERoadDirectionType roadType;
     public LineInformation pathToFollow = new();
 

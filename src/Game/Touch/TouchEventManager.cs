@@ -10,9 +10,10 @@ namespace Vantoro.Gridvale;
 public sealed class TouchEventManager : Behaviour
 {
     private const float RayLength = 100f;
-    private const string FloorName = "Grid";
 
     private static TouchEventManager? _instance;
+
+    static TouchEventManager() => ProcessState.OnReset(() => _instance = null);
 
     private List<TouchableAndRelease?> _currentTouch = new();
     private int _walkDepth;
@@ -98,7 +99,7 @@ public sealed class TouchEventManager : Behaviour
         var touchables = owner.GetComponents<Touchable>();
         if (touchables.Length == 0)
         {
-            touchGrid = owner.name == FloorName;
+            touchGrid = owner.name == Grid.FloorName;
             return;
         }
         hitSomething = true;

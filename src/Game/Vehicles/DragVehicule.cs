@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Gridvale.Engine;
 
@@ -233,7 +232,7 @@ public class DragVehicule : Dragable
 
     private void PutOn(Line rail)
     {
-        sceneObject.layer = Layers.NameToLayer("Vehicule");
+        sceneObject.layer = Layers.NameToLayer(LayerNames.Vehicule);
         var car = vehicule;
         if (car == null || !Alive(car.line)) return;
         _backup = rail;
@@ -277,7 +276,7 @@ public class DragVehicule : Dragable
         if (box == null) return false;
         var half = box.size * 0.5f * BodyOverlapShrink;
         var centre = transform.TransformPoint(box.center);
-        foreach (var other in Physics.OverlapBox(centre, half, transform.rotation, Layers.GetMask("Vehicule")))
+        foreach (var other in Physics.OverlapBox(centre, half, transform.rotation, Layers.GetMask(LayerNames.Vehicule)))
         {
             if (ReferenceEquals(other.sceneObject, sceneObject) || IsOwnWagon(car, other.sceneObject)) continue;
             if (other.GetComponentInParent<Vehicule>() != null || other.GetComponent<WagonV2>() != null) return true;
@@ -297,8 +296,6 @@ public class DragVehicule : Dragable
     }
 
     private static bool Touching(VehiculeDetector? detector) => Alive(detector) && detector.isTriggeringAObject;
-
-    private static bool Alive<T>([NotNullWhen(true)] T? o) where T : EngineObject => EngineObject.Alive(o);
 
     private void SetOutline(bool free)
     {

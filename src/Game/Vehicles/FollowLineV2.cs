@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Gridvale.Engine;
 
@@ -194,8 +193,6 @@ public class FollowLineV2 : Behaviour
         var angle = 2f * MathF.Acos(MathF.Min(dot, 1f)) * MathEx.Rad2Deg;
         return Quaternion.Slerp(current, target, MathF.Min(1f, TurnSpeed * dt / angle));
     }
-
-    private static bool Alive<T>([NotNullWhen(true)] T? o) where T : EngineObject => EngineObject.Alive(o);
 
     // The angle about x, from −180 to 180: positive with the nose down.
     private float Pitch()

@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using Gridvale.Engine;
 
 namespace Vantoro.Gridvale;
@@ -9,8 +8,6 @@ namespace Vantoro.Gridvale;
 /// </summary>
 public partial class Vehicule : Touchable, ILineRider
 {
-    private const string LayerName = "Vehicule";
-
     /// <summary>Receives the start and stop triggers and its playback speed.</summary>
     public Animator? anim;
 
@@ -76,12 +73,12 @@ public partial class Vehicule : Touchable, ILineRider
         _haveToPopWagons = false;
         _line = GetComponent<FollowLineV2>();
         // Known from creation, so that the enable step that comes before start-up already puts the vehicle on its layer.
-        myLayer = Layers.NameToLayer(LayerName);
+        myLayer = Layers.NameToLayer(LayerNames.Vehicule);
     }
 
     protected override void Start()
     {
-        myLayer = Layers.NameToLayer(LayerName);
+        myLayer = Layers.NameToLayer(LayerNames.Vehicule);
         _preventCollision = false;
         if (Alive(wagonToClone)) CreatWagons();
         AddDeletion();
@@ -148,6 +145,4 @@ public partial class Vehicule : Touchable, ILineRider
     {
         if (myLayer >= 0) sceneObject.layer = myLayer;
     }
-
-    private static bool Alive<T>([NotNullWhen(true)] T? o) where T : EngineObject => EngineObject.Alive(o);
 }

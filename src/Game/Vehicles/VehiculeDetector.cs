@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using Gridvale.Engine;
 
 namespace Vantoro.Gridvale;
@@ -10,11 +9,16 @@ namespace Vantoro.Gridvale;
 /// </summary>
 public class VehiculeDetector : GameState
 {
+    /// <summary>What the name of a front detector's object holds.</summary>
+    public const string FrontNamePart = "Front";
+
     /// <summary>The layer the detector's object must be on.</summary>
-    public static string _layerToForce = "VehiculeDetector";
+    public static string _layerToForce = LayerNames.VehiculeDetector;
 
     /// <summary>Index of that layer, looked up by the first detector that starts.</summary>
     public static int layerID = -1;
+
+    static VehiculeDetector() => ProcessState.OnReset(() => layerID = -1);
 
     /// <summary>The vehicle this detector belongs to.</summary>
     public Vehicule? targetToNotify;
@@ -37,7 +41,7 @@ public class VehiculeDetector : GameState
 
     protected override void Start()
     {
-        haveToNotify = sceneObject.name.Contains("Front", StringComparison.Ordinal);
+        haveToNotify = sceneObject.name.Contains(FrontNamePart, StringComparison.Ordinal);
         if (Alive(targetToNotify)) _follow = targetToNotify.GetComponent<FollowLineV2>();
         AddStates(new[] { GameMode.States.PlayMode, GameMode.States.DragMode });
         if (layerID == -1) layerID = Layers.NameToLayer(_layerToForce);
@@ -93,8 +97,6 @@ public class VehiculeDetector : GameState
         if (!Alive(_follow) && Alive(targetToNotify)) _follow = targetToNotify.GetComponent<FollowLineV2>();
         return Alive(_follow) ? _follow : null;
     }
-
-    private static bool Alive<T>([NotNullWhen(true)] T? o) where T : EngineObject => EngineObject.Alive(o);
 
     private void KeepOnLayer()
     {

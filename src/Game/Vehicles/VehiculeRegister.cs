@@ -1,9 +1,13 @@
+using Gridvale.Engine;
+
 namespace Vantoro.Gridvale;
 
 /// <summary>The vehicles of the park in the order they started, each with an id of its own.</summary>
 public sealed class VehiculeRegister
 {
     private static VehiculeRegister? _instance;
+
+    static VehiculeRegister() => ProcessState.OnReset(() => _instance = null);
 
     // Ids come from a counter rather than from the list's length: removing a vehicle shortens the list, and a
     // vehicle registered after that would take the id of one still on the board.
@@ -18,9 +22,6 @@ public sealed class VehiculeRegister
 
     /// <summary>The registered vehicles, in registration order.</summary>
     public List<Vehicule> carDatas { get; } = new();
-
-    /// <summary>Forgets every vehicle and starts the ids over.</summary>
-    internal static void ResetForTests() => _instance = null;
 
     /// <summary>Lists the vehicle and answers its id; a vehicle already listed keeps the id it was given.</summary>
     public int AddVehicule(Vehicule toAdd)

@@ -1,9 +1,12 @@
 using System.Numerics;
+using Gridvale.Testing;
 using Xunit;
 
-namespace Gridvale.Engine.Tests;
+namespace Gridvale.Engine.Tests.Animation;
 
-public sealed class AnimationAllocationTests
+using Animation = global::Gridvale.Engine.Animation;
+
+public sealed class AnimationAllocationTests : IsolatedTest
 {
     // Flips a bool now and then, so the controllers keep taking transitions while they are measured.
     private sealed class Toggler : Behaviour

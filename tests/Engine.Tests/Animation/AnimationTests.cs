@@ -1,12 +1,15 @@
+using Gridvale.Testing;
 using Xunit;
 
-namespace Gridvale.Engine.Tests;
+namespace Gridvale.Engine.Tests.Animation;
 
-public sealed class AnimationTests : IDisposable
+using Animation = global::Gridvale.Engine.Animation;
+
+public sealed class AnimationTests : IsolatedTest
 {
     private readonly HeadlessHost _host = new();
 
-    public void Dispose() => _host.Dispose();
+    protected override void TearDown() => _host.Dispose();
 
     private static Animation Player()
     {
@@ -22,14 +25,14 @@ public sealed class AnimationTests : IDisposable
         var player = Player();
         _host.Step(30);
 
-        Assert.True(player.IsPlaying("Turn"));
+        Assert.True(player.IsClipPlaying("Turn"));
         Assert.Equal(0.5f, player["Turn"]!.time, 3);
 
         Assert.True(player.Play("Bump"));
 
-        Assert.False(player.IsPlaying("Turn"));
+        Assert.False(player.IsClipPlaying("Turn"));
         Assert.Equal(0f, player["Turn"]!.time);
-        Assert.True(player.IsPlaying("Bump"));
+        Assert.True(player.IsClipPlaying("Bump"));
     }
 
     [Fact]
@@ -73,7 +76,7 @@ public sealed class AnimationTests : IDisposable
 
         Assert.False(player.Play("Fly"));
 
-        Assert.True(player.IsPlaying("Turn"));
+        Assert.True(player.IsClipPlaying("Turn"));
         Assert.True(_host.World.DebugLog.Contains("Fly"));
     }
 

@@ -1,12 +1,13 @@
+using Gridvale.Testing;
 using Xunit;
 
-namespace Gridvale.Engine.Tests;
+namespace Gridvale.Engine.Tests.Animation;
 
-public sealed class AnimatorTests : IDisposable
+public sealed class AnimatorTests : IsolatedTest
 {
     private readonly HeadlessHost _host = new();
 
-    public void Dispose() => _host.Dispose();
+    protected override void TearDown() => _host.Dispose();
 
     private static Animator Run()
     {
@@ -93,5 +94,73 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(0.75f, animator.GetFloat("Wide"));
         Assert.False(animator.GetBool("Locked"));
         Assert.Same(animator.runtimeAnimatorController, copy.runtimeAnimatorController);
+    }
+}
+
+public sealed class AnimatorParameterTests : IsolatedTest
+{
+    private readonly HeadlessHost _host = new();
+
+    protected override void TearDown() => _host.Dispose();
+
+    private static Animator Curtain()
+    {
+        var controller = new AnimatorController("Curtain")
+        {
+            states = { new AnimatorState("Idle", 1f), new AnimatorState("Close", 2f) },
+            parameters =
+            {
+                new AnimatorControllerParameter("CloseNow", AnimatorControllerParameterType.Trigger),
+                new AnimatorControllerParameter("Style", AnimatorControllerParameterType.Int),
+                new AnimatorControllerParameter("Blend", AnimatorControllerParameterType.Float),
+                new AnimatorControllerParameter("Shown", AnimatorControllerParameterType.Bool),
+            },
+        };
+        var animator = new SceneObject("Curtain").AddComponent<Animator>();
+        animator.runtimeAnimatorController = controller;
+        return animator;
+    }
+
+    [Fact]
+    public void Parameters_are_found_without_regard_to_case_and_set_by_their_own_type()
+    {
+        var animator = Curtain();
+
+        animator.SetValue(animator.FindParameter("closenow")!, 0f);
+        animator.SetValue(animator.FindParameter("STYLE")!, 2.5f);
+        animator.SetValue(animator.FindParameter("blend")!, 0.25f);
+        animator.SetValue(animator.FindParameter("shown")!, 3f);
+
+        Assert.Equal("CloseNow", animator.FindParameter("closenow")!.name);
+        Assert.Null(animator.FindParameter("Missing"));
+        Assert.True(animator.GetBool("CloseNow"));
+        Assert.Equal(2, animator.GetInteger("Style"));
+        Assert.Equal(0.25f, animator.GetFloat("Blend"));
+        Assert.True(animator.GetBool("Shown"));
+    }
+
+    [Fact]
+    public void A_state_played_at_a_fixed_time_starts_that_many_seconds_in()
+    {
+        var animator = Curtain();
+
+        animator.PlayInFixedTime("Close", 0, 0.5f);
+
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Close"));
+        Assert.Equal(0.25f, animator.GetCurrentAnimatorStateInfo(0).normalizedTime, 4);
+    }
+
+    [Fact]
+    public void Enable_and_disable_switch_the_object_and_other_names_are_left_alone()
+    {
+        var animator = Curtain();
+        animator.enabled = false;
+
+        Assert.True(animator.ApplySwitch("Disable"));
+        Assert.False(animator.sceneObject.activeSelf);
+        Assert.True(animator.ApplySwitch("ENABLE"));
+        Assert.True(animator.sceneObject.activeSelf);
+        Assert.True(animator.enabled);
+        Assert.False(animator.ApplySwitch("Style"));
     }
 }

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Gridvale.Testing;
 using Xunit;
 
-namespace Gridvale.Engine.Tests;
+namespace Gridvale.Engine.Tests.Animation;
 
-public sealed class ClipBuilderTests
+public sealed class ClipBuilderTests : IsolatedTest
 {
     private static AnimationCurve HeightCurve(AnimationClip clip) => clip.tracks.Single().GetCurve(1)!;
 

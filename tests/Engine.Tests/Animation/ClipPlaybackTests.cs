@@ -1,13 +1,17 @@
 using System.Numerics;
+using Gridvale.Engine.Tests.Core;
+using Gridvale.Testing;
 using Xunit;
 
-namespace Gridvale.Engine.Tests;
+namespace Gridvale.Engine.Tests.Animation;
 
-public sealed class ClipPlaybackTests : IDisposable
+using Animation = global::Gridvale.Engine.Animation;
+
+public sealed class ClipPlaybackTests : IsolatedTest
 {
     private readonly HeadlessHost _host = new();
 
-    public void Dispose() => _host.Dispose();
+    protected override void TearDown() => _host.Dispose();
 
     /// <summary>A toy car: a body with a renderer, a wheel pair, a puff of smoke and a name tag.</summary>
     private static SceneObject Car()

@@ -1,13 +1,15 @@
 using System.Numerics;
+using Gridvale.Engine.Tests.Core;
+using Gridvale.Testing;
 using Xunit;
 
-namespace Gridvale.Engine.Tests;
+namespace Gridvale.Engine.Tests.Animation;
 
-public sealed class ControllerTransitionTests : IDisposable
+public sealed class ControllerTransitionTests : IsolatedTest
 {
     private readonly HeadlessHost _host = new();
 
-    public void Dispose() => _host.Dispose();
+    protected override void TearDown() => _host.Dispose();
 
     /// <summary>A clip that holds the body at one height, so the pose tells which state wrote it.</summary>
     private static AnimationClip Hold(string name, float height, float length = 1f, WrapMode mode = WrapMode.Loop) =>

@@ -1,8 +1,9 @@
+using Gridvale.Testing;
 using Xunit;
 
-namespace Gridvale.Engine.Tests;
+namespace Gridvale.Engine.Tests.Animation;
 
-public sealed class CurveTests
+public sealed class CurveTests : IsolatedTest
 {
     [Theory]
     [InlineData(-1f, 0f)]
@@ -12,7 +13,7 @@ public sealed class CurveTests
     [InlineData(1.9f, 9.5f)]
     [InlineData(2f, 10f)]
     [InlineData(7f, 10f)]
-    public void ALinearCurveIsAStraightLineHeldFlatOutsideItsKeys(float time, float expected)
+    public void A_linear_curve_is_a_straight_line_held_flat_outside_its_keys(float time, float expected)
     {
         Assert.Equal(expected, AnimationCurve.Linear(0f, 0f, 2f, 10f).Evaluate(time), 4);
     }
@@ -22,7 +23,7 @@ public sealed class CurveTests
     [InlineData(0.25f)]
     [InlineData(0.5f)]
     [InlineData(0.8f)]
-    public void AnEaseInOutCurveIsTheSmoothStep(float s)
+    public void An_ease_in_out_curve_is_the_smooth_step(float s)
     {
         var curve = AnimationCurve.EaseInOut(1f, 10f, 3f, 20f);
 
@@ -30,7 +31,7 @@ public sealed class CurveTests
     }
 
     [Fact]
-    public void TangentsShapeTheCurveBetweenKeys()
+    public void Tangents_shape_the_curve_between_keys()
     {
         var hill = new AnimationCurve(new Keyframe(0f, 0f, 0f, 4f), new Keyframe(1f, 0f, -4f, 0f));
         var straight = new AnimationCurve(new Keyframe(0f, 0f, 0f, 1f), new Keyframe(1f, 1f, 1f, 0f));
@@ -41,7 +42,7 @@ public sealed class CurveTests
     }
 
     [Fact]
-    public void AnInfiniteTangentHoldsTheEarlierValueUntilTheNextKey()
+    public void An_infinite_tangent_holds_the_earlier_value_until_the_next_key()
     {
         var step = new AnimationCurve(
             new Keyframe(0f, 1f, 0f, float.PositiveInfinity),
@@ -54,7 +55,7 @@ public sealed class CurveTests
     }
 
     [Fact]
-    public void KeysAreKeptInTimeOrderAndOneTimeHoldsOneKey()
+    public void Keys_are_kept_in_time_order_and_one_time_holds_one_key()
     {
         var curve = new AnimationCurve(new Keyframe(2f, 20f), new Keyframe(0f, 0f));
 
@@ -67,7 +68,7 @@ public sealed class CurveTests
     }
 
     [Fact]
-    public void CurvesWithoutKeysOrWithOneAreFlat()
+    public void Curves_without_keys_or_with_one_are_flat()
     {
         var empty = new AnimationCurve();
         var single = new AnimationCurve(new Keyframe(3f, 7f));
@@ -80,7 +81,7 @@ public sealed class CurveTests
     }
 
     [Fact]
-    public void ChangingTheReturnedKeysLeavesTheCurveAlone()
+    public void Changing_the_returned_keys_leaves_the_curve_alone()
     {
         var curve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Xunit;
 
-namespace Gridvale.Engine.Tests;
+namespace Gridvale.Engine.Tests.Audio;
+
+using Math = System.Math;
 
 public sealed class AudioMixerTests : AudioTest
 {

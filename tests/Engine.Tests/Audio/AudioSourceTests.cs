@@ -1,6 +1,7 @@
+using Gridvale.Engine.Tests.Core;
 using Xunit;
 
-namespace Gridvale.Engine.Tests;
+namespace Gridvale.Engine.Tests.Audio;
 
 public sealed class AudioSourceTests : AudioTest
 {

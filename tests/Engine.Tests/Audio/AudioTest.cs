@@ -1,4 +1,8 @@
-namespace Gridvale.Engine.Tests;
+using Gridvale.Engine.Tests.Core;
+
+namespace Gridvale.Engine.Tests.Audio;
+
+using Math = System.Math;
 
 /// <summary>A headless world with helpers for clips and sources.</summary>
 public abstract class AudioTest : EngineTest

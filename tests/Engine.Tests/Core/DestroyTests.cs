@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace Gridvale.Engine.Tests;
+namespace Gridvale.Engine.Tests.Core;
 
 public sealed class DestroyTests : EngineTest
 {

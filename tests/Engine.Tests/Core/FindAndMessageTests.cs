@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace Gridvale.Engine.Tests;
+namespace Gridvale.Engine.Tests.Core;
 
 public sealed class Listener : Behaviour
 {
@@ -127,5 +127,22 @@ public sealed class FindAndMessageTests : EngineTest
         Assert.Equal(new object?[] { 7 }, p.received);
         Assert.Equal(new object?[] { 7 }, c.received);
         Assert.Throws<InvalidOperationException>(() => parent.SendMessage("Fail"));
+    }
+
+    [Theory]
+    [InlineData("Open", true)]
+    [InlineData("StopAllCoroutines", true)]
+    [InlineData("Reset", false)]
+    [InlineData("Start", false)]
+    [InlineData("Ping", false)]
+    [InlineData("GetComponent", false)]
+    [InlineData("get_enabled", false)]
+    [InlineData("ToString", false)]
+    public void An_operation_called_by_name_is_public_and_takes_no_argument(string operation, bool called)
+    {
+        var listener = new SceneObject("A").AddComponent<Listener>();
+
+        Assert.Equal(called, MessageDispatcher.CallOperation(listener, operation));
+        Assert.Equal(operation == "Open" ? new object?[] { "open" } : Array.Empty<object?>(), listener.received);
     }
 }

@@ -1,9 +1,10 @@
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Gridvale.Engine.Tests.Core;
 
-public sealed class FrameAllocationTests
+public sealed class FrameAllocationTests : IsolatedTest
 {
     private sealed class Spinner : Behaviour
     {

@@ -1,7 +1,7 @@
 using System.Collections;
 using Xunit;
 
-namespace Gridvale.Engine.Tests;
+namespace Gridvale.Engine.Tests.Core;
 
 public sealed class FrameOrderTests : EngineTest
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Xunit;
 
-namespace Gridvale.Engine.Tests;
+namespace Gridvale.Engine.Tests.Core;
 
 [Serializable]
 public sealed class Part

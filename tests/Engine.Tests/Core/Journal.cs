@@ -1,6 +1,7 @@
+using Gridvale.Testing;
 using Xunit;
 
-namespace Gridvale.Engine.Tests;
+namespace Gridvale.Engine.Tests.Core;
 
 /// <summary>What the probes saw, in order. Reset by every test's fixture.</summary>
 public static class Journal
@@ -17,7 +18,7 @@ public static class Journal
 }
 
 /// <summary>A world stepped in 1/60 s frames with a fresh journal; disposed after each test.</summary>
-public abstract class EngineTest : IDisposable
+public abstract class EngineTest : IsolatedTest
 {
     protected EngineTest()
     {
@@ -29,11 +30,7 @@ public abstract class EngineTest : IDisposable
 
     protected World World => Host.World;
 
-    public virtual void Dispose()
-    {
-        Host.Dispose();
-        GC.SuppressFinalize(this);
-    }
+    protected override void TearDown() => Host.Dispose();
 
     /// <summary>True when the reference reads as absent, the way game code tests it.</summary>
     protected static bool Gone(EngineObject o) => o == null;

@@ -1,6 +1,7 @@
+using Gridvale.Testing;
 using Xunit;
 
-namespace Gridvale.Engine.Tests;
+namespace Gridvale.Engine.Tests.Core;
 
 public sealed class StartsOff : Probe
 {
@@ -139,7 +140,7 @@ public sealed class LifecycleTests : EngineTest
     }
 }
 
-public sealed class WorldShutdownTests
+public sealed class WorldShutdownTests : IsolatedTest
 {
     [Fact]
     public void A_disposed_host_destroys_its_objects_and_leaves_the_next_world_alone()

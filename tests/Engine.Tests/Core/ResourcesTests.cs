@@ -1,15 +1,15 @@
 using Xunit;
 
-namespace Gridvale.Engine.Tests;
+namespace Gridvale.Engine.Tests.Core;
 
 public sealed class ResourcesTests : EngineTest
 {
     public ResourcesTests() => Resources.Clear();
 
-    public override void Dispose()
+    protected override void TearDown()
     {
         Resources.Clear();
-        base.Dispose();
+        base.TearDown();
     }
 
     private static SceneObject Template(string name, bool withListener = false)

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Gridvale.Engine.Tests.Input;
 
-public class InputStateTests
+public class InputStateTests : IsolatedTest
 {
     private static string Phases(InputState input)
     {

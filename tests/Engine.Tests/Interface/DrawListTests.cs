@@ -1,10 +1,11 @@
 using System.Numerics;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Gridvale.Engine.Tests.Interface;
 
-public class DrawListTests
+public class DrawListTests : IsolatedTest
 {
     private static List<UiDrawCommand> Build(HeadlessHost host)
     {

@@ -1,11 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Gridvale.Engine.Tests.Interface;
 
-public class LayoutGroupTests
+public class LayoutGroupTests : IsolatedTest
 {
     // A 400 x 200 group with its lower-left corner at (100, 100) of a 1280 x 720 window at one pixel per unit;
     // the padded area runs from (110, 140) to (480, 270).
@@ -64,17 +65,17 @@ public class LayoutGroupTests
     }
 
     [Theory]
-    [InlineData(GridLayoutGroup.Constraint.Flexible, 0, TextAnchor.UpperLeft, GridLayoutGroup.Corner.UpperLeft,
+    [InlineData(GridLayoutGroup.ConstraintMode.Flexible, 0, TextAnchor.UpperLeft, GridLayoutGroup.Corner.UpperLeft,
         "110,220,100,50 220,220,100,50 330,220,100,50")]
-    [InlineData(GridLayoutGroup.Constraint.FixedColumnCount, 2, TextAnchor.UpperLeft, GridLayoutGroup.Corner.UpperLeft,
+    [InlineData(GridLayoutGroup.ConstraintMode.FixedColumnCount, 2, TextAnchor.UpperLeft, GridLayoutGroup.Corner.UpperLeft,
         "110,220,100,50 220,220,100,50 110,165,100,50")]
-    [InlineData(GridLayoutGroup.Constraint.FixedRowCount, 3, TextAnchor.UpperLeft, GridLayoutGroup.Corner.UpperLeft,
+    [InlineData(GridLayoutGroup.ConstraintMode.FixedRowCount, 3, TextAnchor.UpperLeft, GridLayoutGroup.Corner.UpperLeft,
         "110,220,100,50 110,165,100,50 110,110,100,50")]
-    [InlineData(GridLayoutGroup.Constraint.FixedColumnCount, 2, TextAnchor.MiddleCenter, GridLayoutGroup.Corner.UpperLeft,
+    [InlineData(GridLayoutGroup.ConstraintMode.FixedColumnCount, 2, TextAnchor.MiddleCenter, GridLayoutGroup.Corner.UpperLeft,
         "190,207.5,100,50 300,207.5,100,50 190,152.5,100,50")]
-    [InlineData(GridLayoutGroup.Constraint.FixedColumnCount, 2, TextAnchor.UpperLeft, GridLayoutGroup.Corner.LowerRight,
+    [InlineData(GridLayoutGroup.ConstraintMode.FixedColumnCount, 2, TextAnchor.UpperLeft, GridLayoutGroup.Corner.LowerRight,
         "220,165,100,50 110,165,100,50 220,220,100,50")]
-    public void Grid_puts_children_in_cells_row_by_row(GridLayoutGroup.Constraint constraint, int count, TextAnchor alignment,
+    public void Grid_puts_children_in_cells_row_by_row(GridLayoutGroup.ConstraintMode constraint, int count, TextAnchor alignment,
         GridLayoutGroup.Corner corner, string expected)
     {
         using var host = new HeadlessHost(screenWidth: 1280, screenHeight: 720);
@@ -208,10 +209,10 @@ public class LayoutGroupTests
     }
 
     [Theory]
-    [InlineData(GridLayoutGroup.Constraint.FixedColumnCount, 2, "100,100,210,105")]
-    [InlineData(GridLayoutGroup.Constraint.FixedRowCount, 1, "100,100,320,50")]
-    [InlineData(GridLayoutGroup.Constraint.Flexible, 0, "100,100,400,50")]
-    public void A_fitting_grid_takes_the_size_of_its_cells(GridLayoutGroup.Constraint constraint, int count, string expected)
+    [InlineData(GridLayoutGroup.ConstraintMode.FixedColumnCount, 2, "100,100,210,105")]
+    [InlineData(GridLayoutGroup.ConstraintMode.FixedRowCount, 1, "100,100,320,50")]
+    [InlineData(GridLayoutGroup.ConstraintMode.Flexible, 0, "100,100,400,50")]
+    public void A_fitting_grid_takes_the_size_of_its_cells(GridLayoutGroup.ConstraintMode constraint, int count, string expected)
     {
         using var host = new HeadlessHost(screenWidth: 1280, screenHeight: 720);
         var group = Group(Ui.Canvas());

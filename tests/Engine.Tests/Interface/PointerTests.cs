@@ -1,10 +1,11 @@
 using System.Numerics;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Gridvale.Engine.Tests.Interface;
 
-public class PointerTests
+public class PointerTests : IsolatedTest
 {
     // One pixel per canvas unit in the default 1280 x 720 window.
     [Fact]

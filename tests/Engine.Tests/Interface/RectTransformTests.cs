@@ -1,10 +1,11 @@
 using System.Numerics;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Gridvale.Engine.Tests.Interface;
 
-public class RectTransformTests
+public class RectTransformTests : IsolatedTest
 {
     // Canvas laid out for 640 x 360 in a 1280 x 720 window: two pixels per canvas unit.
     [Theory]

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Gridvale.Engine.Tests.Interface;
 
-public class ScriptPressTests
+public class ScriptPressTests : IsolatedTest
 {
     [Fact]
     public void Pressing_a_button_by_name_runs_the_whole_tap_on_it()

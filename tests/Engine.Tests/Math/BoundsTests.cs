@@ -1,9 +1,10 @@
 using System.Numerics;
+using Gridvale.Testing;
 using Xunit;
 
-namespace Gridvale.Engine.Tests;
+namespace Gridvale.Engine.Tests.Math;
 
-public sealed class BoundsTests
+public sealed class BoundsTests : IsolatedTest
 {
     private static readonly Bounds UnitAtOrigin = new(Vector3.Zero, new Vector3(2, 2, 2));
 

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Gridvale.Engine.Tests.Core;
 using Xunit;
 
-namespace Gridvale.Engine.Tests;
+namespace Gridvale.Engine.Tests.Math;
 
 public sealed class TransformMathTests : EngineTest
 {

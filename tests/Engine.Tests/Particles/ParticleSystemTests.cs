@@ -1,16 +1,17 @@
 using System.Numerics;
+using Gridvale.Testing;
 using Xunit;
 
-namespace Gridvale.Engine.Tests;
+namespace Gridvale.Engine.Tests.Particles;
 
-public sealed class ParticleSystemTests : IDisposable
+public sealed class ParticleSystemTests : IsolatedTest
 {
     private const float Frame = HeadlessHost.FrameTime;
 
     private readonly HeadlessHost _host = new();
     private readonly List<Particle> _live = new();
 
-    public void Dispose() => _host.Dispose();
+    protected override void TearDown() => _host.Dispose();
 
     private static ParticleSystem Puff(int burst = 10, float lifetime = 0.5f)
     {
@@ -29,7 +30,7 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
-    public void ABurstShrinksAndFadesOverItsLifetimeThenTheEffectEnds()
+    public void A_burst_shrinks_and_fades_over_its_lifetime_then_the_effect_ends()
     {
         var fx = Puff();
 
@@ -51,7 +52,7 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
-    public void PlayingAgainStartsTheBurstOver()
+    public void Playing_again_starts_the_burst_over()
     {
         var fx = Puff();
         fx.Play();
@@ -68,7 +69,7 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
-    public void StopClearsEverythingAtOnce()
+    public void Stop_clears_everything_at_once()
     {
         var fx = Puff();
         fx.Play();
@@ -81,7 +82,7 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
-    public void EmitAddsParticlesWithoutPlayingAndStopsAtTheCap()
+    public void Emit_adds_particles_without_playing_and_stops_at_the_cap()
     {
         var fx = Puff();
         fx.maxParticles = 12;
@@ -98,7 +99,7 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
-    public void ParticlesFallUnderGravityAndFollowTheirObject()
+    public void Particles_fall_under_gravity_and_follow_their_object()
     {
         var fx = Puff(burst: 1, lifetime: 5f);
         fx.startSpeed = 3f;
@@ -120,7 +121,7 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
-    public void ParticlesLeaveWithinTheirCone()
+    public void Particles_leave_within_their_cone()
     {
         var fx = Puff(burst: 200, lifetime: 1f);
         fx.spread = 30f;
@@ -136,7 +137,7 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
-    public void OnlySwitchedOnSystemsPlayAndAreDrawn()
+    public void Only_switched_on_systems_play_and_are_drawn()
     {
         var fx = Puff();
         fx.Play();
@@ -151,7 +152,7 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
-    public void ACopyOfAnEffectHasItsOwnCurves()
+    public void A_copy_of_an_effect_has_its_own_curves()
     {
         var fx = Puff();
         var copy = _host.World.Instantiate(fx);

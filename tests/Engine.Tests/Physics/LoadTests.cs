@@ -1,11 +1,12 @@
 using System.Numerics;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 using PhysicsApi = Gridvale.Engine.Physics;
 
 namespace Gridvale.Engine.Tests.Physics;
 
-public class LoadTests
+public class LoadTests : IsolatedTest
 {
     /// <summary>Drives its object round a circle in the physics step.</summary>
     private sealed class Circler : Behaviour

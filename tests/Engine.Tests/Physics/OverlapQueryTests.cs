@@ -1,11 +1,12 @@
 using System.Numerics;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 using PhysicsApi = Gridvale.Engine.Physics;
 
 namespace Gridvale.Engine.Tests.Physics;
 
-public class OverlapQueryTests
+public class OverlapQueryTests : IsolatedTest
 {
     private static string[] Names(Collider[] found) => found.Select(c => c.name).OrderBy(n => n, StringComparer.Ordinal).ToArray();
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gridvale.Engine;
+using Gridvale.Engine.Tests.Core;
 
 namespace Gridvale.Engine.Tests.Physics;
 
@@ -8,7 +9,6 @@ internal sealed class PhysicsScene : IDisposable
 {
     public PhysicsScene()
     {
-        Layers.Reset();
         Host = new HeadlessHost();
         Host.World.Clock.fixedDeltaTime = HeadlessHost.FrameTime;
     }
@@ -60,11 +60,7 @@ internal sealed class PhysicsScene : IDisposable
         return o;
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        Layers.Reset();
-    }
+    public void Dispose() => Host.Dispose();
 }
 
 /// <summary>Writes "object: enter/stay/exit other" for every trigger report its object receives.</summary>

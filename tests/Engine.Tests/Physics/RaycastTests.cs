@@ -1,11 +1,12 @@
 using System.Numerics;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 using PhysicsApi = Gridvale.Engine.Physics;
 
 namespace Gridvale.Engine.Tests.Physics;
 
-public class RaycastTests
+public class RaycastTests : IsolatedTest
 {
     private const float Tol = 1e-4f;
 
@@ -83,16 +84,9 @@ public class RaycastTests
     [Fact]
     public void Default_mask_leaves_out_ignore_raycast_and_detector_layers_only()
     {
-        Layers.Reset();
         Layers.Define(12, "VehiculeDetector");
-        try
-        {
-            Assert.Equal(~((1 << 2) | (1 << 12)), PhysicsApi.DefaultRaycastLayers);
-        }
-        finally
-        {
-            Layers.Reset();
-        }
+
+        Assert.Equal(~((1 << 2) | (1 << 12)), PhysicsApi.DefaultRaycastLayers);
     }
 
     [Fact]

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Gridvale.Engine;
+using Gridvale.Engine.Tests.Core;
+using Gridvale.Testing;
 using Xunit;
 using PhysicsApi = Gridvale.Engine.Physics;
 
 namespace Gridvale.Engine.Tests.Physics;
 
-public class RigidbodyTests
+public class RigidbodyTests : IsolatedTest
 {
     /// <summary>Writes "object: enter/stay/exit other (vy)" for every contact report, vy the upward relative speed.</summary>
     private sealed class ContactJournal : Behaviour
@@ -178,6 +180,22 @@ public class RigidbodyTests
         Assert.DoesNotContain("character: enter reach", lines);
         Assert.DoesNotContain("character: enter feet", lines);
         Assert.InRange(feet.transform.position.Y, 0.25f, 0.27f); // resting on the floor's top at 0.005
+    }
+
+    [Fact]
+    public void Ray_only_floor_lets_a_body_sink_through_but_still_answers_rays()
+    {
+        using var s = new PhysicsScene();
+        var water = Floor(s);
+        water.raycastOnly = true;
+        var figure = Figure(s, new Vector3(0, 1, 0));
+        Listen(s, figure);
+
+        s.Step(60);
+        Assert.True(figure.transform.position.Y < -1f);
+        Assert.Empty(s.Take());
+        Assert.True(PhysicsApi.Raycast(new Ray(new Vector3(0, 5, 0), -Vector3.UnitY), out var hit, 10f, PhysicsApi.DefaultRaycastLayers));
+        Assert.Same(water, hit.collider);
     }
 
     [Fact]

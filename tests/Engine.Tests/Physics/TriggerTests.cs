@@ -1,11 +1,12 @@
 using System.Numerics;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 using PhysicsApi = Gridvale.Engine.Physics;
 
 namespace Gridvale.Engine.Tests.Physics;
 
-public class TriggerTests
+public class TriggerTests : IsolatedTest
 {
     private static string[] Sorted(params string[] lines) => lines.OrderBy(l => l, StringComparer.Ordinal).ToArray();
 

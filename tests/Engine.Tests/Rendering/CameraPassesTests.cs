@@ -1,9 +1,10 @@
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Gridvale.Engine.Tests.Rendering;
 
-public class CameraPassesTests
+public class CameraPassesTests : IsolatedTest
 {
     private static Camera AddCamera(string name, float depth, bool over = false, RenderTexture? target = null)
     {

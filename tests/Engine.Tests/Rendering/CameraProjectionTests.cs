@@ -1,10 +1,11 @@
 using System.Numerics;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Gridvale.Engine.Tests.Rendering;
 
-public class CameraProjectionTests
+public class CameraProjectionTests : IsolatedTest
 {
     private static Camera MakeCamera(bool ortho, Vector3 position, Vector3 lookAt)
     {

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Gridvale.Engine.Tests.Rendering;
 
-public class MaterialTests
+public class MaterialTests : IsolatedTest
 {
     private static MeshRenderer Renderer(string name, Material shared)
     {

@@ -1,9 +1,10 @@
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Gridvale.Engine.Tests.Rendering;
 
-public class RenderRegistryTests
+public class RenderRegistryTests : IsolatedTest
 {
     private static Camera AddCamera(string name, string tag = "Untagged", float depth = 0f)
     {

@@ -1,11 +1,12 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Gridvale.Engine.Tests.Rendering;
 
-public class Texture2DTests
+public class Texture2DTests : IsolatedTest
 {
     [Fact]
     public void Texels_are_written_one_by_one_and_Apply_bumps_the_version()

@@ -1,7 +1,8 @@
 using System.Collections;
+using Gridvale.Engine.Tests.Core;
 using Xunit;
 
-namespace Gridvale.Engine.Tests;
+namespace Gridvale.Engine.Tests.Routines;
 
 public sealed class Runner : Behaviour
 {

@@ -1,7 +1,8 @@
 using System.Collections;
+using Gridvale.Engine.Tests.Core;
 using Xunit;
 
-namespace Gridvale.Engine.Tests;
+namespace Gridvale.Engine.Tests.Scenes;
 
 public sealed class LeavesAPuff : Probe
 {
@@ -32,10 +33,10 @@ public sealed class SceneLoadTests : EngineTest
         World.Scenes.sceneUnloaded += s => _events.Add($"unloaded {s.name}");
     }
 
-    public override void Dispose()
+    protected override void TearDown()
     {
         SceneRegistry.Clear();
-        base.Dispose();
+        base.TearDown();
     }
 
     [Fact]
@@ -142,5 +143,63 @@ public sealed class SceneLoadTests : EngineTest
         Assert.Equal(2, World.DebugLog.Lines.Count(l => l.level == LogLevel.Error && l.text.Contains("Nowhere", StringComparison.Ordinal)));
         Assert.Equal("Untitled", World.ActiveScene.name);
         Assert.False(World.Scenes.IsLoading);
+    }
+}
+
+public sealed class SceneListTests : EngineTest
+{
+    private readonly List<string> _events = new();
+
+    public SceneListTests()
+    {
+        SceneRegistry.Clear();
+        foreach (var name in new[] { "Menu", "Game", "Hud" }) SceneRegistry.Register(name, _ => Spawn(name + "Root"));
+        World.Scenes.sceneLoaded += s => _events.Add($"loaded {s.name}");
+        World.Scenes.sceneUnloaded += s => _events.Add($"unloaded {s.name}");
+    }
+
+    protected override void TearDown()
+    {
+        SceneRegistry.Clear();
+        base.TearDown();
+    }
+
+    [Fact]
+    public void The_build_list_numbers_scenes_in_registration_order()
+    {
+        SceneRegistry.Register("Game", _ => { });
+
+        Assert.Equal(new[] { "Menu", "Game", "Hud" }, SceneRegistry.Names);
+        Assert.Equal(1, SceneRegistry.BuildIndexOf("Game"));
+        Assert.Equal(-1, SceneRegistry.BuildIndexOf("Nowhere"));
+        Assert.Equal("Hud", SceneRegistry.NameAt(2));
+        Assert.Null(SceneRegistry.NameAt(3));
+        Assert.Null(World.Scenes.LoadSceneAsync(7));
+        Assert.True(World.DebugLog.Contains("build index 7"));
+    }
+
+    [Fact]
+    public void An_additive_load_joins_the_scenes_and_a_single_load_replaces_them_all()
+    {
+        Host.LoadScene("Menu");
+        var byIndex = World.Scenes.LoadSceneAsync(1)!;
+        var added = World.Scenes.LoadSceneAsync("Hud", LoadSceneMode.Additive)!;
+
+        Assert.False(added.scene.isLoaded);
+        Host.StepUntil(() => added.isDone, 20);
+
+        Assert.True(added.scene.isLoaded);
+        Assert.Equal("Game", World.ActiveScene.name);
+        Assert.Equal(new[] { "Game", "Hud" }, World.Scenes.loadedScenes.Select(s => s.name));
+        Assert.Same(added.scene, World.Find("HudRoot")!.scene);
+        Assert.True(byIndex.scene.isLoaded);
+
+        _events.Clear();
+        Host.LoadScene("Menu");
+
+        Assert.Equal(new[] { "unloaded Game", "unloaded Hud", "loaded Menu" }, _events);
+        Assert.False(added.scene.isLoaded);
+        Assert.Null(World.Find("HudRoot"));
+        Assert.Equal(new[] { "Menu" }, World.Scenes.loadedScenes.Select(s => s.name));
     }
 }

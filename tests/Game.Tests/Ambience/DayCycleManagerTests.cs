@@ -1,11 +1,12 @@
 using Gridvale.Content;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 using Mode = Vantoro.Gridvale.DayCycleManager.Mode;
 
 namespace Vantoro.Gridvale.Tests.Ambience;
 
-public sealed class DayCycleManagerTests : IDisposable
+public sealed class DayCycleManagerTests : IsolatedTest
 {
     private const float Frame = HeadlessHost.FrameTime;
     // Two seconds of 1/60 s frames.
@@ -13,7 +14,7 @@ public sealed class DayCycleManagerTests : IDisposable
 
     private readonly DayNightRig _rig = new();
 
-    public void Dispose() => _rig.Dispose();
+    protected override void TearDown() => _rig.Dispose();
 
     private DayCycleManager Manager => _rig.Manager;
 

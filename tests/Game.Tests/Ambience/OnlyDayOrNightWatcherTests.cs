@@ -1,15 +1,16 @@
 using Gridvale.Content;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 using Mode = Vantoro.Gridvale.DayCycleManager.Mode;
 
 namespace Vantoro.Gridvale.Tests.Ambience;
 
-public sealed class OnlyDayOrNightWatcherTests : IDisposable
+public sealed class OnlyDayOrNightWatcherTests : IsolatedTest
 {
     private readonly DayNightRig _rig = new();
 
-    public void Dispose() => _rig.Dispose();
+    protected override void TearDown() => _rig.Dispose();
 
     private DayCycleManager Manager => _rig.Manager;
 

@@ -1,12 +1,14 @@
 using Gridvale.Content;
+using Gridvale.Content.Sounds;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 using Mode = Vantoro.Gridvale.DayCycleManager.Mode;
 
 namespace Vantoro.Gridvale.Tests.Ambience;
 
 /// <summary>The day/night manager as the park scene sets it up.</summary>
-public sealed class ParkDayNightTests : IDisposable
+public sealed class ParkDayNightTests : IsolatedTest
 {
     private readonly HeadlessHost _host;
     private readonly SceneObject _managerObject;
@@ -22,7 +24,7 @@ public sealed class ParkDayNightTests : IDisposable
         _manager = _managerObject.GetComponent<DayCycleManager>()!;
     }
 
-    public void Dispose() => _host.Dispose();
+    protected override void TearDown() => _host.Dispose();
 
     private int FramesOf(float seconds) => (int)MathF.Ceiling(seconds / HeadlessHost.FrameTime) + 2;
 

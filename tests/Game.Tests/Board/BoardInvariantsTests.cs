@@ -1,23 +1,24 @@
 using System.Numerics;
 using Gridvale.Content;
+using Gridvale.Content.Scenes;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Board;
 
 /// <summary>The showcase park, sound as built; each case breaks one rule of the board and the checker must name it.</summary>
-public sealed class BoardInvariantsTests : IDisposable
+public sealed class BoardInvariantsTests : IsolatedTest
 {
     private readonly HeadlessHost _host;
 
     public BoardInvariantsTests()
     {
-        VehiculeRegister.ResetForTests();
         _host = ParkHost.Open(ShowcaseScene.Name);
         _host.StepUntil(() => Vehicles.Length == 6 && Vehicles.All(v => v.line!.toFollow != null), 400);
     }
 
-    public void Dispose() => _host.Dispose();
+    protected override void TearDown() => _host.Dispose();
 
     private static Grid Board => Grid.instance!;
 

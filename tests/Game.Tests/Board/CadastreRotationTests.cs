@@ -1,10 +1,11 @@
 using System.Numerics;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Board;
 
-public class CadastreRotationTests
+public class CadastreRotationTests : IsolatedTest
 {
     private static Cadastre Map(int width, int height, int levels, params int[] cells)
     {
@@ -14,7 +15,7 @@ public class CadastreRotationTests
     }
 
     [Fact]
-    public void TwoByOneMapTurnsQuarterByQuarterThenHalfBack()
+    public void Two_by_one_map_turns_quarter_by_quarter_then_half_back()
     {
         var map = Map(2, 1, 1, 0);
 
@@ -39,7 +40,7 @@ public class CadastreRotationTests
     [InlineData(1, 0, new[] { 3, 4, 5 })]
     [InlineData(3, 0, new[] { 3, 4, 5 })]
     [InlineData(0, 5, new[] { 3, 4, 5 })]
-    public void RoadMapTurns(int from, int to, int[] expected)
+    public void Road_map_turns(int from, int to, int[] expected)
     {
         var map = Map(3, 3, 1, 1, 4, 7);
         map.orientation = from;
@@ -57,7 +58,7 @@ public class CadastreRotationTests
     [InlineData(0, 1, 6)]
     [InlineData(7, 3, 3)]
     [InlineData(0, 2, 8)]
-    public void CellsTurnClockwiseFromNorthToEast(int cell, int to, int expected)
+    public void Cells_turn_clockwise_from_north_to_east(int cell, int to, int expected)
     {
         var map = Map(3, 3, 1, cell);
 
@@ -67,7 +68,7 @@ public class CadastreRotationTests
     }
 
     [Fact]
-    public void EachLevelTurnsOnItsOwn()
+    public void Each_level_turns_on_its_own()
     {
         // 2 × 1 on two levels: west cell on level 0, east cell on level 1.
         var map = Map(2, 1, 2, 0, 3);
@@ -81,7 +82,7 @@ public class CadastreRotationTests
     [Theory]
     [InlineData(0)]
     [InlineData(4)]
-    public void TurningToTheCurrentOrientationChangesNothing(int target)
+    public void Turning_to_the_current_orientation_changes_nothing(int target)
     {
         var map = Map(2, 1, 1, 0);
         var cells = map.cadastre;
@@ -94,7 +95,7 @@ public class CadastreRotationTests
     }
 
     [Fact]
-    public void MovingTheMeshReplacesTheObjectsRotation()
+    public void Moving_the_mesh_replaces_the_objects_rotation()
     {
         var map = Map(3, 3, 1, 1);
         map.transform.rotation = MathEx.Euler(0f, 10f, 0f);
@@ -107,7 +108,7 @@ public class CadastreRotationTests
     }
 
     [Fact]
-    public void ShortMapsReadAsEmptyBeyondTheirEnd()
+    public void Short_maps_read_as_empty_beyond_their_end()
     {
         var map = Map(3, 3, 1);
         map.cadastre = new[] { false, true };
@@ -119,7 +120,7 @@ public class CadastreRotationTests
     }
 
     [Fact]
-    public void SettersKeepTheirLimits()
+    public void Setters_keep_their_limits()
     {
         var map = Map(2, 3, 2);
 

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Board;
 
-public class CoordinateTests
+public class CoordinateTests : IsolatedTest
 {
     // The board's geometry as its creation fixes it, at the world origin.
     private static Grid Board()
@@ -23,7 +24,7 @@ public class CoordinateTests
     [InlineData(-13.5f, -12.2f, true, 0, 0, 1, 2)]
     [InlineData(0f, 0f, true, 5, 5, 0, 0)]
     [InlineData(-0.01f, 4.5f, true, 4, 6, 2, 1)]
-    public void TileAndSquareOfAPoint(float x, float z, bool onBoard, int tx, int ty, int sx, int sy)
+    public void Tile_and_square_of_a_point(float x, float z, bool onBoard, int tx, int ty, int sx, int sy)
     {
         var board = Board();
 
@@ -38,7 +39,7 @@ public class CoordinateTests
     [InlineData(15.01f, 0f)]
     [InlineData(0f, -15.01f)]
     [InlineData(-20f, 20f)]
-    public void OffTheBoardIsMinusOneAndFalse(float x, float z)
+    public void Off_the_board_is_minus_one_and_false(float x, float z)
     {
         var board = Board();
 
@@ -63,7 +64,7 @@ public class CoordinateTests
     [InlineData(-10.5f, -10.5f, false, false, true, 4, 4)]
     [InlineData(-14.2f, -14.2f, true, false, false, 1, 0)]
     [InlineData(-14.2f, -14.2f, false, true, false, 0, 1)]
-    public void SquareIndexOfAPoint(float x, float z, bool halfWidth, bool halfHeight, bool nearest, int sx, int sy) =>
+    public void Square_index_of_a_point(float x, float z, bool halfWidth, bool halfHeight, bool nearest, int sx, int sy) =>
         Assert.Equal(new IVector2(sx, sy),
             Board().FindCloserPositionInGridSquareSize(new Vector3(x, 0f, z), halfWidth, halfHeight, nearest));
 
@@ -75,6 +76,6 @@ public class CoordinateTests
     [InlineData(-14.99f, 0)]
     [InlineData(15f, 9)]
     [InlineData(15.5f, 10)]
-    public void TileIndexOfAPointHasNoBounds(float x, int tx) =>
+    public void Tile_index_of_a_point_has_no_bounds(float x, int tx) =>
         Assert.Equal(tx, Board().FindCloserPositionInGridTileSize(new Vector3(x, 0f, 0.5f)).x);
 }

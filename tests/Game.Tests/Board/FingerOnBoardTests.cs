@@ -1,16 +1,19 @@
 using System.Numerics;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Board;
 
-public class FingerOnBoardTests : IDisposable
+using Camera = global::Gridvale.Engine.Camera;
+
+public class FingerOnBoardTests : IsolatedTest
 {
     private const float Raise = 0.07f * 720f;
 
     private readonly BoardScene _scene = new();
 
-    public void Dispose() => _scene.Dispose();
+    protected override void TearDown() => _scene.Dispose();
 
     private Grid Board => _scene.Board;
 
@@ -28,7 +31,7 @@ public class FingerOnBoardTests : IDisposable
     [InlineData(true, false, false, -10.5f, -13.5f)]
     [InlineData(true, true, false, -11f, -13.5f)]
     [InlineData(false, false, true, -11.5f, -15f)]
-    public void ClampSnapsToSquaresAndTileCentres(bool useTileRef, bool halfWidth, bool halfHeight, float x, float z)
+    public void Clamp_snaps_to_squares_and_tile_centres(bool useTileRef, bool halfWidth, bool halfHeight, float x, float z)
     {
         TouchAt(new Vector3(-11.7f, 0f, -14.3f));
 
@@ -40,7 +43,7 @@ public class FingerOnBoardTests : IDisposable
     }
 
     [Fact]
-    public void TheRawPointIsRaisedAboveTheFinger()
+    public void The_raw_point_is_raised_above_the_finger()
     {
         var target = new Vector3(2.3f, 0f, -4.6f);
         TouchAt(target, Raise);
@@ -54,7 +57,7 @@ public class FingerOnBoardTests : IDisposable
     }
 
     [Fact]
-    public void NoFloorUnderTheFingerIsFalseAtTheOrigin()
+    public void No_floor_under_the_finger_is_false_at_the_origin()
     {
         TouchAt(new Vector3(40f, 0f, -40f));
 

@@ -1,11 +1,12 @@
+using Gridvale.Testing;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Board;
 
-public class GameSettingsTests
+public class GameSettingsTests : IsolatedTest
 {
     [Fact]
-    public void SettingsDeriveTheBoardSizes()
+    public void Settings_derive_the_board_sizes()
     {
         Assert.Equal(3f, GameSettings.tileSize);
         Assert.Equal(30f, GameSettings.boardGameLineSize);

@@ -1,19 +1,20 @@
 using System.Numerics;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Board;
 
-public class GridCreationTests : IDisposable
+public class GridCreationTests : IsolatedTest
 {
     private readonly BoardScene _scene = new();
 
-    public void Dispose() => _scene.Dispose();
+    protected override void TearDown() => _scene.Dispose();
 
     private Grid Board => _scene.Board;
 
     [Fact]
-    public void TheFloorMeshIsAThirtyByThirtySquareGrid()
+    public void The_floor_mesh_is_a_thirty_by_thirty_square_grid()
     {
         var mesh = Board.GetComponent<MeshFilter>()!.sharedMesh!;
 
@@ -33,7 +34,7 @@ public class GridCreationTests : IDisposable
     }
 
     [Fact]
-    public void TheFloorMaterialShowsTheTinyPaintTexture()
+    public void The_floor_material_shows_the_tiny_paint_texture()
     {
         var material = Board.GetComponent<MeshRenderer>()!.sharedMaterial!;
         var texture = Assert.IsType<Texture2D>(material.mainTexture);
@@ -45,7 +46,7 @@ public class GridCreationTests : IDisposable
     }
 
     [Fact]
-    public void TheBoardIsAFlatColliderOnTheGridLayer()
+    public void The_board_is_a_flat_collider_on_the_grid_layer()
     {
         var floor = Board.GetComponent<BoxCollider>()!;
 
@@ -58,7 +59,7 @@ public class GridCreationTests : IDisposable
     }
 
     [Fact]
-    public void CreationSwitchesToPlayAndPublishesTheBoard()
+    public void Creation_switches_to_play_and_publishes_the_board()
     {
         Assert.Same(Board, Grid.instance);
         Assert.Equal(GameMode.States.PlayMode, GameMode.instance.currentState);
@@ -70,7 +71,7 @@ public class GridCreationTests : IDisposable
     }
 
     [Fact]
-    public void HundredTilesAreChildrenNamedAndPlacedByIndex()
+    public void Hundred_tiles_are_children_named_and_placed_by_index()
     {
         Assert.Equal(100, Board.transform.childCount);
         for (var x = 0; x < 10; x++)
@@ -92,17 +93,17 @@ public class GridCreationTests : IDisposable
     [InlineData(-1, 5)]
     [InlineData(0, 10)]
     [InlineData(5, -1)]
-    public void NoTileOutsideTheBoard(int x, int y)
+    public void No_tile_outside_the_board(int x, int y)
     {
         Assert.Null(Board.GetTile(x, y));
         Assert.Null(Board.GetTile(new IVector2(x, y)));
     }
 
     [Fact]
-    public void NoTileForAnAbsentIndex() => Assert.Null(Board.GetTile(null));
+    public void No_tile_for_an_absent_index() => Assert.Null(Board.GetTile(null));
 
     [Fact]
-    public void TheFarEdgeGivesAnIndexWithoutATile()
+    public void The_far_edge_gives_an_index_without_a_tile()
     {
         Assert.True(Board.TilePosition(new Vector3(15f, 0f, 15f), out var tile));
         Assert.Equal(new IVector2(10, 10), tile);
@@ -110,7 +111,7 @@ public class GridCreationTests : IDisposable
     }
 
     [Fact]
-    public void RevertingChangesNothing()
+    public void Reverting_all_takes_back_what_changed_since_tracking_began_and_nothing_before()
     {
         Board.AddSimpleStructure(Pieces.Line(), new IVector2(2, 2), 0, 0, true);
         Board.revert.StartTrackingActions();
@@ -121,7 +122,8 @@ public class GridCreationTests : IDisposable
         _scene.Step();
 
         Assert.Equal(1, _scene.Tile(2, 2).pathQuantity);
-        Assert.Equal(1, _scene.Tile(2, 2).GetTextureID(0));
+        Assert.Equal(Tile.initialColor, _scene.Tile(2, 2).GetTextureID(0));
         Assert.True(Board.revert.isRecording);
+        Assert.False(Board.revert.canUndo);
     }
 }

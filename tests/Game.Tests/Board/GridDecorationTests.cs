@@ -1,14 +1,15 @@
 using System.Numerics;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Board;
 
-public class GridDecorationTests : IDisposable
+public class GridDecorationTests : IsolatedTest
 {
     private readonly BoardScene _scene = new();
 
-    public void Dispose() => _scene.Dispose();
+    protected override void TearDown() => _scene.Dispose();
 
     private Grid Board => _scene.Board;
 
@@ -22,7 +23,7 @@ public class GridDecorationTests : IDisposable
     [InlineData(0, 0, 0f, 0f, -14.5f, -14.5f)]
     [InlineData(1, 1, -0.5f, -0.5f, -12f, -12f)]
     [InlineData(9, 2, 2f, 1.5f, 14.5f, -7f)]
-    public void PlacementMovesTheDecorationToItsCentre(int tx, int ty, float sx, float sy, float x, float z)
+    public void Placement_moves_the_decoration_to_its_centre(int tx, int ty, float sx, float sy, float x, float z)
     {
         var deco = _scene.Live(Pieces.PlacedDecoration(1, 1, At(tx, ty), new Vector2(sx, sy)));
 
@@ -32,7 +33,7 @@ public class GridDecorationTests : IDisposable
     }
 
     [Fact]
-    public void AFootprintOverTheFarEdgeIsOutOfGridAfterEnteringTheLastTile()
+    public void A_footprint_over_the_far_edge_is_out_of_grid_after_entering_the_last_tile()
     {
         var deco = _scene.Live(Pieces.PlacedDecoration(4, 4, At(9, 9), new Vector2(1.5f, 1.5f)));
 
@@ -47,7 +48,7 @@ public class GridDecorationTests : IDisposable
     }
 
     [Fact]
-    public void ATwoByTwoOnATileCornerSpansFourTiles()
+    public void A_two_by_two_on_a_tile_corner_spans_four_tiles()
     {
         var deco = _scene.Live(Pieces.PlacedDecoration(2, 2, At(1, 1), new Vector2(-0.5f, -0.5f)));
 
@@ -62,7 +63,7 @@ public class GridDecorationTests : IDisposable
     }
 
     [Fact]
-    public void ATileTouchedOnlyByEmptyCellsIsStillRegistered()
+    public void A_tile_touched_only_by_empty_cells_is_still_registered()
     {
         // 2 × 1 across tiles (0, 0) and (1, 0), only its west cell filled.
         var deco = _scene.Live(Pieces.PlacedDecoration(2, 1, At(0, 0), new Vector2(2.5f, 1f), new[] { true, false }));
@@ -75,7 +76,7 @@ public class GridDecorationTests : IDisposable
     }
 
     [Fact]
-    public void AnOccupiedCellStopsPlacementAndKeepsTheTilesEnteredBefore()
+    public void An_occupied_cell_stops_placement_and_keeps_the_tiles_entered_before()
     {
         var blocker = _scene.Live(Pieces.PlacedDecoration(1, 1, At(1, 1), new Vector2(0f, 0f)));
         Board.AddSimpleDecoration(blocker);
@@ -95,7 +96,7 @@ public class GridDecorationTests : IDisposable
     }
 
     [Fact]
-    public void PlacingAgainSkipsTilesAlreadyEntered()
+    public void Placing_again_skips_tiles_already_entered()
     {
         var deco = _scene.Live(Pieces.PlacedDecoration(2, 2, At(1, 1), new Vector2(-0.5f, -0.5f)));
         Board.AddSimpleDecoration(deco);
@@ -106,7 +107,7 @@ public class GridDecorationTests : IDisposable
     }
 
     [Fact]
-    public void AnEmptyFootprintIsOnlyMoved()
+    public void An_empty_footprint_is_only_moved()
     {
         var deco = _scene.Live(Pieces.PlacedDecoration(1, 1, At(2, 2), new Vector2(1f, 1f)));
         deco._cadastreWidth = 0;
@@ -125,7 +126,7 @@ public class GridDecorationTests : IDisposable
     [InlineData(0, 0, -0.5f, 1.5f, false)]
     [InlineData(4, 4, 1.5f, 1.5f, false)]
     [InlineData(4, 4, -0.5f, -0.5f, true)]
-    public void FitTestMovesNothing(int tx, int ty, float sx, float sy, bool fits)
+    public void Fit_test_moves_nothing(int tx, int ty, float sx, float sy, bool fits)
     {
         var road = Board.AddSimpleStructure(Pieces.Line(), At(4, 4), 0, 0, true);
         Assert.NotNull(road);
@@ -139,7 +140,7 @@ public class GridDecorationTests : IDisposable
     }
 
     [Fact]
-    public void ANewCopyIsNamedTurnedAndEntered()
+    public void A_new_copy_is_named_turned_and_entered()
     {
         var template = Pieces.Decoration(2, 1, 1, new[] { true, false }, "Kiosk");
 
@@ -157,7 +158,7 @@ public class GridDecorationTests : IDisposable
     }
 
     [Fact]
-    public void ANewCyclingCopyTakesTheSavedPosition()
+    public void A_new_cycling_copy_takes_the_saved_position()
     {
         var template = Pieces.Decoration<CyclingDecoration>(1, 1, 1, name: "Carousel");
 
@@ -168,7 +169,7 @@ public class GridDecorationTests : IDisposable
     }
 
     [Fact]
-    public void ARefusedNewCopyLeavesNoTraceAndLogs()
+    public void A_refused_new_copy_leaves_no_trace_and_logs()
     {
         var blocker = _scene.Live(Pieces.PlacedDecoration(1, 1, At(1, 1), new Vector2(0f, 0f)));
         Board.AddSimpleDecoration(blocker);
@@ -187,7 +188,7 @@ public class GridDecorationTests : IDisposable
     }
 
     [Fact]
-    public void ANewCopyOverTheEdgeIsTakenOffTheTileItEntered()
+    public void A_new_copy_over_the_edge_is_taken_off_the_tile_it_entered()
     {
         Board.AddSimpleDecoration(Pieces.Decoration(4, 4, 1, name: "Castle"), At(9, 9), new Vector2(1.5f, 1.5f), 0, 0);
         _scene.Step();
@@ -199,7 +200,7 @@ public class GridDecorationTests : IDisposable
     }
 
     [Fact]
-    public void SimpleAddOfADecorationTemplatePlacesACopy()
+    public void Simple_add_of_a_decoration_template_places_a_copy()
     {
         var template = Pieces.Decoration(1, 1, 1, name: "Tree");
 
@@ -211,7 +212,7 @@ public class GridDecorationTests : IDisposable
     }
 
     [Fact]
-    public void DestroyingADecorationTakesItOffItsTiles()
+    public void Destroying_a_decoration_takes_it_off_its_tiles()
     {
         var placed = _scene.Live(Pieces.PlacedDecoration(2, 2, At(1, 1), new Vector2(-0.5f, -0.5f)));
         Board.AddSimpleDecoration(placed);

@@ -1,14 +1,15 @@
-using Gridvale.Content;
+using Gridvale.Content.Board;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Board;
 
-public class GridPaintTests : IDisposable
+public class GridPaintTests : IsolatedTest
 {
     private readonly BoardScene _scene = new();
 
-    public void Dispose() => _scene.Dispose();
+    protected override void TearDown() => _scene.Dispose();
 
     private Grid Board => _scene.Board;
 
@@ -18,7 +19,7 @@ public class GridPaintTests : IDisposable
         Texture.GetPixel(3 * tileX + square % 3, 3 * tileY + square / 3);
 
     [Fact]
-    public void NewTilesAreGrassWithMottledVariants()
+    public void New_tiles_are_grass_with_mottled_variants()
     {
         var grass = Board.textureMap[Tile.initialColor].textures;
         var seen = new HashSet<Color>();
@@ -45,16 +46,16 @@ public class GridPaintTests : IDisposable
     [InlineData(0, 0, 5, 2, 1)]
     [InlineData(9, 9, 8, 29, 29)]
     [InlineData(4, 2, 6, 12, 8)]
-    public void PaintingWritesTheSquaresTexel(int tx, int ty, int square, int texelX, int texelY)
+    public void Painting_writes_the_squares_texel(int tx, int ty, int square, int texelX, int texelY)
     {
-        Assert.True(Board.PaintTile(new IVector2(tx, ty), square, BoardPalette.Sand));
+        Assert.True(Board.PaintTile(new IVector2(tx, ty), square, GroundPaints.Sand));
 
-        Assert.Equal(BoardPalette.Sand, _scene.Tile(tx, ty).GetTextureID(square));
-        Assert.Contains(Texture.GetPixel(texelX, texelY), Board.textureMap[BoardPalette.Sand].textures);
+        Assert.Equal(GroundPaints.Sand, _scene.Tile(tx, ty).GetTextureID(square));
+        Assert.Contains(Texture.GetPixel(texelX, texelY), Board.textureMap[GroundPaints.Sand].textures);
     }
 
     [Fact]
-    public void PaintingTheSamePaintChangesNothing()
+    public void Painting_the_same_paint_changes_nothing()
     {
         var before = Texel(2, 2, 4);
 
@@ -64,7 +65,7 @@ public class GridPaintTests : IDisposable
     }
 
     [Fact]
-    public void APaintOutsideThePaletteIsRecordedButNotShown()
+    public void A_paint_outside_the_ground_paints_is_recorded_but_not_shown()
     {
         Assert.True(Board.textureMap.Length >= 8);
         var before = Texel(3, 1, 2);
@@ -80,20 +81,20 @@ public class GridPaintTests : IDisposable
     [InlineData(10, 0, 0)]
     [InlineData(0, 0, 9)]
     [InlineData(0, 0, -1)]
-    public void NoSquareNoPaint(int tx, int ty, int square)
+    public void No_square_no_paint(int tx, int ty, int square)
     {
         var before = Texel(1, 0, 0);
 
-        Assert.False(Board.PaintTile(new IVector2(tx, ty), square, BoardPalette.Snow));
+        Assert.False(Board.PaintTile(new IVector2(tx, ty), square, GroundPaints.Snow));
 
         Assert.Equal(before, Texel(1, 0, 0));
         Assert.All(Enumerable.Range(0, 9), j => Assert.Equal(5, _scene.Tile(0, 0).GetTextureID(j)));
     }
 
     [Fact]
-    public void ThePaintsRepresentativeColour()
+    public void The_paints_representative_colour()
     {
-        Assert.Equal(Board.textureMap[BoardPalette.Flowers].color, Board.GetColorByID(BoardPalette.Flowers));
+        Assert.Equal(Board.textureMap[GroundPaints.Flowers].color, Board.GetColorByID(GroundPaints.Flowers));
         Assert.Equal(Color.white, Board.GetColorByID(42));
         Assert.True(_scene.Logged("No textures assign for paint[42];"));
     }

@@ -1,13 +1,14 @@
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Board;
 
-public class GridRoadTests : IDisposable
+public class GridRoadTests : IsolatedTest
 {
     private readonly BoardScene _scene = new();
 
-    public void Dispose() => _scene.Dispose();
+    protected override void TearDown() => _scene.Dispose();
 
     private Grid Board => _scene.Board;
 
@@ -16,7 +17,7 @@ public class GridRoadTests : IDisposable
     private Path[] PiecesInScene() => _scene.World.FindObjectsOfType<Path>(true);
 
     [Fact]
-    public void ProvisionPreparesATurnedRaisedCopyWithoutRegisteringIt()
+    public void Provision_prepares_a_turned_raised_copy_without_registering_it()
     {
         var template = Pieces.Line("Road Line");
         var tileID = At(4, 4);
@@ -38,7 +39,7 @@ public class GridRoadTests : IDisposable
     }
 
     [Fact]
-    public void ProvisionOfATypeTheTileHoldsReusesThatPieceAndQueuesNothing()
+    public void Provision_of_a_type_the_tile_holds_reuses_that_piece_and_queues_nothing()
     {
         var existing = Board.AddSimpleStructure(Pieces.Line(), At(2, 2), 0, 1, true)!;
         Assert.Equal(1, existing.currentHeight);
@@ -54,7 +55,7 @@ public class GridRoadTests : IDisposable
     }
 
     [Fact]
-    public void ApplyReplacesThePredecessorAndTakesItsRailPlace()
+    public void Apply_replaces_the_predecessor_and_takes_its_rail_place()
     {
         var tile = _scene.Tile(3, 3);
         var end = Board.AddSimpleStructure(Pieces.LineEnd(), At(3, 3), 0, 0, true)!;
@@ -77,7 +78,7 @@ public class GridRoadTests : IDisposable
     }
 
     [Fact]
-    public void ApplyOnAnEmptyTileGivesNoRail()
+    public void Apply_on_an_empty_tile_gives_no_rail()
     {
         Board.AddSimplStructure_Provision(Pieces.Line(), At(0, 0), 0, 0);
         Board.AddSimplStructure_Provision(Pieces.Line(), At(0, 1), 0, 0);
@@ -96,7 +97,7 @@ public class GridRoadTests : IDisposable
     }
 
     [Fact]
-    public void ARefusedProvisionDestroysTheCopyAtOnce()
+    public void A_refused_provision_destroys_the_copy_at_once()
     {
         var blocker = _scene.Live(Pieces.PlacedDecoration(1, 1, At(5, 5), new System.Numerics.Vector2(1, 0)));
         Assert.Equal(Grid.ECadastreInfo.Empty, Board.AddSimpleDecoration(blocker));
@@ -109,7 +110,7 @@ public class GridRoadTests : IDisposable
     }
 
     [Fact]
-    public void PurgeDestroysEveryQueuedPieceAtOnce()
+    public void Purge_destroys_every_queued_piece_at_once()
     {
         Board.AddSimplStructure_Provision(Pieces.Line(), At(1, 1), 0, 0);
         Board.AddSimplStructure_Provision(Pieces.Line(), At(1, 2), 0, 0);
@@ -124,14 +125,14 @@ public class GridRoadTests : IDisposable
     }
 
     [Fact]
-    public void ProvisionForATileOffTheBoardIsRefused()
+    public void Provision_for_a_tile_off_the_board_is_refused()
     {
         Assert.False(Board.AddSimplStructure_Provision(Pieces.Line(), At(10, 0), 0, 0));
         Assert.Empty(PiecesInScene());
     }
 
     [Fact]
-    public void DirectAddAtTheTemplatesHeightRegistersTheCopy()
+    public void Direct_add_at_the_templates_height_registers_the_copy()
     {
         var template = Pieces.Line("Straight");
 
@@ -145,7 +146,7 @@ public class GridRoadTests : IDisposable
     }
 
     [Fact]
-    public void DirectAddOfATypeTheTileHoldsAnswersNothing()
+    public void Direct_add_of_a_type_the_tile_holds_answers_nothing()
     {
         var existing = Board.AddSimpleStructure(Pieces.Line(), At(6, 2), 0, 0, true)!;
 
@@ -156,7 +157,7 @@ public class GridRoadTests : IDisposable
     }
 
     [Fact]
-    public void DirectAddWithCleanupReplacesOtherShapes()
+    public void Direct_add_with_cleanup_replaces_other_shapes()
     {
         var end = Board.AddSimpleStructure(Pieces.LineEnd(), At(7, 7), 0, 0, true)!;
 
@@ -169,7 +170,7 @@ public class GridRoadTests : IDisposable
     }
 
     [Fact]
-    public void ADirectAddTheTileRefusesLeavesNoStrayPiece()
+    public void A_direct_add_the_tile_refuses_leaves_no_stray_piece()
     {
         var blocker = _scene.Live(Pieces.PlacedDecoration(1, 1, At(8, 1), new System.Numerics.Vector2(1, 2)));
         Board.AddSimpleDecoration(blocker);
@@ -182,7 +183,7 @@ public class GridRoadTests : IDisposable
     }
 
     [Fact]
-    public void AlreadyExistTurnsAndLowersTheExistingPiece()
+    public void Already_exist_turns_and_lowers_the_existing_piece()
     {
         var tile = _scene.Tile(2, 5);
         var line = Board.AddSimpleStructure(Pieces.Line(), At(2, 5), 0, 1, true)!;
@@ -199,7 +200,7 @@ public class GridRoadTests : IDisposable
     }
 
     [Fact]
-    public void AHeightWhoseCellsAreTakenIsRefused()
+    public void A_height_whose_cells_are_taken_is_refused()
     {
         var tile = _scene.Tile(4, 6);
         var template = Pieces.Line();
@@ -221,7 +222,7 @@ public class GridRoadTests : IDisposable
     }
 
     [Fact]
-    public void CleanTileDestroysRoadPiecesAndKeepsDecorations()
+    public void Clean_tile_destroys_road_pieces_and_keeps_decorations()
     {
         var line = Board.AddSimpleStructure(Pieces.Line(), At(9, 0), 0, 0, true)!;
         var tree = _scene.Live(Pieces.PlacedDecoration(1, 1, At(9, 0), new System.Numerics.Vector2(0, 0)));
@@ -239,7 +240,7 @@ public class GridRoadTests : IDisposable
     }
 
     [Fact]
-    public void SimpleAddOfARoadTemplateCleansTheTileAndTakesTheHeight()
+    public void Simple_add_of_a_road_template_cleans_the_tile_and_takes_the_height()
     {
         var old = Board.AddSimpleStructure(Pieces.LineEnd(), At(3, 8), 0, 0, true)!;
 
@@ -254,7 +255,7 @@ public class GridRoadTests : IDisposable
     }
 
     [Fact]
-    public void SimpleAddOnATileHoldingThatTypeReusesItWithoutFailing()
+    public void Simple_add_on_a_tile_holding_that_type_reuses_it_without_failing()
     {
         var existing = Board.AddSimpleStructure(Pieces.Line(), At(3, 8), 0, 0, true)!;
 
@@ -265,7 +266,7 @@ public class GridRoadTests : IDisposable
     }
 
     [Fact]
-    public void SimpleAddOfASpecialPieceSetsUpItsSecondHalf()
+    public void Simple_add_of_a_special_piece_sets_up_its_second_half()
     {
         var template = Pieces.Road(Path.ERoadDirectionType.Specials, At(0, -1), At(0, 1), Pieces.NorthSouth, name: "Bridge");
         var bis = Pieces.Road(Path.ERoadDirectionType.Specials, At(0, -1), At(0, 1), Pieces.NorthSouth, name: "CadastreBis");
@@ -281,7 +282,7 @@ public class GridRoadTests : IDisposable
     }
 
     [Fact]
-    public void SimpleAddOfSomethingElseLogsAndAddsNothing()
+    public void Simple_add_of_something_else_logs_and_adds_nothing()
     {
         var stone = SceneObject.CreateDetached("Stone");
 

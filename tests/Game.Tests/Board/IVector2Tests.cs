@@ -1,11 +1,12 @@
+using Gridvale.Testing;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Board;
 
-public class IVector2Tests
+public class IVector2Tests : IsolatedTest
 {
     [Fact]
-    public void OperatorsAnswerNewPairsAndLeaveOperandsAlone()
+    public void Operators_answer_new_pairs_and_leave_operands_alone()
     {
         var a = new IVector2(2, 3);
         var b = new IVector2(-1, 5);
@@ -23,7 +24,7 @@ public class IVector2Tests
     }
 
     [Fact]
-    public void SetChangesWhatEveryHolderSeesButPlusDoesNot()
+    public void Set_changes_what_every_holder_sees_but_plus_does_not()
     {
         var shared = new IVector2(1, 1);
         var holders = new[] { shared, shared };
@@ -40,10 +41,10 @@ public class IVector2Tests
     [InlineData(2, 3, 23)]
     [InlineData(0, 23, 23)]
     [InlineData(-1, 4, -6)]
-    public void HashIsTenXPlusY(int x, int y, int hash) => Assert.Equal(hash, new IVector2(x, y).GetHashCode());
+    public void Hash_is_ten_x_plus_y(int x, int y, int hash) => Assert.Equal(hash, new IVector2(x, y).GetHashCode());
 
     [Fact]
-    public void TextForms()
+    public void Text_forms()
     {
         Assert.Equal("IVector2 3 7", new IVector2(3, 7).ToString());
         Assert.Equal("3 7", new IVector2(3, 7).CoordonatesToString());
@@ -51,7 +52,7 @@ public class IVector2Tests
     }
 
     [Fact]
-    public void EqualityComparesValues()
+    public void Equality_compares_values()
     {
         var a = new IVector2(4, 5);
 
@@ -64,7 +65,7 @@ public class IVector2Tests
     }
 
     [Fact]
-    public void AbsentOperandsCompareWithoutCrashing()
+    public void Absent_operands_compare_without_crashing()
     {
         IVector2? none = null;
         IVector2? alsoNone = null;
@@ -79,7 +80,7 @@ public class IVector2Tests
     }
 
     [Fact]
-    public void CompareToPutsAbsentFirstAndOrdersByXThenY()
+    public void Compare_to_puts_absent_first_and_orders_by_x_then_y()
     {
         var a = new IVector2(1, 9);
 

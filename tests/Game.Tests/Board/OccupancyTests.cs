@@ -1,14 +1,13 @@
 using System.Numerics;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Board;
 
-public class OccupancyTests : IDisposable
+public class OccupancyTests : IsolatedTest
 {
     private readonly World _world = new();
-
-    public void Dispose() => World.ClearCurrent();
 
     // A 1 × 1 decoration filling one square of tile (0, 0), entered on that tile.
     private static Decoration DecorationOn(Tile tile, int square)
@@ -37,7 +36,7 @@ public class OccupancyTests : IDisposable
     }
 
     [Fact]
-    public void RoadPiecesNeverBlockEachOther()
+    public void Road_pieces_never_block_each_other()
     {
         var tile = Pieces.Tile(0, 0);
         tile.AddPath(Pieces.Line(), true);
@@ -46,7 +45,7 @@ public class OccupancyTests : IDisposable
     }
 
     [Fact]
-    public void OnlyLevelZeroCountsForRoadPieces()
+    public void Only_level_zero_counts_for_road_pieces()
     {
         var tile = Pieces.Tile(0, 0);
         var high = Pieces.PlacedDecoration(1, 1, new IVector2(0, 0), new Vector2(1, 2), new[] { false, true });
@@ -58,7 +57,7 @@ public class OccupancyTests : IDisposable
     }
 
     [Fact]
-    public void RoadPiecesBlockDecorations()
+    public void Road_pieces_block_decorations()
     {
         var tile = Pieces.Tile(0, 0);
         tile.AddPath(Pieces.Line(), true);
@@ -68,7 +67,7 @@ public class OccupancyTests : IDisposable
     }
 
     [Fact]
-    public void EmptyCellsOfAFootprintBlockNothing()
+    public void Empty_cells_of_a_footprint_block_nothing()
     {
         var tile = Pieces.Tile(0, 0);
         DecorationOn(tile, 1);
@@ -82,7 +81,7 @@ public class OccupancyTests : IDisposable
     }
 
     [Fact]
-    public void ARefusedDecorationLeavesNothingOnThatTileAndKeepsOtherTiles()
+    public void A_refused_decoration_leaves_nothing_on_that_tile_and_keeps_other_tiles()
     {
         var left = Pieces.Tile(0, 0);
         var right = Pieces.Tile(1, 0);
@@ -102,7 +101,7 @@ public class OccupancyTests : IDisposable
     }
 
     [Fact]
-    public void RecordingTwiceListsTheTileOnce()
+    public void Recording_twice_lists_the_tile_once()
     {
         var tile = Pieces.Tile(0, 0);
         var deco = Pieces.PlacedDecoration(1, 1, new IVector2(0, 0), new Vector2(0, 0), new[] { false });
@@ -121,7 +120,7 @@ public class OccupancyTests : IDisposable
     [InlineData(new[] { 10, 13, 16 }, 1, 4, false)]
     [InlineData(new[] { 10, 13, 16 }, 0, 4, true)]
     [InlineData(new[] { 22 }, 2, 4, false)]
-    public void FreeExceptOnePieceLooksAtAllLevels(int[] cells, int level, int square, bool free)
+    public void Free_except_one_piece_looks_at_all_levels(int[] cells, int level, int square, bool free)
     {
         var tile = Pieces.Tile(0, 0);
         var except = Pieces.Line();
@@ -136,7 +135,7 @@ public class OccupancyTests : IDisposable
     }
 
     [Fact]
-    public void UpdateCadastreRemoveClearsOnlyThatPiece()
+    public void Update_cadastre_remove_clears_only_that_piece()
     {
         var tile = Pieces.Tile(0, 0);
         var line = Pieces.Line();
@@ -151,7 +150,7 @@ public class OccupancyTests : IDisposable
     }
 
     [Fact]
-    public void ADestroyedHolderNoLongerBlocks()
+    public void A_destroyed_holder_no_longer_blocks()
     {
         var tile = Pieces.Tile(0, 0);
         var holder = Pieces.Decoration(1, 1, 1);

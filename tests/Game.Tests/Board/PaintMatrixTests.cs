@@ -1,9 +1,10 @@
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Board;
 
-public class PaintMatrixTests
+public class PaintMatrixTests : IsolatedTest
 {
     private const int N = 32;
 
@@ -15,7 +16,7 @@ public class PaintMatrixTests
     }
 
     [Fact]
-    public void MirrorReversesAllCells()
+    public void Mirror_reverses_all_cells()
     {
         var m = new Color[N * N];
         m[0] = Color.red;
@@ -33,7 +34,7 @@ public class PaintMatrixTests
     [InlineData(0, 31, 0)]
     [InlineData(31, 31, 31)]
     [InlineData(2, 5, 26 * N + 2)]
-    public void RotateTurnsAQuarter(int i, int k, int source)
+    public void Rotate_turns_a_quarter(int i, int k, int source)
     {
         var rotated = Grid.RotateMatrix(Numbered());
 
@@ -41,7 +42,7 @@ public class PaintMatrixTests
     }
 
     [Fact]
-    public void FourQuarterTurnsComeBack()
+    public void Four_quarter_turns_come_back()
     {
         var m = Numbered();
 

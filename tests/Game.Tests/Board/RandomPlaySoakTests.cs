@@ -1,5 +1,7 @@
 using Gridvale.Content;
+using Gridvale.Content.Scenes;
 using Gridvale.Soak;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Board;
@@ -8,7 +10,7 @@ namespace Vantoro.Gridvale.Tests.Board;
 /// A seeded random player in both park scenes, through the headless host, checked every few hundred frames and
 /// at the end. A failure names the seed and the shortest run of inputs that shows the problem, as a script.
 /// </summary>
-public sealed class RandomPlaySoakTests
+public sealed class RandomPlaySoakTests : IsolatedTest
 {
     private const int Inputs = 5_000;
 

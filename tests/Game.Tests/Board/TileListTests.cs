@@ -1,18 +1,17 @@
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Board;
 
-public class TileListTests : IDisposable
+public class TileListTests : IsolatedTest
 {
     private readonly World _world = new();
-
-    public void Dispose() => World.ClearCurrent();
 
     private bool Logged(string text) => _world.DebugLog.Contains(text);
 
     [Fact]
-    public void AddPathRegistersCentresAndParentsThePiece()
+    public void Add_path_registers_centres_and_parents_the_piece()
     {
         var tile = Pieces.Tile(3, 7);
         tile.transform.position = new System.Numerics.Vector3(-4.5f, 0f, 7.5f);
@@ -31,7 +30,7 @@ public class TileListTests : IDisposable
     }
 
     [Fact]
-    public void AddPathKeepsAnExistingParentUnlessAskedToMoveIt()
+    public void Add_path_keeps_an_existing_parent_unless_asked_to_move_it()
     {
         var tile = Pieces.Tile(0, 0);
         var holder = SceneObject.CreateDetached("Holder");
@@ -48,7 +47,7 @@ public class TileListTests : IDisposable
     }
 
     [Fact]
-    public void ASecondRoadPieceLogsFullAndIsStillAdded()
+    public void A_second_road_piece_logs_full_and_is_still_added()
     {
         var tile = Pieces.Tile(0, 0);
         var first = Pieces.Line();
@@ -65,7 +64,7 @@ public class TileListTests : IDisposable
     }
 
     [Fact]
-    public void APieceForAnotherTileIsForcedInWithAnError()
+    public void A_piece_for_another_tile_is_forced_in_with_an_error()
     {
         var tile = Pieces.Tile(2, 2);
         var line = Pieces.Line();
@@ -78,7 +77,7 @@ public class TileListTests : IDisposable
     }
 
     [Fact]
-    public void RemovePathByIndexPastTheEndDoesNothing()
+    public void Remove_path_by_index_past_the_end_does_nothing()
     {
         var tile = Pieces.Tile(0, 0);
         var line = Pieces.Line();
@@ -94,7 +93,7 @@ public class TileListTests : IDisposable
     }
 
     [Fact]
-    public void RemovePathByIndexLogsClearsAndDestroysAtTheEndOfTheFrame()
+    public void Remove_path_by_index_logs_clears_and_destroys_at_the_end_of_the_frame()
     {
         var tile = Pieces.Tile(0, 0);
         var line = Pieces.Line("Road A");
@@ -111,7 +110,7 @@ public class TileListTests : IDisposable
     }
 
     [Fact]
-    public void RemovePathByReferenceKeepsThePieceUnlessAskedAndIgnoresStrangers()
+    public void Remove_path_by_reference_keeps_the_piece_unless_asked_and_ignores_strangers()
     {
         var tile = Pieces.Tile(0, 0);
         var line = Pieces.Line();
@@ -129,7 +128,7 @@ public class TileListTests : IDisposable
     }
 
     [Fact]
-    public void GetAllPathIsACopy()
+    public void Get_all_path_is_a_copy()
     {
         var tile = Pieces.Tile(0, 0);
         tile.AddPath(Pieces.Line(), true);
@@ -142,7 +141,7 @@ public class TileListTests : IDisposable
     }
 
     [Fact]
-    public void RoadTypeQueries()
+    public void Road_type_queries()
     {
         var tile = Pieces.Tile(0, 0);
         var end = Pieces.LineEnd();
@@ -163,7 +162,7 @@ public class TileListTests : IDisposable
     [InlineData(0, 1, 1, 0, -1, true)]
     [InlineData(0, 0, 0, 0, 1, true)]
     [InlineData(0, 0, 0, 1, 0, false)]
-    public void IsConnectToAnEndFacingTheAskingTileAtItsHeight(int pieceHeight, int heightIn, int height, int dx, int dy,
+    public void Is_connect_to_an_end_facing_the_asking_tile_at_its_height(int pieceHeight, int heightIn, int height, int dx, int dy,
         bool connected)
     {
         var tile = Pieces.Tile(4, 4);
@@ -175,7 +174,7 @@ public class TileListTests : IDisposable
     }
 
     [Fact]
-    public void AlreadyExistTurnsTheExistingPieceOfThatType()
+    public void Already_exist_turns_the_existing_piece_of_that_type()
     {
         var tile = Pieces.Tile(0, 0);
         var line = Pieces.Line();
@@ -192,7 +191,7 @@ public class TileListTests : IDisposable
     }
 
     [Fact]
-    public void AddDecorationListsOnce()
+    public void Add_decoration_lists_once()
     {
         var tile = Pieces.Tile(0, 0);
         var deco = Pieces.Decoration(1, 1, 1);
@@ -205,7 +204,7 @@ public class TileListTests : IDisposable
     }
 
     [Fact]
-    public void RemoveDecorationByReferenceIgnoresADecorationTheTileDoesNotList()
+    public void Remove_decoration_by_reference_ignores_a_decoration_the_tile_does_not_list()
     {
         var here = Pieces.Tile(0, 0);
         var there = Pieces.Tile(1, 0);
@@ -221,7 +220,7 @@ public class TileListTests : IDisposable
     }
 
     [Fact]
-    public void RemoveDecorationWithPropagationTakesItOffEveryTileAndDestroysIt()
+    public void Remove_decoration_with_propagation_takes_it_off_every_tile_and_destroys_it()
     {
         var left = Pieces.Tile(0, 0);
         var right = Pieces.Tile(1, 0);
@@ -242,7 +241,7 @@ public class TileListTests : IDisposable
     }
 
     [Fact]
-    public void RemoveDecorationWithoutPropagationLeavesItOnOtherTiles()
+    public void Remove_decoration_without_propagation_leaves_it_on_other_tiles()
     {
         var left = Pieces.Tile(0, 0);
         var right = Pieces.Tile(1, 0);
@@ -259,7 +258,7 @@ public class TileListTests : IDisposable
     }
 
     [Fact]
-    public void CleanAllDestroysRoadPiecesThenDecorations()
+    public void Clean_all_destroys_road_pieces_then_decorations()
     {
         var tile = Pieces.Tile(0, 0);
         var line = Pieces.Line();
@@ -277,7 +276,7 @@ public class TileListTests : IDisposable
     }
 
     [Fact]
-    public void SquaresStartUnpaintedAndRecordTheirPaint()
+    public void Squares_start_unpainted_and_record_their_paint()
     {
         var tile = Pieces.Tile(0, 0);
 
@@ -287,7 +286,7 @@ public class TileListTests : IDisposable
     }
 
     [Fact]
-    public void BadIndicesAreIgnoredWithALogLine()
+    public void Bad_indices_are_ignored_with_a_log_line()
     {
         var tile = Pieces.Tile(2, 3);
         tile.AddPath(Pieces.Line(), true);

@@ -1,16 +1,17 @@
 using System.Numerics;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
-namespace Vantoro.Gridvale.Tests.Cameras;
+namespace Vantoro.Gridvale.Tests.Camera;
 
-public sealed class CameraGlideTests : IDisposable
+public sealed class CameraGlideTests : IsolatedTest
 {
     private static readonly Vector3 Shift = new(4f, 0f, -3f);
 
     private readonly CameraRig _rig = new CameraRig().Started();
 
-    public void Dispose() => _rig.Dispose();
+    protected override void TearDown() => _rig.Dispose();
 
     private CameraManager Manager => _rig.Manager;
 
@@ -20,7 +21,7 @@ public sealed class CameraGlideTests : IDisposable
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"at {actual}, expected {expected}");
 
     [Fact]
-    public void AGlideReachesItsDestinationInAFifthOfASecond()
+    public void A_glide_reaches_its_destination_in_a_fifth_of_a_second()
     {
         var goal = Cam.position + Shift;
 
@@ -36,7 +37,7 @@ public sealed class CameraGlideTests : IDisposable
     }
 
     [Fact]
-    public void ANewGlideDuringAGlideHeadsForTheNewDestination()
+    public void A_new_glide_during_a_glide_heads_for_the_new_destination()
     {
         var start = Cam.position;
         Manager.MoveToEdge(start + Shift);
@@ -49,7 +50,7 @@ public sealed class CameraGlideTests : IDisposable
     }
 
     [Fact]
-    public void AGlideAskedForDuringATurnWaitsAndTheTurnStillEndsOnTheQuarter()
+    public void A_glide_asked_for_during_a_turn_waits_and_the_turn_still_ends_on_the_quarter()
     {
         Manager.TurnClockSide();
         _rig.Host.Step(8);
@@ -71,7 +72,7 @@ public sealed class CameraGlideTests : IDisposable
     }
 
     [Fact]
-    public void AGlideAskedForDuringATiltWaitsForThePitchToBeReached()
+    public void A_glide_asked_for_during_a_tilt_waits_for_the_pitch_to_be_reached()
     {
         Manager.RotationX(20f);
         _rig.Host.Step(4);
@@ -84,7 +85,7 @@ public sealed class CameraGlideTests : IDisposable
     }
 
     [Fact]
-    public void AGlideAskedForDuringAZoomRunsAfterIt()
+    public void A_glide_asked_for_during_a_zoom_runs_after_it()
     {
         var goal = Cam.position + Shift;
         Manager.ZoomIn();
@@ -98,7 +99,7 @@ public sealed class CameraGlideTests : IDisposable
     }
 
     [Fact]
-    public void AGlideIsRefusedWhileATiltWaitsSoTheTiltStillRuns()
+    public void A_glide_is_refused_while_a_tilt_waits_so_the_tilt_still_runs()
     {
         var start = Cam.position;
         Manager.TurnClockSide();
@@ -112,7 +113,7 @@ public sealed class CameraGlideTests : IDisposable
     }
 
     [Fact]
-    public void TheFloorIsNextToTheCentreOnlyWhileTheBoardIsUnderIt()
+    public void The_floor_is_next_to_the_centre_only_while_the_board_is_under_it()
     {
         Assert.True(Manager.IsFloorNextToCenter());
 

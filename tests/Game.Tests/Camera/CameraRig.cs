@@ -2,7 +2,9 @@ using System.Numerics;
 using Gridvale.Content;
 using Gridvale.Engine;
 
-namespace Vantoro.Gridvale.Tests.Cameras;
+namespace Vantoro.Gridvale.Tests.Camera;
+
+using Camera = global::Gridvale.Engine.Camera;
 
 /// <summary>
 /// A board floor on the "Grid" layer with its top at y = 0, four low edge walls, and an orthographic main camera 30 units out from

@@ -1,14 +1,15 @@
 using System.Numerics;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
-namespace Vantoro.Gridvale.Tests.Cameras;
+namespace Vantoro.Gridvale.Tests.Camera;
 
-public sealed class CameraTiltTests : IDisposable
+public sealed class CameraTiltTests : IsolatedTest
 {
     private readonly CameraRig _rig = new CameraRig().Started();
 
-    public void Dispose() => _rig.Dispose();
+    protected override void TearDown() => _rig.Dispose();
 
     private CameraManager Manager => _rig.Manager;
 
@@ -27,7 +28,7 @@ public sealed class CameraTiltTests : IDisposable
     [InlineData(20f)]
     [InlineData(60f)]
     [InlineData(45f)]
-    public void ATiltSwingsTheCameraAboutTheCentrePointToThePitchAsked(float pitch)
+    public void A_tilt_swings_the_camera_about_the_centre_point_to_the_pitch_asked(float pitch)
     {
         Manager.RotationX(pitch);
         Assert.Equal(CameraManager.EStatus.RotatingX, Manager.st);
@@ -51,7 +52,7 @@ public sealed class CameraTiltTests : IDisposable
     }
 
     [Fact]
-    public void ATiltAskedForDuringATurnWaitsForTheTurnToEnd()
+    public void A_tilt_asked_for_during_a_turn_waits_for_the_turn_to_end()
     {
         Manager.TurnClockSide();
         _rig.Host.Step(3);
@@ -67,7 +68,7 @@ public sealed class CameraTiltTests : IDisposable
     }
 
     [Fact]
-    public void ATiltAskedForDuringATiltRunsFromWhereTheFirstEnds()
+    public void A_tilt_asked_for_during_a_tilt_runs_from_where_the_first_ends()
     {
         Manager.RotationX(20f);
         _rig.Host.Step(5);
@@ -79,7 +80,7 @@ public sealed class CameraTiltTests : IDisposable
     }
 
     [Fact]
-    public void ALaterTiltReplacesOneStillWaiting()
+    public void A_later_tilt_replaces_one_still_waiting()
     {
         Manager.TurnUnClockSide();
         Manager.RotationX(20f);
@@ -90,7 +91,7 @@ public sealed class CameraTiltTests : IDisposable
     }
 
     [Fact]
-    public void EditAndPlayAnglesGoBackAndForthWithoutDriftWhateverTheFrameTimes()
+    public void Edit_and_play_angles_go_back_and_forth_without_drift_whatever_the_frame_times()
     {
         var frameTimes = new[] { 0.011f, 0.019f, 0.023f, 0.016f, 0.031f };
         for (var i = 0; i < 40; i++)

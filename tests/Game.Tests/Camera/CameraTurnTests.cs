@@ -1,14 +1,15 @@
 using System.Numerics;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
-namespace Vantoro.Gridvale.Tests.Cameras;
+namespace Vantoro.Gridvale.Tests.Camera;
 
-public sealed class CameraTurnTests : IDisposable
+public sealed class CameraTurnTests : IsolatedTest
 {
     private readonly CameraRig _rig = new CameraRig().Started();
 
-    public void Dispose() => _rig.Dispose();
+    protected override void TearDown() => _rig.Dispose();
 
     private CameraManager Manager => _rig.Manager;
 
@@ -25,7 +26,7 @@ public sealed class CameraTurnTests : IDisposable
     }
 
     [Fact]
-    public void AQuarterTurnTakesWellUnderASecondAndKeepsTheBoardCentreInView()
+    public void A_quarter_turn_takes_well_under_a_second_and_keeps_the_board_centre_in_view()
     {
         Manager.TurnClockSide();
 
@@ -39,7 +40,7 @@ public sealed class CameraTurnTests : IDisposable
     }
 
     [Fact]
-    public void FourClockwiseTurnsComeBackToTheStartAndTheEdgeCollidersFollowEachTurn()
+    public void Four_clockwise_turns_come_back_to_the_start_and_the_edge_colliders_follow_each_turn()
     {
         var facing = new[] { new[] { 0, 0, 2, 2 }, new[] { 2, 0, 0, 2 }, new[] { 2, 2, 0, 0 }, new[] { 0, 2, 2, 0 } };
         for (var turn = 1; turn <= 4; turn++)
@@ -53,7 +54,7 @@ public sealed class CameraTurnTests : IDisposable
     }
 
     [Fact]
-    public void ACounterClockwiseTurnFromTheStartFacesTheLastAndFirstEdges()
+    public void A_counter_clockwise_turn_from_the_start_faces_the_last_and_first_edges()
     {
         Manager.TurnUnClockSide();
         _rig.Settle();
@@ -64,7 +65,7 @@ public sealed class CameraTurnTests : IDisposable
     }
 
     [Fact]
-    public void TurnsBothWaysLandExactlyOnQuarterTurns()
+    public void Turns_both_ways_land_exactly_on_quarter_turns()
     {
         var quarterTurns = 0;
         foreach (var clockwise in new[] { true, true, false, true, false, false, false, true, true, false, false })
@@ -79,7 +80,7 @@ public sealed class CameraTurnTests : IDisposable
     }
 
     [Fact]
-    public void HundredsOfTurnsAtUnevenFrameTimesLeaveNoDriftInTheHeading()
+    public void Hundreds_of_turns_at_uneven_frame_times_leave_no_drift_in_the_heading()
     {
         var frameTimes = new[] { 0.011f, 0.019f, 0.023f, 0.016f, 0.031f };
         var frame = 0;
@@ -100,7 +101,7 @@ public sealed class CameraTurnTests : IDisposable
     [InlineData(0.3f, 2000f)]
     [InlineData(1f / 60f, 5399f)]
     [InlineData(0.07f, 333f)]
-    public void TheLastFrameOfATurnLandsOnTheQuarterHoweverLongTheFrame(float frameTime, float speed)
+    public void The_last_frame_of_a_turn_lands_on_the_quarter_however_long_the_frame(float frameTime, float speed)
     {
         Manager.angularSpeed = speed;
 
@@ -116,7 +117,7 @@ public sealed class CameraTurnTests : IDisposable
     [InlineData("turn")]
     [InlineData("tilt")]
     [InlineData("glide")]
-    public void ATurnAskedForWhileAnotherAnimationRunsIsIgnored(string running)
+    public void A_turn_asked_for_while_another_animation_runs_is_ignored(string running)
     {
         var status = Start(running);
         var rotation = Manager.rotation;
@@ -131,7 +132,7 @@ public sealed class CameraTurnTests : IDisposable
     }
 
     [Fact]
-    public void WithoutFloorUnderTheCentreATurnIsRefusedAndLogged()
+    public void Without_floor_under_the_centre_a_turn_is_refused_and_logged()
     {
         Cam.position += new Vector3(200f, 0f, 0f);
 
@@ -144,7 +145,7 @@ public sealed class CameraTurnTests : IDisposable
     }
 
     [Fact]
-    public void AColliderKeptForOneOrientationIsOnOnlyWhileTheViewHasIt()
+    public void A_collider_kept_for_one_orientation_is_on_only_while_the_view_has_it()
     {
         var wall = new SceneObject("Wall").AddComponent<BoxCollider>();
         var keeper = wall.sceneObject.AddComponent<EnableOnlyOnRotation>();

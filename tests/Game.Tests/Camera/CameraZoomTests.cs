@@ -1,19 +1,20 @@
 using System.Numerics;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
-namespace Vantoro.Gridvale.Tests.Cameras;
+namespace Vantoro.Gridvale.Tests.Camera;
 
-public sealed class CameraZoomTests : IDisposable
+public sealed class CameraZoomTests : IsolatedTest
 {
     private readonly CameraRig _rig = new();
 
-    public void Dispose() => _rig.Dispose();
+    protected override void TearDown() => _rig.Dispose();
 
     private CameraManager Manager => _rig.Manager;
 
     [Fact]
-    public void TheOpeningZoomEasesFromItsStartSizeToTheZoomedOutLevelInOneSecond()
+    public void The_opening_zoom_eases_from_its_start_size_to_the_zoomed_out_level_in_one_second()
     {
         Manager.DelayStart();
 
@@ -35,7 +36,7 @@ public sealed class CameraZoomTests : IDisposable
     }
 
     [Fact]
-    public void TheOpeningStartsFacingTheFirstTwoEdgesAndNeedsNoFloorToRun()
+    public void The_opening_starts_facing_the_first_two_edges_and_needs_no_floor_to_run()
     {
         using var bare = new CameraRig(withFloor: false);
 
@@ -49,7 +50,7 @@ public sealed class CameraZoomTests : IDisposable
     }
 
     [Fact]
-    public void OneZoomInReachesTheCloseLevelInATenthOfASecondAndMovesTheListenerToTheBoard()
+    public void One_zoom_in_reaches_the_close_level_in_a_tenth_of_a_second_and_moves_the_listener_to_the_board()
     {
         _rig.Started();
         var cameraAt = _rig.CameraTransform.position;
@@ -69,7 +70,7 @@ public sealed class CameraZoomTests : IDisposable
     }
 
     [Fact]
-    public void ZoomingPastEitherLevelIsIgnored()
+    public void Zooming_past_either_level_is_ignored()
     {
         _rig.Started();
 
@@ -84,7 +85,7 @@ public sealed class CameraZoomTests : IDisposable
     }
 
     [Fact]
-    public void AZoomOutDuringAZoomInTurnsItBack()
+    public void A_zoom_out_during_a_zoom_in_turns_it_back()
     {
         _rig.Started();
 
@@ -104,7 +105,7 @@ public sealed class CameraZoomTests : IDisposable
     [InlineData("tilt")]
     [InlineData("glide")]
     [InlineData("intro")]
-    public void NoZoomStartsWhileAnotherAnimationRuns(string running)
+    public void No_zoom_starts_while_another_animation_runs(string running)
     {
         if (running == "intro") Manager.DelayStart();
         else _rig.Started();

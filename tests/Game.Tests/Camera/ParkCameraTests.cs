@@ -1,10 +1,13 @@
 using Gridvale.Content;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
-namespace Vantoro.Gridvale.Tests.Cameras;
+namespace Vantoro.Gridvale.Tests.Camera;
 
-public sealed class ParkCameraTests : IDisposable
+using Camera = global::Gridvale.Engine.Camera;
+
+public sealed class ParkCameraTests : IsolatedTest
 {
     private readonly HeadlessHost _host;
 
@@ -14,10 +17,10 @@ public sealed class ParkCameraTests : IDisposable
         _host = new HeadlessHost();
     }
 
-    public void Dispose() => _host.Dispose();
+    protected override void TearDown() => _host.Dispose();
 
     [Fact]
-    public void OpeningAParkRunsTheOpeningZoomOnTheBoard()
+    public void Opening_a_park_runs_the_opening_zoom_on_the_board()
     {
         _host.LoadScene("Game");
         var manager = Camera.main!.GetComponent<CameraManager>()!;
@@ -32,7 +35,7 @@ public sealed class ParkCameraTests : IDisposable
     }
 
     [Fact]
-    public void TheHeldPieceCameraDrawsOverTheInterfaceAndLeavesItsPictureInPlace()
+    public void The_held_piece_camera_draws_over_the_interface_and_leaves_its_picture_in_place()
     {
         _host.LoadScene("Game");
         var manager = Camera.main!.GetComponent<CameraManager>()!;

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using static Vantoro.Gridvale.Line;
 
 namespace Vantoro.Gridvale.Tests.Curves;
 
 /// <summary>A headless world to put lines in, with node builders and a fine measure of travel along a line.</summary>
-public class LineScene : IDisposable
+public class LineScene : IsolatedTest
 {
     // Control points of a cubic that follows a quarter circle closely.
     protected const float Kappa = 0.5522848f;
@@ -57,9 +58,5 @@ public class LineScene : IDisposable
     protected static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
         Xunit.Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 
-    public void Dispose()
-    {
-        host.Dispose();
-        GC.SuppressFinalize(this);
-    }
+    protected override void TearDown() => host.Dispose();
 }

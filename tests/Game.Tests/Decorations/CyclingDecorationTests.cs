@@ -1,9 +1,10 @@
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Decorations;
 
-public sealed class CyclingDecorationTests : IDisposable
+public sealed class CyclingDecorationTests : IsolatedTest
 {
     private readonly HeadlessHost _host = new();
     private readonly Material[] _materials = { new("Custom/Lit"), new("Custom/Lit"), new("Custom/Lit") };
@@ -12,13 +13,7 @@ public sealed class CyclingDecorationTests : IDisposable
         new("Look 0", 1f, WrapMode.Loop), new("Look 1", 1f, WrapMode.Loop), new("Look 2", 1f, WrapMode.Loop),
     };
 
-    public CyclingDecorationTests() => GameMode.ResetForTests();
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        GameMode.ResetForTests();
-    }
+    protected override void TearDown() => _host.Dispose();
 
     /// <summary>A live piece of three looks, each with a material, a collider and a clip, started at the position given.</summary>
     private CyclingDecoration Piece(int position = 0, Action<SceneObject>? extra = null)

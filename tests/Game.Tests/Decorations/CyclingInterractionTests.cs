@@ -1,13 +1,14 @@
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Decorations;
 
-public sealed class CyclingInterractionTests : IDisposable
+public sealed class CyclingInterractionTests : IsolatedTest
 {
     private readonly HeadlessHost _host = new();
 
-    public void Dispose() => _host.Dispose();
+    protected override void TearDown() => _host.Dispose();
 
     private T Live<T>(Action<SceneObject, T> dress) where T : ICyclingInterraction, new()
     {

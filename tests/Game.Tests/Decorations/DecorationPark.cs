@@ -1,8 +1,11 @@
 using System.Numerics;
-using Gridvale.Content;
+using Gridvale.Content.Decorations;
+using Gridvale.Content.Scenes;
 using Gridvale.Engine;
 
 namespace Vantoro.Gridvale.Tests.Decorations;
+
+using Camera = global::Gridvale.Engine.Camera;
 
 /// <summary>
 /// The park scene loaded headless in edit mode once the opening zoom has settled, with pieces from the
@@ -14,7 +17,6 @@ internal sealed class DecorationPark : IDisposable
 
     public DecorationPark(string scene = GameScene.Name)
     {
-        VehiculeRegister.ResetForTests();
         Host = ParkHost.Open(scene);
         Board = Grid.instance ?? throw new InvalidOperationException("The park scene has no board");
         GameMode.instance.ChangeState(GameMode.States.EditMode);
@@ -167,9 +169,5 @@ internal sealed class DecorationPark : IDisposable
 
     public static MeshRenderer Outline(Decoration piece) => piece.GetComponent<DragOnGrid>()!.cadastreDelimitation!;
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        GameMode.ResetForTests();
-    }
+    public void Dispose() => Host.Dispose();
 }

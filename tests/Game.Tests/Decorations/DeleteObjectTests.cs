@@ -1,16 +1,17 @@
 using System.Numerics;
-using Gridvale.Content;
+using Gridvale.Content.Roads;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 using static Vantoro.Gridvale.Tests.Decorations.DecorationPark;
 
 namespace Vantoro.Gridvale.Tests.Decorations;
 
-public sealed class DeleteObjectTests : IDisposable
+public sealed class DeleteObjectTests : IsolatedTest
 {
     private readonly DecorationPark _park = new();
 
-    public void Dispose() => _park.Dispose();
+    protected override void TearDown() => _park.Dispose();
 
     [Fact]
     public void Every_placed_piece_can_be_deleted_and_only_in_delete_mode()

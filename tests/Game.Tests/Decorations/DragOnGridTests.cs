@@ -1,15 +1,16 @@
 using System.Numerics;
-using Gridvale.Content;
+using Gridvale.Content.Decorations;
+using Gridvale.Testing;
 using Xunit;
 using static Vantoro.Gridvale.Tests.Decorations.DecorationPark;
 
 namespace Vantoro.Gridvale.Tests.Decorations;
 
-public sealed class DragOnGridTests : IDisposable
+public sealed class DragOnGridTests : IsolatedTest
 {
     private readonly DecorationPark _park = new();
 
-    public void Dispose() => _park.Dispose();
+    protected override void TearDown() => _park.Dispose();
 
     [Fact]
     public void A_tap_turns_a_square_piece_a_quarter_in_place_with_the_turn_sound()

@@ -1,17 +1,19 @@
 using System.Numerics;
-using Gridvale.Content;
+using Gridvale.Content.Decorations;
+using Gridvale.Content.Roads;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Vantoro.Gridvale.Tests.Board;
 using Xunit;
 using static Vantoro.Gridvale.Tests.Decorations.DecorationPark;
 
 namespace Vantoro.Gridvale.Tests.Decorations;
 
-public sealed class SnapTileDragTests : IDisposable
+public sealed class SnapTileDragTests : IsolatedTest
 {
     private readonly DecorationPark _park = new();
 
-    public void Dispose() => _park.Dispose();
+    protected override void TearDown() => _park.Dispose();
 
     /// <summary>A tile-sized piece with a north–south road through its middle, the squares either side of it filled.</summary>
     private static Decoration Crossing()
@@ -28,7 +30,7 @@ public sealed class SnapTileDragTests : IDisposable
         return piece;
     }
 
-    /// <summary>A new piece made under the finger over that tile and dropped there, as the palette does.</summary>
+    /// <summary>A new piece made under the finger over that tile and dropped there, as a build button does.</summary>
     private Decoration Drop(int tileX, int tileY, Decoration? template = null, int orientation = 0)
     {
         var piece = _park.Hold(template ?? Crossing(), SquareCentre(3 * tileX + 1, 3 * tileY + 1), orientation);

@@ -1,15 +1,18 @@
 using Gridvale.Content;
+using Gridvale.Content.Decorations;
+using Gridvale.Content.Scenes;
+using Gridvale.Testing;
 using Xunit;
 using static Vantoro.Gridvale.Tests.Decorations.DecorationPark;
 
 namespace Vantoro.Gridvale.Tests.Decorations;
 
 /// <summary>The showcase park in construction: new pieces from the palette held over its lamp, its roads and its free ground.</summary>
-public sealed class TilePieceSpotTests : IDisposable
+public sealed class TilePieceSpotTests : IsolatedTest
 {
     private readonly DecorationPark _park = new(ShowcaseScene.Name);
 
-    public void Dispose() => _park.Dispose();
+    protected override void TearDown() => _park.Dispose();
 
     [Theory]
     [InlineData(TilePieceTemplates.GarageName, 8, 8)]

@@ -1,19 +1,20 @@
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 using static Vantoro.Gridvale.GameMode.States;
 
 namespace Vantoro.Gridvale.Tests.Interface;
 
-public sealed class GUIConstructionHelperTests : IDisposable
+public sealed class GUIConstructionHelperTests : IsolatedTest
 {
-    private ConstructionInterface _ui = new();
+    private ConstructionRig _ui = new();
 
-    public void Dispose() => _ui.Dispose();
+    protected override void TearDown() => _ui.Dispose();
 
     private void Rebuild(params string[] leftOut)
     {
         _ui.Dispose();
-        _ui = new ConstructionInterface(leftOut);
+        _ui = new ConstructionRig(leftOut);
     }
 
     [Fact]
@@ -267,11 +268,11 @@ public sealed class GUIConstructionHelperTests : IDisposable
         _ui.Press("BT_Edit");
         Assert.Equal(CameraManager.EStatus.RotatingX, _ui.CameraManager.st);
         _ui.SettleCamera();
-        Assert.Equal(ConstructionInterface.EditPitch, _ui.CameraManager.transform.eulerAngles.X, 2);
+        Assert.Equal(ConstructionRig.EditPitch, _ui.CameraManager.transform.eulerAngles.X, 2);
 
         _ui.Press("BT_Play");
         _ui.SettleCamera();
-        Assert.Equal(ConstructionInterface.PlayPitch, _ui.CameraManager.transform.eulerAngles.X, 2);
+        Assert.Equal(ConstructionRig.PlayPitch, _ui.CameraManager.transform.eulerAngles.X, 2);
     }
 
     [Fact]
@@ -307,7 +308,7 @@ public sealed class GUIConstructionHelperTests : IDisposable
     public void Character_buttons_leave_the_park_view_alone_while_no_character_carries_a_camera()
     {
         _ui.Press("BT_Cochon");
-        _ui.Press("BT_CameraScreen_Quit");
+        Assert.False(_ui.Object("BT_CameraScreen_Quit").activeSelf);
         _ui.Press("BT_Lapin");
 
         Assert.True(_ui.MainView.enabled);

@@ -3,7 +3,7 @@ using Vantoro.Gridvale;
 using Xunit;
 using States = Vantoro.Gridvale.GameMode.States;
 
-namespace Gridvale.Game.Tests.Modes;
+namespace Vantoro.Gridvale.Tests.Modes;
 
 public sealed class GameModeTests : ModeScene
 {

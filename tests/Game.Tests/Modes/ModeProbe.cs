@@ -1,6 +1,6 @@
 using Vantoro.Gridvale;
 
-namespace Gridvale.Game.Tests.Modes;
+namespace Vantoro.Gridvale.Tests.Modes;
 
 /// <summary>A mode-aware component that writes every mode callback it receives to a shared log.</summary>
 public sealed class ModeProbe : GameState

@@ -3,7 +3,7 @@ using Vantoro.Gridvale;
 using Xunit;
 using States = Vantoro.Gridvale.GameMode.States;
 
-namespace Gridvale.Game.Tests.Modes;
+namespace Vantoro.Gridvale.Tests.Modes;
 
 public sealed class ModeReactionsTests : ModeScene
 {
@@ -73,7 +73,7 @@ public sealed class ModeReactionsTests : ModeScene
         var frozen = anim[playingAfterLeave]!.time;
         host.Step(5);
 
-        Assert.True(anim.IsPlaying(playingAfterLeave));
+        Assert.True(anim.IsClipPlaying(playingAfterLeave));
         Assert.All(anim, s => Assert.Equal(0f, s.speed));
         Assert.Equal(frozen, anim[playingAfterLeave]!.time);
 

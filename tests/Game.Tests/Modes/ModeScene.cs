@@ -1,15 +1,14 @@
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Vantoro.Gridvale;
 
-namespace Gridvale.Game.Tests.Modes;
+namespace Vantoro.Gridvale.Tests.Modes;
 
 /// <summary>A headless world with a fresh game mode, torn down after each test.</summary>
-public class ModeScene : IDisposable
+public class ModeScene : IsolatedTest
 {
     protected readonly HeadlessHost host = new();
     protected readonly List<string> log = new();
-
-    protected ModeScene() => GameMode.ResetForTests();
 
     protected static GameMode Mode => GameMode.instance;
 
@@ -22,10 +21,5 @@ public class ModeScene : IDisposable
         return probe;
     }
 
-    public void Dispose()
-    {
-        host.Dispose();
-        GameMode.ResetForTests();
-        GC.SuppressFinalize(this);
-    }
+    protected override void TearDown() => host.Dispose();
 }

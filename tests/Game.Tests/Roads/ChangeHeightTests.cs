@@ -1,23 +1,20 @@
 using System.Numerics;
-using Gridvale.Content;
+using Gridvale.Content.Roads;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 using RoadType = Vantoro.Gridvale.Path.ERoadDirectionType;
 
 namespace Vantoro.Gridvale.Tests.Roads;
 
-public class ChangeHeightTests : IDisposable
+public class ChangeHeightTests : IsolatedTest
 {
     private readonly RoadBoard _board = new();
 
-    public void Dispose()
-    {
-        IRoadCatalogue.Current = new RoadFolderCatalogue();
-        _board.Dispose();
-    }
+    protected override void TearDown() => _board.Dispose();
 
     [Fact]
-    public void RaisingShowsTheLookMapAndLineOfTheNewHeight()
+    public void Raising_shows_the_look_map_and_line_of_the_new_height()
     {
         var line = _board.Put(RoadType.Line, 4, 4, 1);
         var tile = _board.Tile(4, 4);
@@ -35,7 +32,7 @@ public class ChangeHeightTests : IDisposable
     }
 
     [Fact]
-    public void TouchesFindThePieceThroughItsTouchZoneAtEveryHeight()
+    public void Touches_find_the_piece_through_its_touch_zone_at_every_height()
     {
         var line = _board.Put(RoadType.Line, 4, 4);
         var down = new Ray(_board.Tile(4, 4).transform.position + new Vector3(0, 20, 0), -Vector3.UnitY);
@@ -54,7 +51,7 @@ public class ChangeHeightTests : IDisposable
     [InlineData(0)]
     [InlineData(3)]
     [InlineData(-1)]
-    public void AFlatPieceStaysAtItsHeightOrWithinItsLooks(int height)
+    public void A_flat_piece_stays_at_its_height_or_within_its_looks(int height)
     {
         var line = _board.Put(RoadType.Line, 4, 4);
 
@@ -66,7 +63,7 @@ public class ChangeHeightTests : IDisposable
     }
 
     [Fact]
-    public void TakenCellsAtTheNewHeightRefuseIt()
+    public void Taken_cells_at_the_new_height_refuse_it()
     {
         var line = _board.Put(RoadType.Line, 4, 4);
         // Something overhangs square 7 on level 1 only.
@@ -80,7 +77,7 @@ public class ChangeHeightTests : IDisposable
     }
 
     [Fact]
-    public void ARaisedRoadLeavesRoomUnderneathThatThenKeepsItUp()
+    public void A_raised_road_leaves_room_underneath_that_then_keeps_it_up()
     {
         var line = _board.Put(RoadType.Line, 4, 4);
         Assert.True(line.ChangeHeight(1));
@@ -98,7 +95,7 @@ public class ChangeHeightTests : IDisposable
     [InlineData(RoadType.UpLine, 0, -1, RoadType.Line, 0)]
     [InlineData(RoadType.UpTurn, 1, 2, RoadType.Turn, 2)]
     [InlineData(RoadType.DownTurn, 0, -1, RoadType.Turn, 0)]
-    public void ARampBeyondItsLooksGivesWayToAFlatPiece(RoadType ramp, int height, int asked, RoadType flat, int flatHeight)
+    public void A_ramp_beyond_its_looks_gives_way_to_a_flat_piece(RoadType ramp, int height, int asked, RoadType flat, int flatHeight)
     {
         var piece = _board.Put(ramp, 4, 4, 3, height);
 
@@ -116,7 +113,7 @@ public class ChangeHeightTests : IDisposable
     }
 
     [Fact]
-    public void TheFlatPieceMakesItsNeighboursReFit()
+    public void The_flat_piece_makes_its_neighbours_re_fit()
     {
         // West to east: two straights at 1, a ramp from 1 up to 2, a straight at 2.
         var road = _board.Straight(4, 1, 2, 1);
@@ -134,7 +131,7 @@ public class ChangeHeightTests : IDisposable
     }
 
     [Fact]
-    public void ARampPutDownBeyondItsLooksIsPutDownFlat()
+    public void A_ramp_put_down_beyond_its_looks_is_put_down_flat()
     {
         var placed = _board.Board.AddSimpleStructure(RoadBoard.Template(RoadType.UpLine), new IVector2(4, 4), 1, 2, true);
 
@@ -146,7 +143,7 @@ public class ChangeHeightTests : IDisposable
     }
 
     [Fact]
-    public void AReusedRampBeyondItsLooksLeavesTheTileToTheFlatPiece()
+    public void A_reused_ramp_beyond_its_looks_leaves_the_tile_to_the_flat_piece()
     {
         _board.Put(RoadType.UpLine, 4, 4, 0, 1);
         var tile = _board.Tile(4, 4);
@@ -163,7 +160,7 @@ public class ChangeHeightTests : IDisposable
     }
 
     [Fact]
-    public void WithoutAFlatTemplateTheRampStays()
+    public void Without_a_flat_template_the_ramp_stays()
     {
         var ramp = _board.Put(RoadType.UpTurn, 4, 4, 0, 1);
         IRoadCatalogue.Current = new NoRoads();

@@ -1,13 +1,14 @@
+using Gridvale.Testing;
 using Xunit;
 using RoadType = Vantoro.Gridvale.Path.ERoadDirectionType;
 
 namespace Vantoro.Gridvale.Tests.Roads;
 
-public class PathEndTests : IDisposable
+public class PathEndTests : IsolatedTest
 {
     private readonly RoadBoard _board = new();
 
-    public void Dispose() => _board.Dispose();
+    protected override void TearDown() => _board.Dispose();
 
     private static IVector2 At(int x, int y) => new(x, y);
 
@@ -20,7 +21,7 @@ public class PathEndTests : IDisposable
     [InlineData(RoadType.Turn, 3, 1, 2, new[] { 1, 2, 4, 5 })]
     [InlineData(RoadType.UpTurn, 1, 3, 0, new[] { 3, 4, 6, 7 })]
     [InlineData(RoadType.UpLine, 2, 0, 2, new[] { 1, 4, 7 })]
-    public void APieceTurnedOnTheBoardFacesItsEndsAndSquaresThatWay(RoadType type, int orientation, int inDirection,
+    public void A_piece_turned_on_the_board_faces_its_ends_and_squares_that_way(RoadType type, int orientation, int inDirection,
         int outDirection, int[] squares)
     {
         var piece = _board.Put(type, 4, 4, orientation);
@@ -37,7 +38,7 @@ public class PathEndTests : IDisposable
     [InlineData(RoadType.LineEnd, true, false, true, false)]
     [InlineData(RoadType.Turn, true, true, true, true)]
     [InlineData(RoadType.UpLine, true, false, true, false)]
-    public void TheLooseEndTestAcceptsTheEndDirectionsAndTheirOpposites(RoadType type, bool north, bool east, bool south, bool west)
+    public void The_loose_end_test_accepts_the_end_directions_and_their_opposites(RoadType type, bool north, bool east, bool south, bool west)
     {
         var piece = _board.Put(type, 4, 4);
 
@@ -50,7 +51,7 @@ public class PathEndTests : IDisposable
     }
 
     [Fact]
-    public void EachEndAnswersItsOwnAbsoluteHeight()
+    public void Each_end_answers_its_own_absolute_height()
     {
         var ramp = _board.Put(RoadType.UpLine, 4, 4, 0, 1);
 
@@ -64,7 +65,7 @@ public class PathEndTests : IDisposable
     }
 
     [Fact]
-    public void AskingATileNoEndFacesIsLoggedAndAnsweredEmpty()
+    public void Asking_a_tile_no_end_faces_is_logged_and_answered_empty()
     {
         var ramp = _board.Put(RoadType.UpLine, 4, 4, 0, 1);
 
@@ -85,7 +86,7 @@ public class PathEndTests : IDisposable
     [InlineData(0, -1, 0, false)]
     [InlineData(0, 1, 1, false)]
     [InlineData(1, 0, 0, false)]
-    public void TheReverseEndTestComparesRelativeHeights(int dx, int dy, int height, bool connected)
+    public void The_reverse_end_test_compares_relative_heights(int dx, int dy, int height, bool connected)
     {
         var ramp = _board.Put(RoadType.UpLine, 4, 4, 0, 1);
 
@@ -94,6 +95,6 @@ public class PathEndTests : IDisposable
     }
 
     [Fact]
-    public void TheReverseEndTestNeverPassesForThePiecesOwnTile() =>
+    public void The_reverse_end_test_never_passes_for_the_pieces_own_tile() =>
         Assert.False(_board.Put(RoadType.LineEnd, 4, 4).isConnectTo(At(4, 4), 0, false));
 }

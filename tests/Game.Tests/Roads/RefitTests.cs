@@ -1,18 +1,15 @@
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 using RoadType = Vantoro.Gridvale.Path.ERoadDirectionType;
 
 namespace Vantoro.Gridvale.Tests.Roads;
 
-public class RefitTests : IDisposable
+public class RefitTests : IsolatedTest
 {
     private readonly RoadBoard _board = new();
 
-    public void Dispose()
-    {
-        IRoadCatalogue.Current = new RoadFolderCatalogue();
-        _board.Dispose();
-    }
+    protected override void TearDown() => _board.Dispose();
 
     private static IVector2 At(int x, int y) => new(x, y);
 
@@ -23,7 +20,7 @@ public class RefitTests : IDisposable
     }
 
     [Fact]
-    public void RaisingTheMiddleOfAStraightMakesRampsUpToIt()
+    public void Raising_the_middle_of_a_straight_makes_ramps_up_to_it()
     {
         var road = _board.Straight(4, 1, 5);
 
@@ -43,7 +40,7 @@ public class RefitTests : IDisposable
     }
 
     [Fact]
-    public void LoweringItAgainFlattensTheRamps()
+    public void Lowering_it_again_flattens_the_ramps()
     {
         var road = _board.Straight(4, 1, 5);
         RoadBoard.Lift(road[2], 1);
@@ -56,7 +53,7 @@ public class RefitTests : IDisposable
     }
 
     [Fact]
-    public void ASecondLevelSpreadsTheRampsOneTileFurtherOut()
+    public void A_second_level_spreads_the_ramps_one_tile_further_out()
     {
         var road = _board.Straight(4, 1, 7);
         RoadBoard.Lift(road[3], 1);
@@ -76,7 +73,7 @@ public class RefitTests : IDisposable
     // which neighbour of the curve is raised: its in side (south) or its out side (west)
     [InlineData(true, RoadType.UpTurn)]
     [InlineData(false, RoadType.DownTurn)]
-    public void ACurveBecomesACurvedRampRisingTowardsTheHigherSide(bool raiseInSide, RoadType expected)
+    public void A_curve_becomes_a_curved_ramp_rising_towards_the_higher_side(bool raiseInSide, RoadType expected)
     {
         _board.Put(RoadType.Turn, 4, 4);
         var south = _board.Put(RoadType.Line, 4, 3);
@@ -91,7 +88,7 @@ public class RefitTests : IDisposable
     }
 
     [Fact]
-    public void AReplacedPieceTakesItsPredecessorsRailPlace()
+    public void A_replaced_piece_takes_its_predecessors_rail_place()
     {
         var road = _board.Straight(4, 1, 3);
         var rail = new SceneObject("MegaLine").AddComponent<ComputeRail>();
@@ -112,7 +109,7 @@ public class RefitTests : IDisposable
     }
 
     [Fact]
-    public void IntactRampsSurviveTheirNeighboursRefresh()
+    public void Intact_ramps_survive_their_neighbours_refresh()
     {
         var road = _board.Straight(4, 1, 5);
         RoadBoard.Lift(road[2], 1);
@@ -129,7 +126,7 @@ public class RefitTests : IDisposable
     }
 
     [Fact]
-    public void TheChainStopsAtAFarPieceWithoutAnEndFacingIt()
+    public void The_chain_stops_at_a_far_piece_without_an_end_facing_it()
     {
         // A curve facing south and west, beside a straight that runs east to the raised piece.
         _board.Put(RoadType.Turn, 1, 4);
@@ -143,7 +140,7 @@ public class RefitTests : IDisposable
     }
 
     [Fact]
-    public void APieceNotFacingTheRaisedOneIsLeftAlone()
+    public void A_piece_not_facing_the_raised_one_is_left_alone()
     {
         var raised = _board.Put(RoadType.Line, 4, 4, 1);
         // East of it, a curve joining north and east, with its own neighbours there.
@@ -161,7 +158,7 @@ public class RefitTests : IDisposable
     // whether something overhangs the special half so that it cannot rise
     [InlineData(false, 1)]
     [InlineData(true, 0)]
-    public void ASpecialHalfTakesTheNewHeightOrStaysOnItsTile(bool blocked, int expectedHeight)
+    public void A_special_half_takes_the_new_height_or_stays_on_its_tile(bool blocked, int expectedHeight)
     {
         var road = _board.Straight(4, 1, 3);
         var special = MakeSpecial(road[1]);
@@ -176,7 +173,7 @@ public class RefitTests : IDisposable
     }
 
     [Fact]
-    public void APieceWithoutATemplateForItsNewShapeStaysInPlace()
+    public void A_piece_without_a_template_for_its_new_shape_stays_in_place()
     {
         var road = _board.Straight(4, 0, 4);
         IRoadCatalogue.Current = new OnlyFlat();
@@ -191,7 +188,7 @@ public class RefitTests : IDisposable
     }
 
     [Fact]
-    public void APieceTheBoardMakesNoReplacementForStaysInPlace()
+    public void A_piece_the_board_makes_no_replacement_for_stays_in_place()
     {
         var road = _board.Straight(4, 0, 4);
         // A second piece on the tile, of the shape the re-fit asks for: the board turns that one instead.
@@ -208,7 +205,7 @@ public class RefitTests : IDisposable
     }
 
     [Fact]
-    public void AClosedLoopOfRampsIsLeftAsItIs()
+    public void A_closed_loop_of_ramps_is_left_as_it_is()
     {
         var loop = RampLoop();
 
@@ -220,7 +217,7 @@ public class RefitTests : IDisposable
     }
 
     [Fact]
-    public void RaisingAPieceOfALoopTwiceEndsWithEveryJunctionLevel()
+    public void Raising_a_piece_of_a_loop_twice_ends_with_every_junction_level()
     {
         // A ring of four curves: (4, 4) joins north and east, (5, 4) west and north, (5, 5) south and west,
         // (4, 5) east and south.

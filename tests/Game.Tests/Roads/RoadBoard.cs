@@ -1,5 +1,5 @@
 using System.Numerics;
-using Gridvale.Content;
+using Gridvale.Content.Roads;
 using Gridvale.Engine;
 using Vantoro.Gridvale.Tests.Board;
 using RoadType = Vantoro.Gridvale.Path.ERoadDirectionType;

@@ -4,7 +4,7 @@ using Vantoro.Gridvale;
 using Xunit;
 using States = Vantoro.Gridvale.GameMode.States;
 
-namespace Gridvale.Game.Tests.Touch;
+namespace Vantoro.Gridvale.Tests.Touch;
 
 public sealed class TouchDispatchTests : TouchScene
 {
@@ -92,7 +92,7 @@ public sealed class TouchDispatchTests : TouchScene
     public void A_touchable_switched_off_by_an_earlier_touch_of_the_same_press_is_skipped()
     {
         var kiosk = Box("Kiosk");
-        Probe(kiosk, "tool").onTouch = () => Mode.ChangeState(States.EditMode);
+        Probe(kiosk, "tool").whenTouched = () => Mode.ChangeState(States.EditMode);
         Probe(kiosk, "play only");
         host.Step();
 
@@ -162,8 +162,8 @@ public sealed class TouchDispatchTests : TouchScene
         var b = LooseProbe("b");
         var c = LooseProbe("c");
         var late = LooseProbe("late");
-        a.onRelease = () => b.enabled = false;
-        c.onRelease = () => manager.ForceRegisterTouch(late, false);
+        a.whenReleased = () => b.enabled = false;
+        c.whenReleased = () => manager.ForceRegisterTouch(late, false);
         foreach (var p in new[] { a, b, c, b }) manager.ForceRegisterTouch(p, false);
 
         manager.MouseUp();
@@ -183,7 +183,7 @@ public sealed class TouchDispatchTests : TouchScene
         var a = LooseProbe("a");
         var b = LooseProbe("b");
         var again = LooseProbe("again");
-        a.onReset = () =>
+        a.whenReset = () =>
         {
             b.enabled = false;
             manager.ForceRegisterTouch(again, false);

@@ -1,6 +1,6 @@
 using Vantoro.Gridvale;
 
-namespace Gridvale.Game.Tests.Touch;
+namespace Vantoro.Gridvale.Tests.Touch;
 
 /// <summary>A touchable that logs its touch calls; its answers and side effects are set by the test.</summary>
 public sealed class TouchProbe : TouchableAndRelease
@@ -10,9 +10,9 @@ public sealed class TouchProbe : TouchableAndRelease
     public string label = "";
     public bool wantsRelease = true;
     public Queue<bool> releaseAnswers = new();
-    public Action? onTouch;
-    public Action? onRelease;
-    public Action? onReset;
+    public Action? whenTouched;
+    public Action? whenReleased;
+    public Action? whenReset;
 
     protected override void Start()
     {
@@ -23,21 +23,21 @@ public sealed class TouchProbe : TouchableAndRelease
     public override bool OnTouch()
     {
         log.Add($"{label} touch");
-        onTouch?.Invoke();
+        whenTouched?.Invoke();
         return wantsRelease;
     }
 
     public override bool OnRelease()
     {
         log.Add($"{label} release");
-        onRelease?.Invoke();
+        whenReleased?.Invoke();
         return releaseAnswers.Count == 0 || releaseAnswers.Dequeue();
     }
 
     public override void ResetRelease()
     {
         log.Add($"{label} reset");
-        onReset?.Invoke();
+        whenReset?.Invoke();
     }
 }
 

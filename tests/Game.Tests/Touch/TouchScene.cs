@@ -1,9 +1,11 @@
 using System.Numerics;
 using Gridvale.Engine;
-using Gridvale.Game.Tests.Modes;
 using Vantoro.Gridvale;
+using Vantoro.Gridvale.Tests.Modes;
 
-namespace Gridvale.Game.Tests.Touch;
+namespace Vantoro.Gridvale.Tests.Touch;
+
+using Camera = global::Gridvale.Engine.Camera;
 
 /// <summary>A camera looking north at the origin with the touch dispatcher on it, and boxes to press on.</summary>
 public class TouchScene : ModeScene

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Gridvale.Content;
+using Gridvale.Content.Decorations;
+using Gridvale.Testing;
 using Vantoro.Gridvale.Tests.Decorations;
 using Xunit;
 using static Vantoro.Gridvale.Tests.Decorations.DecorationPark;
@@ -7,13 +8,13 @@ using static Vantoro.Gridvale.Tests.Decorations.DecorationPark;
 namespace Vantoro.Gridvale.Tests.Vehicles;
 
 /// <summary>A park in construction with a road along row 2, and a bus depot from the palette laid where its road opens onto it.</summary>
-public sealed class DragVehiculeDepotTests : IDisposable
+public sealed class DragVehiculeDepotTests : IsolatedTest
 {
     private readonly DecorationPark _park = new();
 
     public DragVehiculeDepotTests() => _park.Draw((3, 2), (4, 2), (5, 2), (6, 2));
 
-    public void Dispose() => _park.Dispose();
+    protected override void TearDown() => _park.Dispose();
 
     private Vehicule[] Buses() => _park.World.FindObjectsOfType<Vehicule>().Where(v => v.name.StartsWith("Bus")).ToArray();
 

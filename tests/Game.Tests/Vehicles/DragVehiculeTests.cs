@@ -1,20 +1,24 @@
 using System.Numerics;
 using Gridvale.Content;
+using Gridvale.Content.Decorations;
+using Gridvale.Content.Scenes;
+using Gridvale.Content.Sounds;
+using Gridvale.Content.Vehicles;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Vehicles;
 
+using Camera = global::Gridvale.Engine.Camera;
+
 /// <summary>The showcase park in construction, a finger carrying its vehicles from road to road.</summary>
-public sealed class DragVehiculeTests : IDisposable
+public sealed class DragVehiculeTests : IsolatedTest
 {
     private readonly HeadlessHost _host;
 
     public DragVehiculeTests()
     {
-        GameMode.ResetForTests();
-        VehiculeRegister.ResetForTests();
-        VehiculeDetector.layerID = -1;
         ContentSetup.Install();
         _host = new HeadlessHost();
         _host.LoadScene(ShowcaseScene.Name);
@@ -24,7 +28,7 @@ public sealed class DragVehiculeTests : IDisposable
         _host.Step();
     }
 
-    public void Dispose() => _host.Dispose();
+    protected override void TearDown() => _host.Dispose();
 
     private Vehicule Taxi => _host.World.FindObjectsOfType<Vehicule>().Single(v => v.name.StartsWith("Taxi"));
 

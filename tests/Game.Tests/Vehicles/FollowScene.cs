@@ -13,8 +13,6 @@ public class FollowScene : LineScene
     // A vehicle or wagon turns at most this much in one frame.
     protected const float TurnPerFrame = 270f * Frame;
 
-    protected FollowScene() => GameMode.ResetForTests();
-
     /// <summary>A moving vehicle seated on the line at a value and facing the road ahead.</summary>
     protected static FollowLineV2 Vehicle(Line line, float value, float speed)
     {

@@ -1,15 +1,20 @@
 using System.Numerics;
 using Gridvale.Content;
+using Gridvale.Content.Sounds;
+using Gridvale.Content.Vehicles;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using static Vantoro.Gridvale.Line;
 
 namespace Vantoro.Gridvale.Tests.Vehicles;
+
+using Camera = global::Gridvale.Engine.Camera;
 
 /// <summary>
 /// The park scene loaded headless with the view settled, straight roads laid as lines across the board, vehicles
 /// made from the catalogue's templates and put on a line as a loaded park puts them, and a finger to tap them.
 /// </summary>
-public class VehiculeScene : IDisposable
+public class VehiculeScene : IsolatedTest
 {
     protected const string Car = "Red Car";
     protected const string Taxi = "Taxi";
@@ -20,9 +25,6 @@ public class VehiculeScene : IDisposable
 
     protected VehiculeScene()
     {
-        GameMode.ResetForTests();
-        VehiculeRegister.ResetForTests();
-        VehiculeDetector.layerID = -1;
         ContentSetup.Install();
         host = new HeadlessHost();
         host.LoadScene("Game");
@@ -92,9 +94,5 @@ public class VehiculeScene : IDisposable
     protected static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
         Xunit.Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 
-    public void Dispose()
-    {
-        host.Dispose();
-        GC.SuppressFinalize(this);
-    }
+    protected override void TearDown() => host.Dispose();
 }

@@ -1,4 +1,6 @@
 using Gridvale.Content;
+using Gridvale.Content.Sounds;
+using Gridvale.Content.Vehicles;
 using Gridvale.Engine;
 using Xunit;
 

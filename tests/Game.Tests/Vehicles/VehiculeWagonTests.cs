@@ -1,5 +1,5 @@
 using System.Numerics;
-using Gridvale.Content;
+using Gridvale.Content.Sounds;
 using Gridvale.Engine;
 using Xunit;
 

@@ -1,8 +1,0 @@
-namespace Gridvale.Content.Art.Roads;
-
-/// <summary>What runs on a piece: cars on asphalt or trains on sleepers.</summary>
-public enum RoadLook
-{
-    Road,
-    Rail,
-}

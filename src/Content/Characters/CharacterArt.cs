@@ -1,0 +1,45 @@
+using Gridvale.Content.Decorations;
+using Gridvale.Content.Kit;
+using Gridvale.Engine;
+using Vantoro.Gridvale;
+
+namespace Gridvale.Content.Characters;
+
+/// <summary>
+/// The five animal characters' models, shown under their own names. Each stands on y = 0 and looks along +z;
+/// the model's root is the body and its first part the eyes.
+/// </summary>
+public static class CharacterArt
+{
+    public const string Family = "Characters";
+
+    public static ModelPart Build(GameSettings.ECharacters character) => character switch
+    {
+        GameSettings.ECharacters.Kibu => KibuArt.Build(),
+        GameSettings.ECharacters.Cochon => CochonArt.Build(),
+        GameSettings.ECharacters.Lapin => LapinArt.Build(),
+        GameSettings.ECharacters.Renard => RenardArt.Build(),
+        GameSettings.ECharacters.Ecureil => EcureilArt.Build(),
+        _ => throw new ArgumentOutOfRangeException(nameof(character), character, "No such character"),
+    };
+
+    /// <summary>
+    /// Every character, for the gallery: an object named after the animal holding the model as its first child,
+    /// the way a character in the park holds it.
+    /// </summary>
+    public static void AddToCatalogue()
+    {
+        foreach (var character in Enum.GetValues<GameSettings.ECharacters>())
+        {
+            ArtCatalogue.Add(Family, character.ToString(), parent => Create(character, parent));
+        }
+    }
+
+    private static SceneObject Create(GameSettings.ECharacters character, Transform parent)
+    {
+        var holder = new SceneObject(character.ToString());
+        holder.transform.SetParent(parent, false);
+        Build(character).Create(holder.transform);
+        return holder;
+    }
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Gridvale.Engine;
+using Vantoro.Gridvale;
+
+using Gridvale.Content.Interface;
+using Gridvale.Content.Scenes;
+
+namespace Gridvale.Content.Menus;
+
+/// <summary>
+/// The first screen: the child's parks as big picture cards, three by two, with arrows to page through more;
+/// a big green plus in the first free place starts a new park, the bin in the top left sets the cards wobbling
+/// so one press takes a park away, and the play button in the top right goes on with the park played last.
+/// </summary>
+public static class SlotScreen
+{
+    public const string Name = "Slots";
+    public const string NewParkButton = "BT_newLevel";
+    public const string DeleteButton = "Bt_Delete";
+    public const string PlayButton = "BT_play";
+    public const string PagePrevious = "BT_PagePrev";
+    public const string PageNext = "BT_PageNext";
+
+    public const int Columns = 3;
+    public const int Rows = 2;
+
+    private const float CardSize = 250f;
+    private const float Pitch = 285f;
+    private const float PictureShare = 0.88f;
+    private const float BadgeSize = 76f;
+
+    private static readonly Color CardBack = Color.Hex("#FFFDF7");
+    private static readonly Color NewPark = Color.Hex("#59C36A");
+
+    public static void Register() => SceneRegistry.Register(Name, Build);
+
+    public static void Build(Scene scene)
+    {
+        var root = MenuBackdrop.Build(scene, "Slot Screen");
+        var manager = root.sceneObject.AddComponent<SlotManager>();
+        manager.launchLevel = Launcher(root, GameScene.Name);
+        manager.launchTemplates = Launcher(root, TemplateScreen.Name);
+
+        var places = InterfaceLayout.Widget("Slots", root, new Vector2(0.5f, 0.5f), new Vector2(0f, -34f), new Vector2(Columns * Pitch, Rows * Pitch));
+        manager.Slots = Enumerable.Range(0, Columns * Rows).Select(i => Place(places.transform, i)).ToArray();
+        manager.BT_newLevel = InterfaceButtons.Square(NewParkButton, places.transform, CardSize, NewPark, InterfaceIcons.Plus).sceneObject;
+        manager.BT_newLevel.SetActive(false);
+
+        manager.Bt_Delete = MenuBackdrop.Corner(DeleteButton, root, new Vector2(0f, 1f), 100f, InterfaceTheme.Delete, InterfaceIcons.Bin);
+        InterfaceAnimators.Animate(manager.Bt_Delete.sceneObject, MenuAnimators.Bin);
+        manager.Bt_Delete.sceneObject.SetActive(false);
+        manager.BT_play = MenuBackdrop.Corner(PlayButton, root, Vector2.One, 116f, InterfaceTheme.Play, InterfaceIcons.Play);
+        manager.BT_PagePrev = Arrow(PagePrevious, root, -1f, InterfaceIcons.Previous);
+        manager.BT_PageNext = Arrow(PageNext, root, 1f, InterfaceIcons.Next);
+
+        // Back in delete mode leaves it; with nothing open, back on this screen quits.
+        var entry = root.sceneObject.AddComponent<BackButtonRegisterCallBack>();
+        entry.enabled = false;
+        entry.target = root.sceneObject;
+        entry.toCall = nameof(SlotManager.SwitchExit);
+        manager.callbackExitButtonDelete = entry;
+    }
+
+    internal static LaunchLevel Launcher(Transform root, string scene)
+    {
+        var launch = new SceneObject("Launch " + scene);
+        launch.transform.SetParent(root, false);
+        var level = launch.AddComponent<LaunchLevel>();
+        level.levelToLauch = scene;
+        return level;
+    }
+
+    // A place of the grid, and in it "Slot_i": the card the child presses, with the park's picture and, while
+    // deleting, a bin badge on its corner.
+    private static SceneObject Place(Transform parent, int i)
+    {
+        var column = i % Columns;
+        var row = i / Columns;
+        var offset = new Vector2((column - (Columns - 1) / 2f) * Pitch, ((Rows - 1) / 2f - row) * Pitch);
+        var place = InterfaceLayout.Widget("Place_" + i, parent, new Vector2(0.5f, 0.5f), offset, new Vector2(Pitch, Pitch));
+        var slot = InterfaceLayout.Centred("Slot_" + i, place.transform, new Vector2(CardSize, CardSize));
+        slot.sceneObject.AddComponent<Image>().color = Color.clear;
+        var card = InterfaceLayout.Centred(MenuAnimators.Card, slot.transform, new Vector2(CardSize, CardSize)).sceneObject.AddComponent<Image>();
+        card.raycastTarget = false;
+        ButtonBacks.Panel(card, CardBack);
+        var picture = InterfaceLayout.Centred(SlotManager.ScreenshotName, card.transform, new Vector2(CardSize, CardSize) * PictureShare)
+            .sceneObject.AddComponent<Image>();
+        picture.raycastTarget = false;
+        var badge = InterfaceButtons.Picture("Badge", card.transform, new Vector2(BadgeSize, BadgeSize), ButtonBacks.Disc, InterfaceTheme.Delete);
+        badge.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(CardSize / 2f - 18f, CardSize / 2f - 18f);
+        InterfaceButtons.Picture("Icon", badge.transform, new Vector2(BadgeSize, BadgeSize) * 0.7f, InterfaceIcons.Bin);
+        badge.sceneObject.SetActive(false);
+        var button = slot.sceneObject.AddComponent<Button>();
+        button.targetGraphic = card;
+        InterfaceAnimators.Animate(slot.sceneObject, MenuAnimators.Slot);
+        place.sceneObject.SetActive(false);
+        return place.sceneObject;
+    }
+
+    private static Button Arrow(string name, Transform root, float side, Texture icon)
+    {
+        var button = InterfaceButtons.Round(name, root, 110f, InterfaceTheme.Camera, icon);
+        button.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(side * 560f, -34f);
+        button.sceneObject.SetActive(false);
+        return button;
+    }
+}

@@ -1,0 +1,13 @@
+namespace Gridvale.Content.Parks;
+
+/// <summary>The empty template: a green board waiting for its first road.</summary>
+public static class EmptyPark
+{
+    public static readonly ParkLayout Layout = new(
+        "Empty",
+        Array.Empty<IReadOnlyList<(int x, int y)>>(),
+        Array.Empty<(int x, int y)>(),
+        Array.Empty<ParkLayout.Piece>(),
+        Array.Empty<ParkLayout.Patch>(),
+        Array.Empty<ParkLayout.Ride>());
+}

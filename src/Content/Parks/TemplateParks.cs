@@ -1,0 +1,42 @@
+using System.Reflection;
+using System.Text;
+using Gridvale.Engine;
+using Vantoro.Gridvale;
+
+namespace Gridvale.Content.Parks;
+
+/// <summary>
+/// The template parks a new park starts from, each laid out by the game's own operations and written by the
+/// park writer into this folder as "Name.xml" with its picture "Name.jpg". They are registered as text and
+/// picture resources of the same name under "Level/Park", in this order.
+/// </summary>
+public static class TemplateParks
+{
+    public static readonly ParkLayout[] All = { EmptyPark.Layout, ShowcasePark.Layout, RailwayPark.Layout, TownPark.Layout };
+
+    private const string ResourcePrefix = "Parks/";
+
+    // Decoded once for the process: the pictures never change while it runs.
+    private static readonly Lazy<Dictionary<string, Sprite>> Pictures = new(() =>
+        All.Where(p => Stored(p.Name + ".jpg") is not null).ToDictionary(p => p.Name, p => ParkPicture.Decode(p.Name, Stored(p.Name + ".jpg")!)));
+
+    public static void Register()
+    {
+        foreach (var park in All)
+        {
+            if (Stored(park.Name + SlotManager.DocumentExtension) is { } document)
+                Resources.Register(SaveLoad.TemplateFolder, new TextAsset(park.Name, Encoding.UTF8.GetString(document)));
+        }
+        foreach (var (name, picture) in Pictures.Value) Resources.Register(SaveLoad.TemplateFolder, name, picture);
+    }
+
+    /// <summary>The bytes of a checked-in template file, or none.</summary>
+    public static byte[]? Stored(string fileName)
+    {
+        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream(ResourcePrefix + fileName);
+        if (stream is null) return null;
+        using var bytes = new MemoryStream();
+        stream.CopyTo(bytes);
+        return bytes.ToArray();
+    }
+}

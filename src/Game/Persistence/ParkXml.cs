@@ -1,0 +1,86 @@
+using System.Text;
+using System.Xml;
+using System.Xml.Serialization;
+
+namespace Vantoro.Gridvale;
+
+/// <summary>
+/// The park document as bytes: written by the reflection XML serializer through a UTF-8 writer with byte-order
+/// mark, read with DTDs prohibited, no resolver and a size cap, so a file from anywhere can only ever be data.
+/// </summary>
+public static class ParkXml
+{
+    /// <summary>A park is far below this; anything larger is not a park.</summary>
+    public const int MaxBytes = 1 << 20;
+
+    // Building the serializer generates code; do it once, on first use.
+    private static readonly Lazy<XmlSerializer> Serializer = new(() => new XmlSerializer(typeof(SaveLoad.SavedDatasAll)));
+
+    private static readonly XmlReaderSettings ReaderSettings = new()
+    {
+        DtdProcessing = DtdProcessing.Prohibit,
+        XmlResolver = null,
+        MaxCharactersInDocument = MaxBytes,
+        IgnoreWhitespace = true,
+        IgnoreComments = true,
+        IgnoreProcessingInstructions = true,
+    };
+
+    public static byte[] Write(SaveLoad.SavedDatasAll park)
+    {
+        using var bytes = new MemoryStream();
+        using (var writer = new StreamWriter(bytes, new UTF8Encoding(true)))
+        {
+            Serializer.Value.Serialize(writer, park);
+        }
+        return bytes.ToArray();
+    }
+
+    /// <summary>The park in the bytes, or none (with the reason) when they are not a park document.</summary>
+    public static SaveLoad.SavedDatasAll? Read(ReadOnlySpan<byte> bytes, out string? problem)
+    {
+        problem = null;
+        if (bytes.Length > MaxBytes)
+        {
+            problem = "larger than " + MaxBytes + " bytes";
+            return null;
+        }
+        try
+        {
+            using var stream = new MemoryStream(bytes.ToArray(), writable: false);
+            using var reader = XmlReader.Create(stream, ReaderSettings);
+            if (Serializer.Value.Deserialize(reader) is SaveLoad.SavedDatasAll park) return park;
+            problem = "not a park document";
+        }
+        catch (Exception e) when (e is InvalidOperationException or XmlException)
+        {
+            problem = (e.InnerException ?? e).Message;
+        }
+        return null;
+    }
+
+    /// <summary>The park in the file, or none when it is missing, too large or not a park document.</summary>
+    public static SaveLoad.SavedDatasAll? ReadFile(string path, out string? problem)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists)
+            {
+                problem = "no such file";
+                return null;
+            }
+            if (info.Length > MaxBytes)
+            {
+                problem = "larger than " + MaxBytes + " bytes";
+                return null;
+            }
+            return Read(File.ReadAllBytes(path), out problem);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return null;
+        }
+    }
+}

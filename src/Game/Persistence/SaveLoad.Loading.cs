@@ -1,0 +1,210 @@
+using System.Numerics;
+using System.Text;
+using Gridvale.Engine;
+
+namespace Vantoro.Gridvale;
+
+// Rebuilding a park: day or night, then per tile its pieces and paint, then the rails, then the vehicles on them.
+// Every value comes from a file that may have been damaged, so each is checked before it reaches the board.
+public static partial class SaveLoad
+{
+    private const string LoadedRailName = "megalineFromSave";
+
+    // The step in line value of the search for the line point above a vehicle's spot.
+    private const float LiftStep = 0.001f;
+
+    /// <summary>
+    /// Adds a park to the board, removing nothing: the slot park of that name (its backup when the document is
+    /// damaged) or, without <paramref name="isCustome"/>, the template of that name. True when a document was read.
+    /// </summary>
+    public static bool OnLoad(string path, bool isCustome)
+    {
+        Log.Info("<b>¤¤¤¤ Start Loading ¤¤¤¤</b>");
+        var park = isCustome ? ReadCustom(path) : ReadTemplate(path);
+        if (park is not null) Apply(park);
+        DontDestroy.instance?.Out();
+        Log.Info("<b>¤¤¤¤ End Loading ¤¤¤¤</b>");
+        return park is not null;
+    }
+
+    private static SavedDatasAll? ReadCustom(string name)
+    {
+        if (!SlotManager.IsParkName(name))
+        {
+            Log.Error("<color=red> Fail to load level " + name + "</color>");
+            return null;
+        }
+        var file = System.IO.Path.GetFullPath(SlotManager.NewLevelPath(name));
+        var park = ParkXml.ReadFile(file, out var problem);
+        if (park is not null)
+        {
+            Log.Info("Loading save from custom level <color=red>" + file + "</color>");
+            return park;
+        }
+        var backup = System.IO.Path.GetFullPath(SlotManager.NewBackupPath(name));
+        park = ParkXml.ReadFile(backup, out _);
+        if (park is not null)
+        {
+            Log.Warning("Loading save from the backup <color=red>" + backup + "</color> of " + file + " (" + problem + ")");
+            return park;
+        }
+        Log.Error("<color=red> Fail to load level " + file + "</color>");
+        return null;
+    }
+
+    private static SavedDatasAll? ReadTemplate(string name)
+    {
+        var asset = Resources.Load<TextAsset>(TemplateFolder + "/" + name);
+        var park = asset is null ? null : ParkXml.Read(Encoding.UTF8.GetBytes(asset.text), out _);
+        if (park is null)
+        {
+            Log.Error("<color=red> Fail to load level " + name + "</color>");
+            return null;
+        }
+        Log.Info("Loading save from local level <color=red>" + name + "</color>");
+        return park;
+    }
+
+    private static void Apply(SavedDatasAll park)
+    {
+        var light = DayCycleManager.instance;
+        if (park.isNight)
+        {
+            Log.Info("Set <b><color=black> Night </color></b>");
+            light?.ForceNight();
+        }
+        else
+        {
+            Log.Info("Set <b><color=black> Day </color></b>");
+            light?.ForceDay();
+        }
+        var board = Grid.instance;
+        if (park.datas is null || board == null) return;
+
+        var vehicles = new List<ObjectSaved>();
+        foreach (var record in park.datas)
+        {
+            if (record is not null) LoadRecord(board, record, vehicles);
+        }
+        RebuildLines(board, park);
+        SeatVehicles(board, vehicles);
+    }
+
+    private static void LoadRecord(Grid board, SavedDatas record, List<ObjectSaved> vehicles)
+    {
+        var tile = board.GetTile(record.tileID);
+        foreach (var entry in record.objs ?? Array.Empty<ObjectSaved>())
+        {
+            if (entry is null) continue;
+            // A vehicle counts wherever it stands in the file; it is seated once the lines exist.
+            if (entry.elementType == EGridElementType.Vehicule) vehicles.Add(entry);
+            else if (tile == null) Log.Warning("Skipped " + entry.prefabName + ": tile " + Describe(record.tileID) + " is off the board");
+            else PlacePiece(board, tile, entry);
+        }
+        if (tile != null && record.textureID is { } paint) Paint(board, tile, paint);
+        board.ApplyTexture();
+    }
+
+    private static void PlacePiece(Grid board, Tile tile, ObjectSaved entry)
+    {
+        var template = entry.prefabName is null ? null : PrefabBank.instance.Find(entry.prefabName, entry.elementType);
+        if (template is null || !IsFinite(entry.squareID))
+        {
+            Log.Warning("Skipped " + entry.elementType + " " + entry.prefabName + ": not in the catalogue");
+            return;
+        }
+        board.SimpleAdd(template, tile.position, new Vector2(entry.squareID.x, entry.squareID.y), QuarterTurns(entry.orientation), entry.othDatas);
+    }
+
+    // Squares beyond the ninth are ignored; a paint the palette lacks leaves the square as it was.
+    private static void Paint(Grid board, Tile tile, int[] paint)
+    {
+        for (var s = 0; s < GameSettings.squaresByTile && s < paint.Length; s++)
+        {
+            if (board.HasPaint(paint[s])) board.PaintTile(tile, s, paint[s]);
+            else Log.Warning("Paint " + paint[s] + " of tile " + Describe(tile.position) + " is not in the palette: ignored");
+        }
+    }
+
+    private static void RebuildLines(Grid board, SavedDatasAll park)
+    {
+        var lines = park.lines ?? Array.Empty<IVector2[]>();
+        // A piece belongs to one rail: a tile named again, by this line or an earlier one, is passed over.
+        var taken = new HashSet<Path>();
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var pieces = new List<Path>();
+            foreach (var tileID in lines[i] ?? Array.Empty<IVector2>())
+            {
+                var tile = board.GetTile(tileID);
+                if (tile is { pathQuantity: > 0 } && taken.Add(tile.paths[0])) pieces.Add(tile.paths[0]);
+            }
+            // One piece is no line; the rail would go away as soon as it started.
+            if (pieces.Count < 2) continue;
+            var rail = new SceneObject(LoadedRailName).AddComponent<ComputeRail>();
+            rail.isLooping = park.islooping is { } looping && i < looping.Length && looping[i];
+            rail.allPaths = pieces;
+            rail.UpadteMembers();
+            rail.ComputeTracks(true);
+        }
+    }
+
+    // A vehicle is made only once it has a line to stand on: one made for nothing would be heard going away.
+    private static void SeatVehicles(Grid board, List<ObjectSaved> vehicles)
+    {
+        var layer = Layers.NameToLayer(LayerNames.Vehicule);
+        foreach (var entry in vehicles)
+        {
+            var template = entry.prefabName is null ? null : PrefabBank.instance.Find(entry.prefabName, EGridElementType.Vehicule)?.GetComponent<Vehicule>();
+            var at = new Vector3(entry.squareID.x, 0f, entry.squareID.y);
+            var line = IsFinite(entry.squareID) ? LineUnder(board, at) : null;
+            if (template is null || line is null)
+            {
+                Log.Warning("Skipped vehicule " + entry.prefabName + ": " + (template is null ? "not in the catalogue" : "no line under it"));
+                continue;
+            }
+            var vehicule = Component.Instantiate(template, Lifted(line, at), Quaternion.Identity);
+            vehicule.name = template.name;
+            vehicule.PlaceOnLine(line);
+            if (layer >= 0) vehicule.sceneObject.layer = layer;
+        }
+    }
+
+    private static Line? LineUnder(Grid board, Vector3 at)
+    {
+        var tile = board.GetTile(board.FindCloserPositionInGridTileSize(at));
+        var rail = tile is { pathQuantity: > 0 } ? tile.paths[0].pathToFollow.finalLine : null;
+        return rail != null ? rail.line : null;
+    }
+
+    // A vehicle is written without its height. On a ramp the line point nearest the ground below it lies further
+    // down the slope, and the vehicle would slide there on every load: it starts on the line point above its spot.
+    private static Vector3 Lifted(Line line, Vector3 at)
+    {
+        var coarse = NearestAbove(line, at, 0f, 1f, LiftStep);
+        var fine = NearestAbove(line, at, coarse - LiftStep, coarse + LiftStep, LiftStep / 50f);
+        return at with { Y = line.PositionAtValueTotal(fine).Y };
+    }
+
+    // The line value in [from, to] whose point lies nearest the spot seen from above.
+    private static float NearestAbove(Line line, Vector3 at, float from, float to, float step)
+    {
+        var best = float.MaxValue;
+        var found = from;
+        for (var v = Math.Max(0f, from); v <= Math.Min(1f, to); v += step)
+        {
+            var p = line.PositionAtValueTotal(v);
+            var d = (p.X - at.X) * (p.X - at.X) + (p.Z - at.Z) * (p.Z - at.Z);
+            if (d >= best) continue;
+            best = d;
+            found = v;
+        }
+        return found;
+    }
+
+    private static int QuarterTurns(int orientation) => (orientation % 4 + 4) % 4;
+
+    private static bool IsFinite(FloatPair p) => float.IsFinite(p.x) && float.IsFinite(p.y);
+
+    private static string Describe(IVector2? tileID) => tileID is null ? "(none)" : tileID.CoordonatesToString();
+}

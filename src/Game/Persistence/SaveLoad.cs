@@ -1,0 +1,79 @@
+using Gridvale.Engine;
+using Vantoro.Tools;
+
+namespace Vantoro.Gridvale;
+
+/// <summary>
+/// Writes the park on the board as one XML document and rebuilds a park from one. Custom parks live in the save
+/// folders; templates are text resources under <see cref="TemplateFolder"/> in the same format.
+/// </summary>
+public static partial class SaveLoad
+{
+    public const string TemplateFolder = "Level/Park";
+
+    private static (string name, Task<bool> write)? _lastSave;
+
+    /// <summary>
+    /// Takes the park off the board now and writes it in the background: as the slot park of that name, or with
+    /// <paramref name="isOurLevel"/> as a template under the data folder's "Resources/Level". False when nothing
+    /// was queued (no board, no folders, not a park name); whether the write then reached the disk is the log's and
+    /// <see cref="ParkWrites"/>' to tell.
+    /// </summary>
+    public static bool OnSave(string path, bool isOurLevel)
+    {
+        if (!SlotManager.IsParkName(path))
+        {
+            Log.Error("<color=red> Not a park name: '" + path + "'</color>");
+            return false;
+        }
+        if (!isOurLevel && !SlotManager.PreparreSaveDirectory()) return false;
+        var board = Grid.instance;
+        if (board == null) return false;
+
+        var target = System.IO.Path.GetFullPath(isOurLevel ? TemplateAuthoringPath(path) : SlotManager.NewLevelPath(path));
+        var backup = isOurLevel ? null : System.IO.Path.GetFullPath(SlotManager.NewBackupPath(path));
+        Log.Info("<b>¤¤¤¤ Start Save ¤¤¤¤</b>");
+        var park = Collect(board);
+        var done = isOurLevel
+            ? "Save done as template level at <color=red>" + path + "</color>"
+            : "Save done as custom level at <color=red>" + target + "</color>";
+        var write = ParkWrites.Enqueue("level " + target, log => Store(park, target, backup, done, log));
+        _lastSave = (path, write);
+        return true;
+    }
+
+    /// <summary>The write of the last save of that park, if that park was the last saved.</summary>
+    public static Task<bool>? LastWriteOf(string name) =>
+        _lastSave is { } last && string.Equals(last.name, name, StringComparison.Ordinal) ? last.write : null;
+
+    /// <summary>Where a template is written for authoring: the data folder's "Resources/Level/" + name + ".xml".</summary>
+    public static string TemplateAuthoringPath(string name) =>
+        Application.persistentDataPath + "/Resources/Level/" + name + SlotManager.DocumentExtension;
+
+    // Off the main thread: nothing here touches the scene.
+    private static bool Store(SavedDatasAll park, string target, string? backup, string done, DebugLog? log)
+    {
+        var bytes = ParkXml.Write(park);
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(target)!);
+        if (backup is not null) KeepPrevious(target, backup, log);
+        AtomicFile.Write(target, bytes);
+        log?.Write(LogLevel.Info, done);
+        log?.Write(LogLevel.Info, "<b>¤¤¤¤ End Save ¤¤¤¤</b>");
+        return true;
+    }
+
+    // The version being replaced becomes the backup, but only if it reads: a damaged file never replaces a good backup.
+    private static void KeepPrevious(string target, string backup, DebugLog? log)
+    {
+        if (!File.Exists(target) || ParkXml.ReadFile(target, out _) is null) return;
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(backup)!);
+            AtomicFile.Write(backup, File.ReadAllBytes(target));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log?.Write(LogLevel.Warning, "No backup of " + target + ": " + e.Message);
+        }
+    }
+}

@@ -1,0 +1,124 @@
+using Gridvale.Testing;
+using System.Text;
+using Gridvale.Content;
+using Xunit;
+using Gridvale.Content.Board;
+
+namespace Vantoro.Gridvale.Tests.Persistence;
+
+/// <summary>Parks damaged by hand open without a crash and keep what is sound.</summary>
+public sealed class DamagedParkTests : IsolatedTest
+{
+    private readonly ParkFolder _folder = new();
+    private readonly SaveLoad.SavedDatasAll _small;
+
+    public DamagedParkTests()
+    {
+        using (new ParkScene(ParkScene.Small)) ParkFolder.Save("small");
+        _small = ParkXml.ReadFile(ParkFolder.Map("small"), out _)!;
+    }
+
+    protected override void TearDown() => _folder.Dispose();
+
+    public static TheoryData<string, Action<SaveLoad.SavedDatasAll>, Action<ParkScene>> Damages => new()
+    {
+        {
+            "a paint outside the palette", p => Record(p, 0, 9).textureID![6] = 99,
+            park =>
+            {
+                Assert.Equal(GroundPaints.Grass, park.Board.GetTile(0, 9)!.GetTextureID(6));
+                Assert.Equal(GroundPaints.Water, park.Board.GetTile(0, 9)!.GetTextureID(7));
+                Assert.True(park.Logged("Paint 99 of tile 0 9 is not in the palette"));
+            }
+        },
+        {
+            "a record off the board", p => Record(p, 0, 0).tileID = new IVector2(12, 3),
+            park =>
+            {
+                Assert.DoesNotContain(Decorations(park), n => n == "Round Tree");
+                Assert.Contains("Apple Tree", Decorations(park));
+                Assert.Equal(GroundPaints.Grass, park.Board.GetTile(0, 0)!.GetTextureID(4));
+            }
+        },
+        {
+            "an unknown piece", p => Entry(p, "Round Tree").prefabName = "Unicorn Castle",
+            park =>
+            {
+                Assert.Equal(new[] { "Apple Tree", "Bench" }, Decorations(park).Order(StringComparer.Ordinal));
+                Assert.True(park.Logged("Skipped Decoration Unicorn Castle: not in the catalogue"));
+            }
+        },
+        {
+            "a short looping list", p => p.islooping = Array.Empty<bool>(),
+            park => Assert.All(park.World.FindObjectsOfType<ComputeRail>(), r => Assert.False(r.isLooping))
+        },
+        {
+            "line tiles off the board and named twice", p => p.lines![0] = p.lines[0].Append(new IVector2(40, -2)).Append(p.lines[0][0]).ToArray(),
+            park => Assert.Equal(new[] { 5, 8 }, park.World.FindObjectsOfType<ComputeRail>().Select(r => r.allPaths.Count).Order())
+        },
+        {
+            "a vehicle with no road under it", p => Entry(p, "Red Car").squareID = new SaveLoad.FloatPair(-12f, 12f),
+            park =>
+            {
+                Assert.Equal(new[] { "Steam Train" }, park.World.FindObjectsOfType<Vehicule>().Select(v => v.name));
+                Assert.True(park.Logged("Skipped vehicule Red Car: no line under it"));
+            }
+        },
+        {
+            "a decoration written twice on one spot", p => Record(p, 0, 0).objs = Record(p, 0, 0).objs!.Concat(Record(p, 0, 0).objs!).ToArray(),
+            park => Assert.Single(Decorations(park), n => n == "Round Tree")
+        },
+        {
+            "no records at all", p => { p.datas = null; p.isNight = true; },
+            park =>
+            {
+                Assert.Empty(park.World.FindObjectsOfType<ComputeRail>());
+                Assert.Empty(park.World.FindObjectsOfType<Decoration>());
+                Assert.Equal(DayCycleManager.Mode.Night, DayCycleManager.instance!.currentMode);
+            }
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_value_is_passed_over_and_the_rest_of_the_park_loads(string damage, Action<SaveLoad.SavedDatasAll> harm, Action<ParkScene> check)
+    {
+        harm(_small);
+        File.WriteAllBytes(ParkFolder.Map("damaged"), ParkXml.Write(_small));
+        using var park = new ParkScene();
+
+        Assert.True(park.Load("damaged", custom: true), damage);
+        check(park);
+    }
+
+    public static TheoryData<string, Func<byte[], byte[]>> Unreadable => new()
+    {
+        { "truncated", b => b[..(b.Length / 2)] },
+        { "empty", _ => Array.Empty<byte>() },
+        { "with a DTD", b => Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(b).Replace("<SavedDatasAll ", "<!DOCTYPE SavedDatasAll [<!ENTITY e \"e\">]>\n<SavedDatasAll ")) },
+        { "over a megabyte", b => b.Concat(Encoding.UTF8.GetBytes("<!--" + new string(' ', ParkXml.MaxBytes) + "-->")).ToArray() },
+        { "another document", _ => Encoding.UTF8.GetBytes("<Preferences><volume>3</volume></Preferences>") },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public void An_unreadable_park_leaves_the_board_empty_and_says_so(string damage, Func<byte[], byte[]> harm)
+    {
+        var file = ParkFolder.Map("small");
+        File.WriteAllBytes(file, harm(File.ReadAllBytes(file)));
+        using var park = new ParkScene();
+
+        Assert.False(park.Load("small", custom: true), damage);
+        Assert.True(park.Logged("<color=red> Fail to load level " + System.IO.Path.GetFullPath(file) + "</color>"));
+        Assert.True(park.Logged("<b>¤¤¤¤ End Loading ¤¤¤¤</b>"));
+        Assert.Empty(park.World.FindObjectsOfType<Path>());
+        Assert.Empty(park.World.FindObjectsOfType<Decoration>());
+    }
+
+    private static SaveLoad.SavedDatas Record(SaveLoad.SavedDatasAll park, int x, int y) => park.datas![x * 10 + y];
+
+    private static SaveLoad.ObjectSaved Entry(SaveLoad.SavedDatasAll park, string name) =>
+        park.datas!.SelectMany(r => r.objs!).First(o => o.prefabName == name);
+
+    private static string[] Decorations(ParkScene park) => park.World.FindObjectsOfType<Decoration>().Select(d => d.name).ToArray();
+}
