@@ -12,7 +12,10 @@ namespace Gridvale.Soak;
 internal sealed partial class Player
 {
     private static readonly GameMode.States[] Modes = Enum.GetValues<GameMode.States>().Where(s => s != GameMode.States.Count).ToArray();
-    private static readonly Key[] Keys = { Engine.Key.Q, Engine.Key.E, Engine.Key.Escape };
+    // Escape, like the home button, leaves the park for the menus and the run comes back to a fresh one: now and
+    // then, so most inputs play in the park. The home button is left to Escape.
+    private static readonly Key[] Keys = { Engine.Key.Q, Engine.Key.E, Engine.Key.Q, Engine.Key.E, Engine.Key.Q, Engine.Key.Escape };
+    private const string HomeButton = "BT_Home";
 
     private readonly Random _random;
     private readonly Hands _hands;
@@ -100,7 +103,7 @@ internal sealed partial class Player
 
     private void PressButton()
     {
-        var buttons = Shown(w => w.sceneObject.GetComponent<Button>() != null);
+        var buttons = Shown(w => w.sceneObject.GetComponent<Button>() != null && w.name != HomeButton);
         if (buttons.Count == 0) return;
         var button = buttons[_random.Next(buttons.Count)];
         if (_random.Next(2) == 0)
@@ -235,7 +238,7 @@ internal sealed partial class Player
                 _hands.Mode(Modes[_random.Next(Modes.Length)]);
                 break;
             case 1:
-                var buttons = Shown(w => w.sceneObject.GetComponent<Button>() != null);
+                var buttons = Shown(w => w.sceneObject.GetComponent<Button>() != null && w.name != HomeButton);
                 if (buttons.Count > 0) _hands.Press(buttons[_random.Next(buttons.Count)].name);
                 break;
             case 2:

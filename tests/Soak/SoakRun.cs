@@ -18,6 +18,7 @@ public sealed class SoakRun : IDisposable
     private readonly Player _player;
     private readonly List<string>? _journal;
     private readonly List<int> _inputStarts = new();
+    private readonly DirectoryInfo _dataFolder;
 
     public SoakRun(int seed, string scene, bool keepScript = true)
     {
@@ -26,14 +27,15 @@ public sealed class SoakRun : IDisposable
         Scene = scene;
         // Each run starts from a fresh process's state, so the same seed always plays the same.
         ProcessState.Reset();
+        // Parks saved on the way to play go to a folder of the run's own, not to one other runs share.
+        _dataFolder = Directory.CreateTempSubdirectory("gridvale-soak-");
+        Application.persistentDataPath = _dataFolder.FullName;
         ContentSetup.Install();
         _host = new HeadlessHost(seed);
         if (!_host.LoadScene(scene)) throw new ArgumentException($"No scene is named '{scene}'", nameof(scene));
         _hands = new Hands(_host, _journal);
         _player = new Player(seed, _hands, _host.World);
-        var camera = Camera.main?.GetComponent<CameraManager>();
-        _hands.Step();
-        while (camera != null && camera.st != CameraManager.EStatus.Waiting && _hands.Frame < 600) _hands.Step();
+        SettleIn();
     }
 
     public int Seed { get; }
@@ -56,6 +58,20 @@ public sealed class SoakRun : IDisposable
             _journal.Add("# input " + Inputs + ", " + GameMode.instance.currentState);
         }
         _player.PlayOne();
+        // The home button and Escape leave for the menus; the player comes straight back to a fresh park.
+        if (_host.World.ActiveScene.name == Scene) return;
+        _journal?.Add("# back to the park scene " + Scene);
+        _host.LoadScene(Scene);
+        SettleIn();
+    }
+
+    // The opening zoom changes what lies under each pixel: the first input waits for it to end.
+    private void SettleIn()
+    {
+        var camera = Camera.main?.GetComponent<CameraManager>();
+        var until = _hands.Frame + 600;
+        _hands.Step();
+        while (camera != null && camera.st != CameraManager.EStatus.Waiting && _hands.Frame < until) _hands.Step();
     }
 
     /// <summary>The board's invariants, and the view: once the camera is at rest after an input, it looks at the board.</summary>
@@ -83,5 +99,6 @@ public sealed class SoakRun : IDisposable
     {
         _host.Dispose();
         ProcessState.Reset();
+        _dataFolder.Delete(recursive: true);
     }
 }

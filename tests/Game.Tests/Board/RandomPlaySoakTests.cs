@@ -17,7 +17,7 @@ public sealed class RandomPlaySoakTests : IsolatedTest
     [Theory]
     [InlineData(1001, ShowcaseScene.Name)]
     [InlineData(1002, GameScene.Name)]
-    [InlineData(1003, ShowcaseScene.Name)]
+    [InlineData(1005, ShowcaseScene.Name)]
     [InlineData(1004, GameScene.Name)]
     public void Five_thousand_random_inputs_leave_the_board_and_the_view_sound(int seed, string scene)
     {
