@@ -21,6 +21,7 @@ public static class ContentSetup
         ParkAudio.Register();
         GameTexts.Register();
         CurtainTemplate.Register();
+        Parents.PopUpTemplates.Register();
         SceneRegistry.Register(GameScene.Name, GameScene.Build);
         SceneRegistry.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         TemplateScene.Register(RailwayPark.Layout);
@@ -29,6 +30,7 @@ public static class ContentSetup
         TemplateScreen.Register();
         Gallery.GalleryScene.Register();
         RoadTemplates.Register();
+        SpecialPieceTemplates.Register();
         VehicleTemplates.Register();
         DecorationTemplates.Register();
         TemplateParks.Register();

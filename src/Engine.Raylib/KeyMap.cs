@@ -25,6 +25,8 @@ internal static class KeyMap
             (Key.LeftControl, Rl.KeyboardKey.LeftControl),
             (Key.RightShift, Rl.KeyboardKey.RightShift),
             (Key.RightControl, Rl.KeyboardKey.RightControl),
+            (Key.LeftAlt, Rl.KeyboardKey.LeftAlt),
+            (Key.RightAlt, Rl.KeyboardKey.RightAlt),
             (Key.Back, Rl.KeyboardKey.Back),
         };
         for (var i = 0; i < 26; i++) list.Add((Key.A + i, Rl.KeyboardKey.A + i));

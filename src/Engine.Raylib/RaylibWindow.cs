@@ -22,6 +22,8 @@ public sealed class RaylibWindow : IDisposable
 
     private static RaylibWindow? _open;
     private bool _closed;
+    private bool _hand;
+    private (int x, int y, int width, int height) _beforeFullscreen;
 
     private RaylibWindow(bool msaa)
     {
@@ -62,6 +64,50 @@ public sealed class RaylibWindow : IDisposable
 
     /// <summary>Seconds the previous frame took, for real-time runs.</summary>
     public float FrameTime => Rl.Raylib.GetFrameTime();
+
+    /// <summary>The drawing area in pixels as it is now, before the next frame reads it.</summary>
+    public int Width => Math.Max(1, Rl.Raylib.GetScreenWidth());
+
+    public int Height => Math.Max(1, Rl.Raylib.GetScreenHeight());
+
+    /// <summary>Shows the pointing hand over the window, or the usual arrow.</summary>
+    public void ShowHand(bool hand)
+    {
+        if (hand == _hand) return;
+        _hand = hand;
+        Rl.Raylib.SetMouseCursor(hand ? Rl.MouseCursor.PointingHand : Rl.MouseCursor.Default);
+    }
+
+    /// <summary>The window has the keyboard focus.</summary>
+    public bool Focused => Rl.Raylib.IsWindowFocused();
+
+    /// <summary>The window covers its whole monitor, borderless.</summary>
+    public bool Fullscreen => Rl.Raylib.IsWindowState(Rl.ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>
+    /// Borderless on the whole monitor, or back to the size and place it had. The monitor's video mode stays as it
+    /// is, so switching is quick and nothing else on the desktop moves.
+    /// </summary>
+    public void ToggleFullscreen()
+    {
+        if (!Fullscreen) _beforeFullscreen = Placed;
+        Rl.Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Where the window's top-left corner sits on the desktop and its drawing size, as it is out of fullscreen.</summary>
+    public (int x, int y, int width, int height) Windowed => Fullscreen ? _beforeFullscreen : Placed;
+
+    /// <summary>Puts the window's top-left corner there on the desktop.</summary>
+    public void MoveTo(int x, int y) => Rl.Raylib.SetWindowPosition(x, y);
+
+    private (int x, int y, int width, int height) Placed
+    {
+        get
+        {
+            var at = Rl.Raylib.GetWindowPosition();
+            return ((int)at.X, (int)at.Y, Width, Height);
+        }
+    }
 
     /// <summary>Caps the frame rate (0: as fast as possible).</summary>
     public void SetTargetFrameRate(int fps) => Rl.Raylib.SetTargetFPS(fps);

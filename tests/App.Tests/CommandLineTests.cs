@@ -5,7 +5,7 @@ namespace Gridvale.Tests;
 public class CommandLineTests : IsolatedTest
 {
     private static readonly string[] Flags =
-        { "--scene", "--template", "--data-dir", "--size", "--frames", "--script", "--screenshot", "--log", "--headless", "--help" };
+        { "--scene", "--template", "--data-dir", "--size", "--frames", "--script", "--screenshot", "--log", "--headless", "--verbose", "--help" };
 
     [Fact]
     public void Help_lists_every_flag_on_stdout_and_exits_0()

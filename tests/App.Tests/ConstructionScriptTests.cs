@@ -69,7 +69,7 @@ public class ConstructionScriptTests : IsolatedTest
         var driving = NewTrain(running);
         Assert.True(driving.GetProperty("moving").GetBoolean());
         Assert.Equal(3, driving.GetProperty("wagons").GetInt32());
-        Assert.True(Position(driving)[2] > Position(train)[2] + 1f, "the train drives north along the open road");
+        Assert.True(Position(driving)[2] < Position(train)[2] - 1f, "the train drives south along the inner loop");
         if (window) AssertPictures(temp, "vehicle-held", "vehicle-running");
     }
 
@@ -145,9 +145,9 @@ public class ConstructionScriptTests : IsolatedTest
 
     private static List<JsonElement> Paths(JsonElement state, int x, int y) => TileOf(state, x, y).GetProperty("paths").EnumerateArray().ToList();
 
-    // The park's own steam train starts on the big loop's south side; the new one stands on the open road.
+    // The park's own steam train starts on the big loop's south side; the new one on the inner loop, north of it.
     private static JsonElement NewTrain(JsonElement state) => state.GetProperty("vehicles").EnumerateArray()
-        .Single(v => v.GetProperty("name").GetString() == "Steam Train" && Position(v)[0] > 0f);
+        .Single(v => v.GetProperty("name").GetString() == "Steam Train" && Position(v)[2] > -10f);
 
     private static float[] Position(JsonElement vehicle) => vehicle.GetProperty("position").EnumerateArray().Select(p => p.GetSingle()).ToArray();
 

@@ -7,24 +7,27 @@ namespace Gridvale.Tests;
 public class LogTests : IsolatedTest
 {
     // The tests that make a world in this process run alone: the current world is the whole process's.
-    [Fact(DisableParallelization = true)]
-    public void The_file_keeps_the_markup_and_the_console_strips_it()
+    [Theory(DisableParallelization = true)]
+    [InlineData(true, " Fail to load level \n¤¤¤¤ Start Save ¤¤¤¤\n turned \n")]
+    [InlineData(false, " Fail to load level \n turned \n")]
+    public void The_file_keeps_every_line_with_its_markup_and_the_console_strips_it_showing_info_only_when_verbose(bool verbose, string shown)
     {
         using var temp = new TempFolder();
         var path = temp.File("logs/game.log");
         var world = new World();
         var console = new StringWriter();
-        using (new LogSink(world.DebugLog, path, console, new StringWriter()))
+        using (new LogSink(world.DebugLog, path, console, new StringWriter(), verbose))
         {
             world.DebugLog.Write(LogLevel.Error, "<color=red> Fail to load level </color>");
             world.DebugLog.Write(LogLevel.Info, "<b>¤¤¤¤ Start Save ¤¤¤¤</b>");
+            world.DebugLog.Write(LogLevel.Warning, "<i> turned </i>");
         }
         world.DebugLog.Write(LogLevel.Info, "after the run");
 
         var bytes = File.ReadAllBytes(path);
         Assert.NotEqual(0xEF, bytes[0]);
-        Assert.Equal(new[] { "<color=red> Fail to load level </color>", "<b>¤¤¤¤ Start Save ¤¤¤¤</b>" }, File.ReadAllLines(path));
-        Assert.Equal(" Fail to load level \n¤¤¤¤ Start Save ¤¤¤¤\n", console.ToString().Replace("\r\n", "\n"));
+        Assert.Equal(new[] { "<color=red> Fail to load level </color>", "<b>¤¤¤¤ Start Save ¤¤¤¤</b>", "<i> turned </i>" }, File.ReadAllLines(path));
+        Assert.Equal(shown, console.ToString().Replace("\r\n", "\n"));
     }
 
     [Fact]
@@ -33,7 +36,7 @@ public class LogTests : IsolatedTest
         using var temp = new TempFolder();
         var xdg = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = temp.File("xdg") };
 
-        var byDefault = GameProcess.Run(new[] { "--headless", "--frames", "2", "--scene", "Game" }, window: false, xdg);
+        var byDefault = GameProcess.Run(new[] { "--headless", "--frames", "2", "--scene", "Game", "--verbose" }, window: false, xdg);
         var elsewhere = GameProcess.Run(
             new[] { "--headless", "--frames", "2", "--scene", "Game", "--data-dir", temp.File("data/deep"), "--log", temp.File("other/run.log") },
             window: false,
@@ -48,6 +51,8 @@ public class LogTests : IsolatedTest
         Assert.True(File.Exists(temp.File("other/run.log")));
         var consoleLines = byDefault.Stdout.Replace("\r\n", "\n").Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(File.ReadAllLines(defaultLog).Select(DebugLog.StripMarkup).Where(l => l.Length > 0), consoleLines);
+        Assert.NotEmpty(File.ReadAllLines(temp.File("other/run.log")));
+        Assert.True(elsewhere.Stdout.Trim().Length == 0, "without --verbose the catalogue's lines stay off the console: " + elsewhere.Stdout);
     }
 
     [Fact(DisableParallelization = true)]
@@ -77,7 +82,7 @@ public class LogTests : IsolatedTest
         var dump = temp.File("state.json");
         var script = temp.Write("s.txt", $"2 dump {dump}\n3 quit\n");
 
-        var run = GameProcess.Headless("--headless", "--scene", "Game", "--data-dir", temp.Path, "--script", script, "--log", "/dev/full");
+        var run = GameProcess.Headless("--headless", "--scene", "Game", "--data-dir", temp.Path, "--script", script, "--log", "/dev/full", "--verbose");
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Equal(1, Occurrences(run.Stderr, "can't write the log file '/dev/full'"));
@@ -122,6 +127,24 @@ public class LogTests : IsolatedTest
         Assert.Equal(1, Occurrences(run.Stderr, "the game plays without saving"));
         Assert.Contains($"can't write the data folder '{dataDir}'", run.Stderr);
         Assert.True(File.Exists(dump), "the game played");
+    }
+
+    [Fact]
+    public void Without_a_home_the_game_plays_without_saving_says_so_in_one_line_and_writes_nothing_in_the_current_folder()
+    {
+        using var temp = new TempFolder();
+        var dump = temp.File("state.json");
+        var script = temp.Write("s.txt", $"2 dump {dump}\n3 quit\n");
+        var noHome = new Dictionary<string, string?> { ["HOME"] = null, ["XDG_DATA_HOME"] = null };
+
+        var run = GameProcess.Run(new[] { "--headless", "--scene", "Game", "--script", script }, window: false, noHome);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal("gridvale: warning: no data folder (HOME is not set and neither --data-dir nor XDG_DATA_HOME is given); the game plays without saving",
+            run.Stderr.Trim());
+        Assert.True(File.Exists(dump), "the game played");
+        Assert.False(Directory.Exists(".local"), "nothing is made in the current folder");
+        Assert.False(File.Exists(DataFolder.LogFileName));
     }
 
     private static int Occurrences(string text, string fragment) => text.Split(fragment).Length - 1;

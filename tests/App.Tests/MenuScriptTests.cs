@@ -19,7 +19,7 @@ public class MenuScriptTests : IsolatedTest
         var empty = Dump(temp, "menus-empty");
         Assert.Equal("Slots", empty.GetProperty("scene").GetString());
         Assert.Empty(empty.GetProperty("slots").GetProperty("parks").EnumerateArray());
-        Assert.Equal(new[] { "BT_newLevel", "BT_play" }, Widgets(empty).Order(StringComparer.Ordinal));
+        Assert.Equal(new[] { "BT_Parents", "BT_newLevel", "BT_play" }, Widgets(empty).Order(StringComparer.Ordinal));
 
         Assert.Equal(("Templates", 0, "Empty"), Template(Dump(temp, "menus-templates")));
         Assert.Equal(("Templates", 1, "Showcase"), Template(Dump(temp, "menus-next")));

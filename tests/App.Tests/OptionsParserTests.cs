@@ -22,14 +22,14 @@ public class OptionsParserTests : IsolatedTest
         var options = OptionsParser.Parse(new[]
         {
             "--scene", "Game", "--template", "Park One", "--data-dir", "/tmp/d", "--size", "800x600", "--frames", "90",
-            "--script", "s.txt", "--screenshot", "Shot.PNG", "--log", "g.log", "--headless", "--lang", "fr_CA.UTF-8",
+            "--script", "s.txt", "--screenshot", "Shot.PNG", "--log", "g.log", "--headless", "--lang", "fr_CA.UTF-8", "--verbose",
         });
 
         Assert.Equal(
             new Options
             {
-                Scene = "Game", Template = "Park One", DataDir = "/tmp/d", Width = 800, Height = 600, Frames = 90,
-                ScriptPath = "s.txt", ScreenshotPath = "Shot.PNG", LogPath = "g.log", Headless = true,
+                Scene = "Game", Template = "Park One", DataDir = "/tmp/d", Width = 800, Height = 600, SizeGiven = true, Frames = 90,
+                ScriptPath = "s.txt", ScreenshotPath = "Shot.PNG", LogPath = "g.log", Headless = true, Verbose = true,
                 Language = Gridvale.Engine.SystemLanguage.French,
             },
             options);

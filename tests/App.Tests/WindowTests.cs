@@ -1,3 +1,4 @@
+using Gridvale.Platform;
 using Gridvale.Testing;
 using StbImageSharp;
 
@@ -96,6 +97,47 @@ public class WindowTests : IsolatedTest
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("warning: --screenshot", run.Stderr);
         Assert.False(File.Exists(shot));
+    }
+
+    [Fact]
+    public void F11_fills_the_screen_and_a_second_F11_gives_back_the_size_asked_for()
+    {
+        using var temp = new TempFolder();
+        var script = temp.Write("s.txt", string.Join('\n',
+            $"2 dump {temp.File("before.json")}", "5 key F11", $"12 dump {temp.File("full.json")}", "15 key F11",
+            $"25 dump {temp.File("after.json")}", "26 quit", ""));
+
+        var run = GameProcess.InWindow("--scene", "Game", "--size", "1024x576", "--script", script, "--data-dir", temp.Path);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal((1024, 576, false), Window(temp.File("before.json")));
+        Assert.Equal((1280, 720, true), Window(temp.File("full.json")));
+        Assert.Equal((1024, 576, false), Window(temp.File("after.json")));
+    }
+
+    [Fact]
+    public void A_window_opens_as_the_run_before_left_it_unless_its_size_is_given()
+    {
+        using var temp = new TempFolder();
+        temp.Write(WindowPlacement.FileName, "window.x=40\nwindow.y=30\nwindow.width=900\nwindow.height=500\n");
+        var shot = temp.File("kept.png");
+        var asked = temp.File("asked.png");
+
+        var kept = GameProcess.InWindow("--scene", "Game", "--frames", "5", "--screenshot", shot, "--data-dir", temp.Path);
+        var sized = GameProcess.InWindow("--scene", "Game", "--frames", "5", "--size", "640x360", "--screenshot", asked, "--data-dir", temp.Path);
+
+        Assert.True(kept.ExitCode == 0, kept.ToString());
+        Assert.True(sized.ExitCode == 0, sized.ToString());
+        Assert.Equal((900, 500), (Png(shot).Width, Png(shot).Height));
+        Assert.Equal((640, 360), (Png(asked).Width, Png(asked).Height));
+        var saved = WindowPlacement.Load(temp.Path)!;
+        Assert.Equal((900, 500), (saved.Width, saved.Height));
+    }
+
+    private static (int, int, bool) Window(string dump)
+    {
+        var window = DumpFile.Read(dump).GetProperty("window");
+        return (window.GetProperty("width").GetInt32(), window.GetProperty("height").GetInt32(), window.GetProperty("fullscreen").GetBoolean());
     }
 
     private static ImageResult Png(string path)

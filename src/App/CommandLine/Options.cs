@@ -13,11 +13,17 @@ public sealed record Options
     public string? DataDir { get; init; }
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>--size was given: the window opens at that size, not as the run before left it.</summary>
+    public bool SizeGiven { get; init; }
     public int? Frames { get; init; }
     public string? ScriptPath { get; init; }
     public string? ScreenshotPath { get; init; }
     public string? LogPath { get; init; }
     public bool Headless { get; init; }
+
+    /// <summary>Every log line on the console, not only the warnings and errors.</summary>
+    public bool Verbose { get; init; }
 
     /// <summary>The language asked for with --lang, in place of the desktop's.</summary>
     public SystemLanguage? Language { get; init; }

@@ -20,6 +20,7 @@ public static class OptionsParser
             {
                 "--help" or "-h" => options with { Help = true },
                 "--headless" => options with { Headless = true },
+                "--verbose" => options with { Verbose = true },
                 "--scene" => options with { Scene = Value(args, ref i) },
                 "--template" => options with { Template = Value(args, ref i) },
                 "--data-dir" => options with { DataDir = Value(args, ref i) },
@@ -66,6 +67,6 @@ public static class OptionsParser
             || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
             || w < 1 || h < 1 || w > MaxWindowSide || h > MaxWindowSide)
             throw new UsageException($"--size wants WIDTHxHEIGHT in pixels, like 1280x720, not '{text}'");
-        return options with { Width = w, Height = h };
+        return options with { Width = w, Height = h, SizeGiven = true };
     }
 }

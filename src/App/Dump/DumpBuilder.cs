@@ -14,7 +14,7 @@ public static class DumpBuilder
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
     };
 
-    public static GameDump Build(World world) => new(
+    public static GameDump Build(World world, WindowDump? window = null) => new(
         world.ActiveScene.name,
         GameMode.instance.currentState.ToString(),
         BoardDump.ReadTiles(),
@@ -32,7 +32,18 @@ public static class DumpBuilder
         Park: new ParkDump(LoadDefaultScene.fileName, LoadDefaultScene.levelName, LoadDefaultScene.loadStaticLevel, LoadDefaultScene.loadStaticLevelNew),
         Slots: world.FindObjectOfType<SlotManager>() is { } slots ? new SlotsDump(slots.isDeleting, slots.parks.ToArray(), slots.page) : null,
         Template: world.FindObjectOfType<LevelTemplateSelection>() is { } t ? new TemplateDump(t.currentPosition, t.count, t.currentName) : null,
+        Music: ReadMusic(),
+        Window: window,
         Invariants: BoardInvariants.Check(world).Select(b => new BreakDump(b.Invariant, b.Where, b.Detail)).ToList());
+
+    // The loop a listener hears now: playing and not muted by the parents' setting.
+    private static string? ReadMusic()
+    {
+        var helper = GUIConstructionHelper.instance;
+        if (helper is null) return null;
+        var playing = new[] { helper.musicPlayMode, helper.musicEditMode }.FirstOrDefault(s => s is { isPlaying: true, mute: false });
+        return playing?.clip?.name;
+    }
 
     private static VehicleDump[] ReadVehicles() => VehiculeRegister.instance.carDatas
         .Where(v => v.IsAlive)
@@ -62,10 +73,10 @@ public static class DumpBuilder
 
     public static string ToJson(GameDump dump) => JsonSerializer.Serialize(dump, Json);
 
-    public static void Write(World world, string path)
+    public static void Write(World world, string path, WindowDump? window = null)
     {
         var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
         if (folder is not null) Directory.CreateDirectory(folder);
-        File.WriteAllText(path, ToJson(Build(world)) + "\n");
+        File.WriteAllText(path, ToJson(Build(world, window)) + "\n");
     }
 }

@@ -3,7 +3,7 @@ namespace Gridvale.Dump;
 /// <summary>
 /// The state of a running game as tests and debugging read it. Sections the game doesn't have yet are empty
 /// (lists) or null (single values); existing fields keep their meaning when new ones are added. <c>Transition</c> is the
-/// stage the curtain reported last, or "Idle"; <c>Texts</c> the texts shown on the interface.
+/// stage the curtain reported last, or "Idle"; <c>Texts</c> the texts shown on the interface; <c>Music</c> the name of the music clip heard, or null.
 /// </summary>
 public sealed record GameDump(
     string Scene,
@@ -23,6 +23,8 @@ public sealed record GameDump(
     ParkDump? Park = null,
     SlotsDump? Slots = null,
     TemplateDump? Template = null,
+    string? Music = null,
+    WindowDump? Window = null,
     IReadOnlyList<BreakDump>? Invariants = null);
 
 /// <summary>The park the park scene opens or opened, as the menus chose it.</summary>
@@ -36,6 +38,9 @@ public sealed record TemplateDump(int Index, int Count, string? Name);
 
 /// <summary>A broken board invariant: which rule, where, and what was found; the list is empty when the board is sound.</summary>
 public sealed record BreakDump(string Invariant, string Where, string Detail);
+
+/// <summary>The window's drawing area in pixels, and whether it fills the screen.</summary>
+public sealed record WindowDump(int Width, int Height, bool Fullscreen);
 
 /// <summary>One board tile: its index, the paint of its 9 squares, its road pieces and the decorations anchored there.</summary>
 public sealed record TileDump(int X, int Y, IReadOnlyList<int> Paint, IReadOnlyList<PathDump> Paths, IReadOnlyList<string> Decorations);

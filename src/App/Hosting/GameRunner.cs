@@ -41,6 +41,7 @@ public sealed class GameRunner
             _script?.BeforeFrame(frame);
             _frontend.BeginFrame();
             _world.Step(NextFrameTime());
+            if (FullscreenKeys.Pressed(_world.Input)) _frontend.ToggleFullscreen();
             _frontend.EndFrame();
             FramesRun++;
             _script?.AfterFrame(frame);

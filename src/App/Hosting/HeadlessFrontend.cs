@@ -1,4 +1,5 @@
 using Gridvale.Engine;
+using Gridvale.Platform;
 
 namespace Gridvale.Hosting;
 
@@ -20,6 +21,13 @@ public sealed class HeadlessFrontend : IFrontend
     public bool CloseRequested => false;
 
     public bool CanScreenshot => false;
+
+    // No screen to fill: the drawing area keeps its size.
+    public bool Fullscreen { get; private set; }
+
+    public void ToggleFullscreen() => Fullscreen = !Fullscreen;
+
+    public WindowPlacement? Placement => null;
 
     public void Attach(World world)
     {

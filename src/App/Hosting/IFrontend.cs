@@ -1,4 +1,5 @@
 using Gridvale.Engine;
+using Gridvale.Platform;
 
 namespace Gridvale.Hosting;
 
@@ -15,6 +16,15 @@ public interface IFrontend : IDisposable
 
     /// <summary>The player closed the window.</summary>
     bool CloseRequested { get; }
+
+    /// <summary>The window fills the screen.</summary>
+    bool Fullscreen { get; }
+
+    /// <summary>Fills the screen with the window, or gives it back the size and place it had.</summary>
+    void ToggleFullscreen();
+
+    /// <summary>The window's size and place out of fullscreen, to keep for the next run; none without a window.</summary>
+    WindowPlacement? Placement { get; }
 
     /// <summary>False when nothing is drawn, so there is no picture to take.</summary>
     bool CanScreenshot { get; }

@@ -37,12 +37,13 @@ public static class Launcher
         ContentSetup.Install();
         var scene = ChooseScene(options.Template is null ? options.Scene : SceneForTemplate(options));
         var dataFolder = DataFolder.Resolve(options.DataDir);
-        var logPath = options.LogPath ?? Path.Combine(dataFolder, DataFolder.LogFileName);
-        CheckTheLogSparesTheScript(logPath, options.ScriptPath);
+        var logPath = options.LogPath ?? (dataFolder is null ? null : Path.Combine(dataFolder, DataFolder.LogFileName));
+        if (logPath is not null) CheckTheLogSparesTheScript(logPath, options.ScriptPath);
         PrepareDataFolder(dataFolder, errors);
+        OpenPreferences(dataFolder, options);
         // Named only once the data folder is known, so the new name never meets a saved park's.
         if (options.Template is { } template) LoadDefaultScene.ChooseTemplate(template, SlotManager.NewLevelName());
-        using var log = new LogSink(world.DebugLog, logPath, console, errors);
+        using var log = new LogSink(world.DebugLog, logPath, console, errors, options.Verbose);
         try
         {
             return Play(options, script, scene, world, errors);
@@ -51,7 +52,8 @@ public static class Launcher
         {
             var cause = e is System.Reflection.TargetInvocationException { InnerException: { } inner } ? inner : e;
             world.DebugLog.Write(LogLevel.Error, $"The game stopped on an error: {cause}");
-            errors.WriteLine($"gridvale: the game stopped on an error: {cause.Message} (details in {logPath})");
+            var details = logPath is null ? "" : $" (details in {logPath})";
+            errors.WriteLine($"gridvale: the game stopped on an error: {cause.Message}{details}");
             return ExitCodes.Crash;
         }
     }
@@ -60,13 +62,22 @@ public static class Launcher
     {
         if (options.Headless && options.ScreenshotPath is not null)
             errors.WriteLine("gridvale: warning: --screenshot: nothing is drawn with --headless, no picture written");
-        using var frontend = OpenFrontend(options);
+        // A player's window comes back as it was left; a run that sets its size or plays a script stays as asked.
+        var placementFolder = options.Headless || options.SizeGiven || script is not null || !Application.persistentDataWritable
+            ? null
+            : Application.persistentDataPath;
+        using var frontend = OpenFrontend(options, placementFolder is null ? null : WindowPlacement.Load(placementFolder));
         frontend.Attach(world);
         var scripted = script is null ? null : new ScriptedInput();
         world.Input.Source = scripted ?? frontend.PlayerInput;
         var player = script is null ? null : new ScriptPlayer(script, world, scripted!, frontend, errors);
-        var runner = new GameRunner(world, frontend, player, fixedTime: script is not null || options.Headless);
+        var fixedTime = script is not null || options.Headless;
+        // In fixed frames a save is on disk within its frame, so a script that waits for it repeats exactly.
+        ParkWrites.writesInline = fixedTime;
+        var runner = new GameRunner(world, frontend, player, fixedTime);
         runner.Run(scene, options.Frames);
+        PlayerPrefs.Save();
+        if (placementFolder is not null) frontend.Placement?.Save(placementFolder);
         if (options.ScreenshotPath is { } shot && frontend.CanScreenshot) SaveScreenshot(frontend, shot);
         runner.Close();
         if (!ParkWrites.WaitForAll(SavesTimeout)) errors.WriteLine("gridvale: warning: a park was still being saved when the program ended");
@@ -115,13 +126,28 @@ public static class Launcher
     }
 
     /// <summary>A data folder that can't be written doesn't stop the game: it plays without saving, and says so once.</summary>
-    private static void PrepareDataFolder(string folder, TextWriter errors)
+    private static void PrepareDataFolder(string? folder, TextWriter errors)
     {
+        if (folder is null)
+        {
+            Application.persistentDataWritable = false;
+            errors.WriteLine("gridvale: warning: no data folder (HOME is not set and neither --data-dir nor XDG_DATA_HOME is given); the game plays without saving");
+            return;
+        }
         Application.persistentDataPath = folder;
         var problem = DataFolder.Prepare(folder);
         Application.persistentDataWritable = problem is null;
         if (problem is not null)
             errors.WriteLine($"gridvale: warning: can't write the data folder '{folder}' ({problem}); the game plays without saving");
+    }
+
+    // A scripted or headless run never starts the desktop's browser: links are written to the log instead.
+    // Without a data folder the settings live in memory for the run.
+    private static void OpenPreferences(string? folder, Options options)
+    {
+        if (folder is not null) PlayerPrefs.OpenFile(folder);
+        if (options.Language is null && Vantoro.Gridvale.ParentsSettings.language is { } chosen) Application.systemLanguage = chosen;
+        UrlOpener.Launcher = options.Headless || options.ScriptPath is not null ? new RecordingUrlLauncher() : new DesktopUrlLauncher();
     }
 
     private static string ChooseScene(string? requested)
@@ -133,8 +159,8 @@ public static class Launcher
         throw new UsageException($"unknown scene '{scene}' ({list})");
     }
 
-    private static IFrontend OpenFrontend(Options options) =>
+    private static IFrontend OpenFrontend(Options options, WindowPlacement? kept) =>
         options.Headless
             ? new HeadlessFrontend(options.Width, options.Height)
-            : WindowFrontend.Open(options.Width, options.Height);
+            : WindowFrontend.Open(options.Width, options.Height, kept);
 }

@@ -1,6 +1,7 @@
 using Gridvale.Engine;
 using Gridvale.Engine.Raylib;
 using Gridvale.Engine.Raylib.Audio;
+using Gridvale.Platform;
 
 namespace Gridvale.Hosting;
 
@@ -11,14 +12,17 @@ public sealed class WindowFrontend : IFrontend
     private readonly RaylibInput _input = new();
     private RaylibRenderer? _renderer;
     private bool _inFrame;
+    private World? _world;
 
     private WindowFrontend(RaylibWindow window) => _window = window;
 
-    public static WindowFrontend Open(int width, int height)
+    /// <summary>Opens the window at that size, or as it was <paramref name="kept"/> from the run before.</summary>
+    public static WindowFrontend Open(int width, int height, WindowPlacement? kept = null)
     {
         try
         {
-            var window = RaylibWindow.Open(width, height);
+            var window = RaylibWindow.Open(kept?.Width ?? width, kept?.Height ?? height);
+            if (kept is not null) window.MoveTo(kept.X, kept.Y);
             window.SetTargetFrameRate(60);
             return new WindowFrontend(window);
         }
@@ -28,9 +32,22 @@ public sealed class WindowFrontend : IFrontend
         }
     }
 
-    public int Width => Screen.width;
+    public int Width => _window.Width;
 
-    public int Height => Screen.height;
+    public int Height => _window.Height;
+
+    public bool Fullscreen => _window.Fullscreen;
+
+    public void ToggleFullscreen() => _window.ToggleFullscreen();
+
+    public WindowPlacement? Placement
+    {
+        get
+        {
+            var (x, y, width, height) = _window.Windowed;
+            return new WindowPlacement(x, y, width, height);
+        }
+    }
 
     public IInputSource? PlayerInput => _input;
 
@@ -40,12 +57,15 @@ public sealed class WindowFrontend : IFrontend
 
     public void Attach(World world)
     {
+        _world = world;
         _renderer = new RaylibRenderer(world) { Interface = world.Interface };
         RaylibAudio.Start(world);
     }
 
     public void BeginFrame()
     {
+        // Another program in front: the park goes quiet until the player comes back.
+        RaylibAudio.Quiet(!_window.Focused);
         _window.BeginFrame();
         _inFrame = true;
     }
@@ -53,6 +73,7 @@ public sealed class WindowFrontend : IFrontend
     public void EndFrame()
     {
         if (!_inFrame) return;
+        if (_world is not null) _window.ShowHand(HoverCursor.WantsHand(_world));
         _window.EndFrame();
         _inFrame = false;
     }

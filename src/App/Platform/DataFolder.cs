@@ -6,13 +6,15 @@ public static class DataFolder
     public const string AppFolderName = "Gridvale";
     public const string LogFileName = "Gridvale.log";
 
-    public static string Resolve(string? overridePath)
+    /// <summary>The data folder, or null when there is none to find: no --data-dir, no XDG_DATA_HOME and no HOME.</summary>
+    public static string? Resolve(string? overridePath)
     {
         if (overridePath is not null) return Path.GetFullPath(overridePath);
-        // The base directory standard ignores relative values of the variable.
+        // The base directory standard ignores relative values of the variables; a relative folder would land in the current one.
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, AppFolderName);
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        var home = Environment.GetEnvironmentVariable("HOME");
+        if (string.IsNullOrEmpty(home) || !Path.IsPathRooted(home)) return null;
         return Path.Combine(home, ".local", "share", AppFolderName);
     }
 

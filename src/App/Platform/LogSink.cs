@@ -4,8 +4,8 @@ using Gridvale.Engine;
 namespace Gridvale.Platform;
 
 /// <summary>
-/// Copies every debug log line to the log file exactly as written, markup included, and to the console
-/// with the markup stripped. The run before's log is kept beside it as "&lt;name&gt;.1". A log that can't be
+/// Copies every debug log line to the log file exactly as written, markup included, and the warnings and errors
+/// (every line when verbose) to the console with the markup stripped. The run before's log is kept beside it as "&lt;name&gt;.1". A log that can't be
 /// written never stops the game: the sink says so once and the console copy goes on.
 /// </summary>
 public sealed class LogSink : IDisposable
@@ -15,12 +15,15 @@ public sealed class LogSink : IDisposable
     private readonly DebugLog _log;
     private readonly TextWriter? _file;
     private readonly TextWriter _console;
+    private readonly bool _verbose;
 
-    public LogSink(DebugLog log, string path, TextWriter console, TextWriter warnings)
+    /// <summary>Without a <paramref name="path"/> (no data folder and no --log) only the console gets the lines.</summary>
+    public LogSink(DebugLog log, string? path, TextWriter console, TextWriter warnings, bool verbose = false)
     {
         _log = log;
         _console = console;
-        _file = Open(path, e => warnings.WriteLine(
+        _verbose = verbose;
+        _file = path is null ? null : Open(path, e => warnings.WriteLine(
             $"gridvale: warning: can't write the log file '{path}' ({e.Message}); the game plays on without it"));
         _log.LineWritten += Write;
     }
@@ -56,7 +59,7 @@ public sealed class LogSink : IDisposable
     private void Write(LogLine line)
     {
         _file?.WriteLine(line.text);
-        _console.WriteLine(DebugLog.StripMarkup(line.text));
+        if (_verbose || line.level != LogLevel.Info) _console.WriteLine(DebugLog.StripMarkup(line.text));
     }
 
     public void Dispose()

@@ -100,7 +100,7 @@ public sealed class ScriptPlayer
                 Screenshot(c);
                 break;
             case StateDump c:
-                WriteFile(c, "dump", c.Path, () => DumpBuilder.Write(_world, c.Path));
+                WriteFile(c, "dump", c.Path, () => DumpBuilder.Write(_world, c.Path, new WindowDump(_frontend.Width, _frontend.Height, _frontend.Fullscreen)));
                 break;
             case QuitProgram:
                 QuitRequested = true;

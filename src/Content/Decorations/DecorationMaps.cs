@@ -26,6 +26,7 @@ public static class DecorationMaps
         ["Fountain"] = Levels(1, "XX", "XX"),
         ["Lamp"] = Levels(2, "X"),
         ["Bench"] = Levels(1, "XX"),
+        ["Speed Sign"] = Levels(2, "X"),
     };
 
     /// <summary>The rows of the piece of that name, level by level; a piece without a map is a mistake in the content.</summary>

@@ -44,9 +44,12 @@ public static class DecorationTemplates
         var model = art.Build();
         var root = model.CreateDetached();
         var height = model.RestBounds().max.Y;
-        var piece = art.Name == FountainLooks.PieceName
-            ? FountainLooks.Dress(root, height, art.Width, art.Depth)
-            : Plain(root, height, art.Width, art.Depth);
+        var piece = art.Name switch
+        {
+            FountainLooks.PieceName => FountainLooks.Dress(root, height, art.Width, art.Depth),
+            SceneryArt.SpeedSignName => SpeedSignLooks.Dress(root, height),
+            _ => Plain(root, height, art.Width, art.Depth),
+        };
         OccupancyRows.Fill(piece, art.Depth, DecorationMaps.For(art.Name));
         piece.checkOnlyDayOrNight = model.Walk().Any(w => w.Part.Light != PartLight.Always);
         piece.soundOnDrag = SoundBank.Get(SoundBank.Drag);
@@ -61,6 +64,7 @@ public static class DecorationTemplates
         drag.cadastreOK = PlacementOutline.Free;
         drag.cadastreKO = PlacementOutline.Taken;
         drag.rotationSound = SoundBank.Get(SoundBank.Turn);
+        TouchReactions.Dress(root, art);
         DressSound(root, art.Name);
         return piece;
     }

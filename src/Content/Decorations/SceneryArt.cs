@@ -17,6 +17,7 @@ public static partial class SceneryArt
         new DecorArt(FountainLooks.PieceName, DecorArt.Scenery, 2, 2, Fountain),
         new DecorArt("Lamp", DecorArt.Scenery, 1, 1, Lamp),
         new DecorArt("Bench", DecorArt.Scenery, 2, 1, Bench),
+        new DecorArt(SpeedSignName, DecorArt.Scenery, 1, 1, SpeedSign),
     };
 
     // A light leaf green for the sunny side of crowns; the toy colours' lime reads as yellow on a crown.

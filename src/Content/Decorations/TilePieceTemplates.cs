@@ -32,6 +32,8 @@ public static class TilePieceTemplates
     {
         var piece = Piece(GarageName, ToyColours.Brick, ToyColours.Stone);
         Drag<DragOnGridSnapTile>(piece);
+        GarageDoor.Dress(piece.sceneObject, Height);
+        TouchReactions.Squash(piece.sceneObject, SquashTouch.MouvementType.OnlyY, 0.88f, SoundBank.TouchGarage);
         return piece;
     }
 
@@ -41,6 +43,7 @@ public static class TilePieceTemplates
         var drag = Drag<DragOnGridSnapTileWithVehicule>(piece);
         drag.toDrop = Resources.Load<Vehicule>(VehicleTemplates.Folder + "/" + VehicleKind.BusName);
         drag.offset = Vector3.Zero;
+        TouchReactions.Squash(piece.sceneObject, SquashTouch.MouvementType.OnlyY, 0.88f, SoundBank.TouchBusDepot);
         return piece;
     }
 

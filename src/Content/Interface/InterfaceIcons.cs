@@ -46,6 +46,11 @@ public static class InterfaceIcons
     public static Texture2D DayNight => Get(nameof(DayNight), DrawDayNight);
     public static Texture2D Close => Get(nameof(Close), DrawClose);
     public static Texture2D Shine => Get(nameof(Shine), DrawShine);
+    public static Texture2D Gear => Get(nameof(Gear), DrawGear);
+    public static Texture2D Note => Get(nameof(Note), DrawNote);
+    public static Texture2D Speaker => Get(nameof(Speaker), DrawSpeaker);
+    public static Texture2D Globe => Get(nameof(Globe), DrawGlobe);
+    public static Texture2D Info => Get(nameof(Info), DrawInfo);
     public static Texture2D Plus => Get(nameof(Plus), DrawPlus);
     public static Texture2D Previous => Get(nameof(Previous), c => DrawArrow(c, mirrored: true));
     public static Texture2D Next => Get(nameof(Next), c => DrawArrow(c, mirrored: false));
@@ -229,6 +234,40 @@ public static class InterfaceIcons
         var moon = Circle(0.68f, 0.34f, 0.22f).Minus(Circle(0.8f, 0.44f, 0.18f));
         Bold(c, moon, Moon);
     }
+
+    // A wheel with eight teeth: settings, small and plain, for grown-ups.
+    private static void DrawGear(IconCanvas c)
+    {
+        var teeth = new Sdf[9];
+        for (var i = 0; i < 8; i++)
+        {
+            var a = i * MathF.PI / 4f;
+            teeth[i] = Segment(0.5f, 0.5f, 0.5f + MathF.Cos(a) * 0.36f, 0.5f + MathF.Sin(a) * 0.36f, 0.075f);
+        }
+        teeth[8] = Circle(0.5f, 0.5f, 0.27f);
+        Bold(c, Union(teeth).Minus(Circle(0.5f, 0.5f, 0.1f)), Color.white);
+    }
+
+    private static void DrawNote(IconCanvas c) =>
+        Bold(c, Union(Circle(0.32f, 0.26f, 0.12f), Circle(0.7f, 0.34f, 0.12f), Segment(0.42f, 0.28f, 0.42f, 0.8f, 0.04f),
+            Segment(0.8f, 0.36f, 0.8f, 0.88f, 0.04f), Segment(0.42f, 0.78f, 0.8f, 0.86f, 0.07f)), Color.white);
+
+    private static void DrawSpeaker(IconCanvas c)
+    {
+        Bold(c, Union(Box(0.26f, 0.5f, 0.1f, 0.12f, 0.02f), Polygon(0.3f, 0.38f, 0.56f, 0.18f, 0.56f, 0.82f, 0.3f, 0.62f)), Color.white);
+        var right = Polygon(0.6f, 0f, 1f, 0f, 1f, 1f, 0.6f, 1f);
+        Bold(c, Union(Ring(0.5f, 0.5f, 0.2f, 0.035f).And(right), Ring(0.5f, 0.5f, 0.33f, 0.035f).And(right)), Color.white);
+    }
+
+    private static void DrawGlobe(IconCanvas c)
+    {
+        var ball = Circle(0.5f, 0.5f, 0.36f);
+        Bold(c, ball, Glass);
+        c.Fill(Union(Circle(0.4f, 0.6f, 0.14f), Circle(0.62f, 0.36f, 0.12f)).And(ball), Grass);
+    }
+
+    private static void DrawInfo(IconCanvas c) =>
+        Bold(c, Union(Circle(0.5f, 0.8f, 0.08f), Box(0.5f, 0.38f, 0.07f, 0.26f, 0.03f)), Color.white);
 
     // A fat plus with a little sparkle: something new.
     private static void DrawPlus(IconCanvas c)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gridvale.Content.Board;
 using Gridvale.Content.Decorations;
+using Gridvale.Content.Roads;
 using Gridvale.Content.Vehicles;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
@@ -58,7 +59,12 @@ public static class SubMenus
         Tool(InterfaceNames.RoadTool, strip, InterfaceIcons.Road);
         Tool(InterfaceNames.RoadUpTool, strip, InterfaceIcons.RoadUp);
         Tool(InterfaceNames.RoadDownTool, strip, InterfaceIcons.RoadDown);
+        foreach (var piece in SpecialPieces()) BuildButtons.Make(strip, new[] { piece });
     }
+
+    // The two-tile pieces, held out of their buttons onto a straight road.
+    private static IEnumerable<TouchableAndRelease> SpecialPieces() =>
+        BuildButtons.PiecesIn(RoadTemplates.Folder).Where(p => SpecialPieceTemplates.Names.Contains(p.sceneObject.name));
 
     private static void Tool(string name, Transform strip, Texture icon)
     {

@@ -10,7 +10,8 @@ namespace Gridvale.Content.Menus;
 /// <summary>
 /// The first screen: the child's parks as big picture cards, three by two, with arrows to page through more;
 /// a big green plus in the first free place starts a new park, the bin in the top left sets the cards wobbling
-/// so one press takes a park away, and the play button in the top right goes on with the park played last.
+/// so one press takes a park away, and the play button in the top right goes on with the park played last;
+/// a small gear in the bottom left opens the parents' corner through the gate.
 /// </summary>
 public static class SlotScreen
 {
@@ -31,6 +32,7 @@ public static class SlotScreen
 
     private static readonly Color CardBack = Color.Hex("#FFFDF7");
     private static readonly Color NewPark = Color.Hex("#59C36A");
+    private static readonly Color Grown = Color.Hex("#9AA3B5");
 
     public static void Register() => SceneRegistry.Register(Name, Build);
 
@@ -50,6 +52,8 @@ public static class SlotScreen
         InterfaceAnimators.Animate(manager.Bt_Delete.sceneObject, MenuAnimators.Bin);
         manager.Bt_Delete.sceneObject.SetActive(false);
         manager.BT_play = MenuBackdrop.Corner(PlayButton, root, Vector2.One, 116f, InterfaceTheme.Play, InterfaceIcons.Play);
+        // Small and grey in the bottom left, out of a child's way: the parents' corner, through the gate.
+        MenuBackdrop.Corner(InterfaceNames.ParentsButton, root, Vector2.Zero, 64f, Grown, InterfaceIcons.Gear).onClick.AddListener(ParentsCorner.Ask);
         manager.BT_PagePrev = Arrow(PagePrevious, root, -1f, InterfaceIcons.Previous);
         manager.BT_PageNext = Arrow(PageNext, root, 1f, InterfaceIcons.Next);
 

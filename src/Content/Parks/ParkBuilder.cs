@@ -27,6 +27,7 @@ public sealed class ParkBuilder : Behaviour
         mode.ChangeState(GameMode.States.DrawingMode);
         foreach (var road in layout.Roads) Draw(board, road);
         foreach (var (x, y) in layout.Raised) Raise(board, x, y);
+        foreach (var special in layout.Specials) Lay(board, special);
         PlaceScenery(board, layout.Scenery);
         foreach (var patch in layout.Paint) Paint(board, patch);
         // Leaving drawing mode rebuilds every rail's long line.
@@ -52,6 +53,18 @@ public sealed class ParkBuilder : Behaviour
     {
         var tile = board.GetTile(x, y);
         if (tile is { pathQuantity: > 0 }) ChangePathLevel.Step(tile.paths[0], 1);
+    }
+
+    // Set down over its two straights as the finger would drop it, it turns to lie along them.
+    private static void Lay(Grid board, ParkLayout.Special special)
+    {
+        var template = PrefabBank.instance.Find(special.Template, EGridElementType.Structure)?.GetComponent<DragOnGridSnapTilePath>();
+        var tile = board.GetTile(special.X, special.Y);
+        if (template == null || tile == null) return;
+        var piece = Instantiate(template, board.transform);
+        piece.sceneObject.name = special.Template;
+        piece.transform.position = tile.transform.position;
+        piece.PutPieceOnGrid();
     }
 
     private static void PlaceScenery(Grid board, IEnumerable<ParkLayout.Piece> scenery)

@@ -22,6 +22,12 @@ public sealed record ParkLayout(
     /// <summary>A vehicle: its template, a tile of the rail it rides, and its line value there.</summary>
     public readonly record struct Ride(string Template, int X, int Y, float At);
 
+    /// <summary>A two-tile road piece dropped over two straights: its template and the tile of its main half.</summary>
+    public readonly record struct Special(string Template, int X, int Y);
+
+    /// <summary>The two-tile road pieces, laid once the roads are drawn and raised.</summary>
+    public IReadOnlyList<Special> Specials { get; init; } = Array.Empty<Special>();
+
     /// <summary>The tiles round a square ring from (lo, lo) to (hi, hi), going east first; closed rings end where they began.</summary>
     public static List<(int x, int y)> Ring(int lo, int hi, bool closed) => Loop(lo, lo, hi, hi, closed);
 

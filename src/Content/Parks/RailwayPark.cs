@@ -19,8 +19,8 @@ public static class RailwayPark
     private static ParkLayout.Ride[] Vehicles => new ParkLayout.Ride[]
     {
         new("Steam Train", 0, 0, 0.1f),
-        new("Goods Train", 0, 0, 0.55f),
-        new("Tram", 1, 7, 0.2f),
+        new("Goods Train", 0, 0, 0.6f),
+        new("Tram", 1, 7, 0.5f),
     };
 
     private static ParkLayout.Patch[] Paint => new ParkLayout.Patch[]

@@ -1,7 +1,10 @@
+using Gridvale.Content.Decorations;
+using Gridvale.Content.Roads;
+
 namespace Gridvale.Content.Parks;
 
 /// <summary>
-/// The showcase park: a looping road round the board with two hills, an open road inside it, a short bent
+/// The showcase park: a looping road round the board with two hills, a smaller loop inside it, a short bent
 /// street in the middle, the catalogue's vehicles on them, and houses, rides, groves and flower beds between.
 /// </summary>
 public static class ShowcasePark
@@ -11,22 +14,31 @@ public static class ShowcasePark
         new[]
         {
             ParkLayout.Ring(0, 9, closed: true),
-            ParkLayout.Ring(2, 7, closed: false),
+            ParkLayout.Ring(2, 7, closed: true),
             new List<(int x, int y)> { (3, 4), (4, 4), (5, 4), (6, 4), (6, 5) },
         },
         new[] { (4, 0), (5, 9) },
         Scenery,
         Array.Empty<ParkLayout.Patch>(),
-        Vehicles);
+        Vehicles)
+    {
+        Specials = new ParkLayout.Special[]
+        {
+            new(SpecialPieceTemplates.CrossingName, 6, 0),
+            new(SpecialPieceTemplates.BridgeName, 2, 4),
+            new(SpecialPieceTemplates.TunnelName, 7, 5),
+        },
+    };
 
     private static ParkLayout.Ride[] Vehicles => new ParkLayout.Ride[]
     {
+        // A third of a loop apart: vehicles of one speed keep their distance.
         new("Steam Train", 0, 0, 0.08f),
-        new("Tram", 0, 0, 0.3f),
-        new("Goods Train", 0, 0, 0.6f),
-        new("Red Car", 7, 4, 0.15f),
-        new("Taxi", 7, 4, 0.5f),
-        new("Bus", 7, 4, 0.85f),
+        new("Tram", 0, 0, 0.413f),
+        new("Goods Train", 0, 0, 0.747f),
+        new("Red Car", 7, 4, 0.3f),
+        new("Taxi", 7, 4, 0.633f),
+        new("Bus", 7, 4, 0.967f),
     };
 
     private static ParkLayout.Piece[] Scenery => new ParkLayout.Piece[]
@@ -36,7 +48,9 @@ public static class ShowcasePark
         new("Lamp", 1, 8, 1f, 1f),
         new("Lamp", 8, 8, 1f, 1f),
         new("Ferris Wheel", 4, 1, 2f, 1f),
-        new("Station", 3, 8, 2.5f, 1f),
+        // Its platform along the loop's north side.
+        new("Station", 3, 8, 2.5f, 1f, 2),
+        new(SceneryArt.SpeedSignName, 3, 3, 1f, 0f),
         new("Blue House", 3, 6, 1f, 1f),
         new("Shop", 5, 6, 1f, 1f),
         new("Cafe", 3, 5, 1f, 1f),
@@ -67,7 +81,6 @@ public static class ShowcasePark
         new("Pine Tree", 6, 3, 1f, 2f),
         new("Flowers", 2, 2, 0f, 0f),
         new("Round Tree", 2, 2, 0f, 2f),
-        new("Bush", 2, 2, 2f, 2f),
         new("Round Tree", 8, 2, 1f, 1f),
         new("Flowers", 8, 2, 0f, 2f),
         new("Bench", 3, 1, 0.5f, 1f),

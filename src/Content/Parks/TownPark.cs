@@ -19,8 +19,8 @@ public static class TownPark
     private static ParkLayout.Ride[] Vehicles => new ParkLayout.Ride[]
     {
         new("Red Car", 0, 0, 0.12f),
-        new("Taxi", 0, 0, 0.45f),
-        new("Bus", 0, 0, 0.75f),
+        new("Taxi", 0, 0, 0.453f),
+        new("Bus", 0, 0, 0.787f),
         new("Red Car", 3, 3, 0.3f),
     };
 

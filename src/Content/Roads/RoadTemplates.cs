@@ -28,7 +28,8 @@ public static class RoadTemplates
         foreach (var kind in RoadKind.All) Resources.Register(Folder, Build(kind, material).sceneObject);
     }
 
-    public static Path Build(RoadKind kind, Material material)
+    /// <summary>A template of that shape; without <paramref name="raisable"/> it has no touch zone to raise it by.</summary>
+    public static Path Build(RoadKind kind, Material material, bool raisable = true)
     {
         var root = SceneObject.CreateDetached(NameOf(kind.Type));
         var road = root.AddComponent<Path>();
@@ -55,6 +56,7 @@ public static class RoadTemplates
         OccupancyRows.Fill(road, GameSettings.squaresByTileLine, RoadMaps.Rows(kind.Type, 0));
 
         ends.line = NewLine(Child(root, LineName), kind.Type);
+        if (!raisable) return road;
 
         // On the default layer, which the touch dispatcher's ray sees.
         var zone = Child(root, TouchZoneName);

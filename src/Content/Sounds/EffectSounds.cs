@@ -89,6 +89,19 @@ internal static class EffectSounds
         s.Tone(start, duration, Hz("E5"), envelope, 0.4, Timbre.Horn);
     }
 
+    /// <summary>Can't go on: two quick squeaky honks of a toy horn, a little lower than the start's toot.</summary>
+    public static AudioClip VehicleHorn()
+    {
+        var s = new Synth(0.45);
+        foreach (var at in new[] { 0.0, 0.2 })
+        {
+            var envelope = new Envelope(0.008, double.PositiveInfinity, 0.04);
+            s.Tone(at, 0.15, Hz("A4"), envelope, 0.5, Timbre.Horn);
+            s.Tone(at, 0.15, Hz("C5"), envelope, 0.4, Timbre.Horn);
+        }
+        return s.ToClip(SoundBank.VehicleHorn, 0.6f);
+    }
+
     /// <summary>A brake puff: a short hiss of air and a faint squeak.</summary>
     public static AudioClip VehicleStop()
     {

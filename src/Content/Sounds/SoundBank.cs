@@ -19,6 +19,7 @@ public static class SoundBank
     public const string Turn = "turn";
     public const string VehicleStart = "vehicleStart";
     public const string VehicleStop = "vehicleStop";
+    public const string VehicleHorn = "vehicleHorn";
     public const string Landing = "landing";
     public const string Undo = "undo";
     public const string Redo = "redo";
@@ -29,6 +30,30 @@ public static class SoundBank
     public const string CharacterEject = "characterEject";
     public const string CurtainClose = "curtainClose";
     public const string CurtainOpen = "curtainOpen";
+    public const string TouchRoundTree = "touchRoundTree";
+    public const string TouchPineTree = "touchPineTree";
+    public const string TouchAppleTree = "touchAppleTree";
+    public const string TouchBush = "touchBush";
+    public const string TouchFlowers = "touchFlowers";
+    public const string TouchFountain = "touchFountain";
+    public const string TouchLamp = "touchLamp";
+    public const string TouchBench = "touchBench";
+    public const string TouchYellowHouse = "touchYellowHouse";
+    public const string TouchBlueHouse = "touchBlueHouse";
+    public const string TouchPinkHouse = "touchPinkHouse";
+    public const string TouchShop = "touchShop";
+    public const string TouchCafe = "touchCafe";
+    public const string TouchStation = "touchStation";
+    public const string TouchCarousel = "touchCarousel";
+    public const string TouchFerrisWheel = "touchFerrisWheel";
+    public const string TouchSwings = "touchSwings";
+    public const string TouchGarage = "touchGarage";
+    public const string TouchBusDepot = "touchBusDepot";
+    public const string TouchSpeedSign = "touchSpeedSign";
+    public const string CrossingBell = "crossingBell";
+    public const string TrainWhistle = "trainWhistle";
+    public const string TouchTunnel = "touchTunnel";
+    public const string TouchBridge = "touchBridge";
     public const string MusicPlay = "musicPlay";
     public const string MusicConstruction = "musicConstruction";
     public const string FountainWater = "fountainWater";
@@ -40,9 +65,33 @@ public static class SoundBank
         (Paint, EffectSounds.Paint), (Build, EffectSounds.Build), (Delete, EffectSounds.Delete), (Drag, EffectSounds.Drag),
         (Drop, EffectSounds.Drop), (Fail, EffectSounds.Fail), (Turn, EffectSounds.Turn), (VehicleStart, EffectSounds.VehicleStart),
         (VehicleStop, EffectSounds.VehicleStop), (Landing, EffectSounds.Landing), (Undo, EffectSounds.Undo), (Redo, EffectSounds.Redo),
-        (Day, EffectSounds.Day), (Night, EffectSounds.Night),
+        (Day, EffectSounds.Day), (Night, EffectSounds.Night), (VehicleHorn, EffectSounds.VehicleHorn),
         (CharacterEnter, CharacterVoices.Enter), (CharacterExit, CharacterVoices.Exit), (CharacterEject, CharacterVoices.Eject),
         (CurtainClose, CurtainSounds.Close), (CurtainOpen, CurtainSounds.Open),
+        (TouchRoundTree, TouchSounds.RoundTree),
+        (TouchPineTree, TouchSounds.PineTree),
+        (TouchAppleTree, TouchSounds.AppleTree),
+        (TouchBush, TouchSounds.Bush),
+        (TouchFlowers, TouchSounds.Flowers),
+        (TouchFountain, TouchSounds.Fountain),
+        (TouchLamp, TouchSounds.Lamp),
+        (TouchBench, TouchSounds.Bench),
+        (TouchYellowHouse, TouchSounds.YellowHouse),
+        (TouchBlueHouse, TouchSounds.BlueHouse),
+        (TouchPinkHouse, TouchSounds.PinkHouse),
+        (TouchShop, TouchSounds.Shop),
+        (TouchCafe, TouchSounds.Cafe),
+        (TouchStation, TouchSounds.Station),
+        (TouchCarousel, TouchSounds.Carousel),
+        (TouchFerrisWheel, TouchSounds.FerrisWheel),
+        (TouchSwings, TouchSounds.Swings),
+        (TouchGarage, TouchSounds.Garage),
+        (TouchBusDepot, TouchSounds.BusDepot),
+        (TouchSpeedSign, TouchSounds.SpeedSign),
+        (CrossingBell, TouchSounds.CrossingBell),
+        (TrainWhistle, TouchSounds.TrainWhistle),
+        (TouchTunnel, TouchSounds.Tunnel),
+        (TouchBridge, TouchSounds.Bridge),
     };
 
     private static readonly (string name, Func<AudioClip> make)[] Ambience =

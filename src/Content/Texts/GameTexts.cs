@@ -31,6 +31,8 @@ public static class GameTexts
         foreach (var lang in Languages) table.AddLanguage(lang);
         table.AddCategory(Parks);
         table.MergeCategory(Parks, ParkNames.Select(p => new TranslationEntry { name = p.name, texts = p.texts }).ToArray(), hardMerge: true);
+        table.AddCategory(ParentTexts.Category);
+        table.MergeCategory(ParentTexts.Category, ParentTexts.Entries.Select(p => new TranslationEntry { name = p.name, texts = p.texts }).ToArray(), hardMerge: true);
         return table;
     }
 

@@ -56,6 +56,7 @@ public static class VehicleTemplates
     {
         var root = SceneObject.CreateDetached(kind.Name);
         root.layer = GameLayers.Vehicule;
+        root.tag = kind.Tag;
         var vehicule = root.AddComponent<Vehicule>();
         var follower = root.AddComponent<FollowLineV2>();
         var art = kind.Art();
@@ -68,6 +69,8 @@ public static class VehicleTemplates
         vehicule.movingTriggerOff = VehicleAnimations.StopTrigger;
         vehicule.movingSoundOn = new[] { SoundBank.Get(SoundBank.VehicleStart) };
         vehicule.movingSoundOff = new[] { SoundBank.Get(SoundBank.VehicleStop) };
+        vehicule.heldTrigger = VehicleAnimations.HeldTrigger;
+        vehicule.heldSound = SoundBank.Get(SoundBank.VehicleHorn);
         vehicule.onDeleteSound = SoundBank.Get(SoundBank.Delete);
         var source = root.AddComponent<AudioSource>();
         source.playOnAwake = false;
@@ -96,6 +99,7 @@ public static class VehicleTemplates
     {
         var root = SceneObject.CreateDetached(kind.Name);
         root.layer = GameLayers.Vehicule;
+        root.tag = VehicleKind.TrainTag;
         var wagon = root.AddComponent<WagonV2>();
         bounds = Dress(root, kind.Art(), rest);
         return wagon;

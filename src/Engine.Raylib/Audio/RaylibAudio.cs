@@ -43,6 +43,12 @@ public static class RaylibAudio
         return true;
     }
 
+    /// <summary>Silences the device, or lets it be heard again; the world's sound goes on underneath.</summary>
+    public static void Quiet(bool quiet)
+    {
+        if (_output is not null) Rl.Raylib.SetMasterVolume(quiet ? 0f : 1f);
+    }
+
     /// <summary>Closes the stream and the device; harmless when nothing was started.</summary>
     public static void Stop()
     {

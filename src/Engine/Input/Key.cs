@@ -20,6 +20,8 @@ public enum Key
     LeftControl,
     RightShift,
     RightControl,
+    LeftAlt,
+    RightAlt,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
 
     /// <summary>The device's back button, where a platform has one.</summary>

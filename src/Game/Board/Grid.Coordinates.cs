@@ -66,6 +66,18 @@ public sealed partial class Grid
             : new IVector2(MathEx.CeilToInt(u), MathEx.CeilToInt(v));
     }
 
+    /// <summary>Gives a piece the tile and square of the board square nearest to a point, its footprint's centre.</summary>
+    public void SetCoordinatesFrom(Cadastre piece, Vector3 worldPosition)
+    {
+        var halfWidth = piece.cadastreWidth % 2 == 0;
+        var halfHeight = piece.cadastreHeight % 2 == 0;
+        var s = FindCloserPositionInGridSquareSize(worldPosition, halfWidth, halfHeight, false);
+        var n = GameSettings.squaresByTileLine;
+        // Truncating toward zero: squares just off the low edges give tile 0 with a negative square.
+        piece.squareID = new Vector2(s.x % n - (halfWidth ? 0.5f : 0f), s.y % n - (halfHeight ? 0.5f : 0f));
+        piece.tileID = new IVector2(s.x / n, s.y / n);
+    }
+
     /// <summary>Tile index of a point, without bounds test.</summary>
     public IVector2 FindCloserPositionInGridTileSize(Vector3 worldPosition)
     {

@@ -25,6 +25,7 @@ public sealed partial class Grid
             if (!tile.SetDecorationInCadastre(ch)) return ECadastreInfo.AlreadyOccupy;
             ch.transform.SetParent(tile.transform, true);
         }
+        foreach (var listener in ch.GetComponentsInChildren<IPlacedListener>(true)) listener.OnPlaced(ch);
         return ECadastreInfo.Empty;
     }
 

@@ -127,7 +127,8 @@ public sealed partial class Grid
         half.UpdateHeight();
         half.Rotation(orientation, false);
         piece.transform.rotation = MathEx.Euler(0f, orientation * 90 % 360, 0f);
-        // Putting the second half down on its own tile arrives with the dragging of special pieces.
+        DragOnGridSnapTilePath.SetDecorationCoordone(half);
+        DragOnGridSnapTilePath.SetPath(half);
     }
 
     private static Path CopyRoad(Path structure, IVector2 tileID, Transform? parent)

@@ -11,10 +11,6 @@ namespace Vantoro.Gridvale;
 /// </summary>
 public class DragOnGrid : Dragable
 {
-    private const float DragThreshold = 10f;
-    private const float FingerRaise = 0.07f;
-    private const float RayLength = 100f;
-
     // A turn of a piece that is not square pivots a little off its centre, so it snaps on a consistent side.
     private const float TurnPivotOffset = 0.3f;
 
@@ -71,7 +67,7 @@ public class DragOnGrid : Dragable
     }
 
     /// <summary>For a piece just made under the finger: the next frame starts its drag.</summary>
-    public void ForceDrag() => _cursorPosition = FingerPosition() + new Vector3(0f, DragThreshold + 1f, 0f);
+    public void ForceDrag() => _cursorPosition = FingerPosition() + new Vector3(0f, DragFinger.Threshold + 1f, 0f);
 
     public override bool OnRelease()
     {
@@ -104,11 +100,10 @@ public class DragOnGrid : Dragable
         var finger = FingerPosition();
         if (!_isDrag)
         {
-            var moved = new Vector2(finger.X - _cursorPosition.X, finger.Y - _cursorPosition.Y).Length();
-            if (moved > DragThreshold) StartDrag();
+            if (DragFinger.Moved(_cursorPosition, finger)) StartDrag();
             return;
         }
-        FollowFinger(finger);
+        DragFinger.Follow(transform, finger, _decoration, isSnapOnTile);
         CheckCadaste(false, false);
     }
 
@@ -122,24 +117,6 @@ public class DragOnGrid : Dragable
         AudioLink.Play(_decoration.soundOnDrag);
         // The touch list may have been reset meanwhile; this keeps the release coming.
         TouchEventManager.instance?.ForceRegisterTouch(this, false);
-    }
-
-    private void FollowFinger(Vector3 finger)
-    {
-        var board = Grid.instance;
-        if (board == null) return;
-        var halfWidth = _decoration!.cadastreWidth % 2 == 0;
-        var halfHeight = _decoration.cadastreHeight % 2 == 0;
-        if (board.FindMousePositionOnGridClamp(finger, out var onBoard, halfWidth, halfHeight, isSnapOnTile, FingerRaise))
-        {
-            transform.position = onBoard;
-            return;
-        }
-        var camera = Camera.main;
-        if (camera == null) return;
-        float height = camera.pixelHeight;
-        var raised = new Vector3(finger.X, MathF.Min(finger.Y + height * FingerRaise, height), 0f);
-        if (Physics.Raycast(camera.ScreenPointToRay(raised), out var hit, RayLength, board.layerMaskDefault)) transform.position = hit.point;
     }
 
     /// <summary>Places the outline and colours it by whether the spot under the piece is free. Both flags are unused.</summary>
@@ -168,15 +145,7 @@ public class DragOnGrid : Dragable
     /// <summary>The tile and square of the board square nearest to where the piece stands.</summary>
     public void SetDecorationCoordone()
     {
-        var board = Grid.instance;
-        if (board == null || _decoration == null) return;
-        var halfWidth = _decoration.cadastreWidth % 2 == 0;
-        var halfHeight = _decoration.cadastreHeight % 2 == 0;
-        var s = board.FindCloserPositionInGridSquareSize(transform.position, halfWidth, halfHeight, false);
-        var n = GameSettings.squaresByTileLine;
-        // Truncating toward zero: squares just off the low edges give tile 0 with a negative square.
-        _decoration.squareID = new Vector2(s.x % n - (halfWidth ? 0.5f : 0f), s.y % n - (halfHeight ? 0.5f : 0f));
-        _decoration.tileID = new IVector2(s.x / n, s.y / n);
+        if (_decoration != null) Grid.instance?.SetCoordinatesFrom(_decoration, transform.position);
     }
 
     private void PutPieceOnGrid()
@@ -191,7 +160,8 @@ public class DragOnGrid : Dragable
                 _decoration._wasPlaced = true;
                 DropSuccessEvent();
                 return;
-            case Grid.ECadastreInfo.OutOfGrid:
+            // Off the board a piece is thrown away, unless a parent locked deleting: then it goes back like a refused drop.
+            case Grid.ECadastreInfo.OutOfGrid when !ParentsSettings.lockDelete:
                 Destroy(sceneObject);
                 return;
         }
@@ -279,5 +249,5 @@ public class DragOnGrid : Dragable
         if (cadastreDelimitation != null) cadastreDelimitation.sceneObject.SetActive(shown);
     }
 
-    private static Vector3 FingerPosition() => TouchEventManager.instance?.GetInputPosition() ?? Vector3.Zero;
+    private static Vector3 FingerPosition() => DragFinger.Position();
 }

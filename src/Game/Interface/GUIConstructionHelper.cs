@@ -91,6 +91,16 @@ public sealed partial class GUIConstructionHelper : Behaviour
         chars = FindObjectsOfType<DragCharacter>();
         Show(CharacterViewQuit, false);
         _instance = this;
+        ApplyDeleteLock();
+        ParentsSettings.ApplyMusic();
+    }
+
+    /// <summary>While a parent locks deleting, the bin tab is gone (and deleting left, if it was on).</summary>
+    public void ApplyDeleteLock()
+    {
+        var locked = ParentsSettings.lockDelete;
+        if (locked && GameMode.instance.currentState == GameMode.States.DeleteMode && Entry(TabDelete) is { } bin) DestroyBuildingsSwitch(bin);
+        Show(TabDelete, !locked);
     }
 
     protected override void OnDestroy()

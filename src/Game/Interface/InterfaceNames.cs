@@ -69,4 +69,6 @@ public static class InterfaceNames
     public const string LapinButton = "BT_Lapin";
     public const string EcureuilButton = "BT_Ecureuil";
     public const string CharacterViewQuit = "BT_CameraScreen_Quit";
+
+    public const string ParentsButton = "BT_Parents";
 }

@@ -13,6 +13,14 @@ public static class ParkWrites
     private static Task<bool> _last = Task.FromResult(true);
     private static int _pending;
 
+    static ParkWrites() => ProcessState.OnReset(() => writesInline = false);
+
+    /// <summary>
+    /// Writes run on the caller's thread, before <see cref="Enqueue"/> returns: a run in fixed frames (a script,
+    /// headless) then repeats exactly, whatever the disk's speed.
+    /// </summary>
+    public static bool writesInline;
+
     /// <summary>No write is queued or under way.</summary>
     public static bool idle => Volatile.Read(ref _pending) == 0;
 
@@ -23,6 +31,7 @@ public static class ParkWrites
     public static Task<bool> Enqueue(string what, Func<DebugLog?, bool> write)
     {
         var log = World.CurrentOrNull?.DebugLog;
+        if (writesInline) return Inline(what, write, log);
         lock (Gate)
         {
             Interlocked.Increment(ref _pending);
@@ -42,6 +51,13 @@ public static class ParkWrites
 
     /// <summary>A routine's wait until every picture asked for and every queued write has reached the disk.</summary>
     public static WaitUntil WaitForIdle() => new(() => idle && !ScreenShoot_overview.anyInProgress);
+
+    private static Task<bool> Inline(string what, Func<DebugLog?, bool> write, DebugLog? log)
+    {
+        WaitForAll(Timeout.InfiniteTimeSpan);
+        Interlocked.Increment(ref _pending);
+        return Task.FromResult(Run(what, write, log));
+    }
 
     private static bool Run(string what, Func<DebugLog?, bool> write, DebugLog? log)
     {

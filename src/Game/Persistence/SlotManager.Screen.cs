@@ -92,6 +92,13 @@ public sealed partial class SlotManager
         Refresh();
     }
 
+    /// <summary>While a parent locks deleting, the bin is gone and delete mode is left if it was on.</summary>
+    public void ApplyDeleteLock()
+    {
+        if (ParentsSettings.lockDelete) isDeleting = false;
+        Refresh();
+    }
+
     // Waits for a park still being written, so a park saved on the way here is listed with its picture.
     private IEnumerator Scan()
     {
@@ -156,7 +163,7 @@ public sealed partial class SlotManager
             if (slot.activeSelf) slot.GetComponentInChildren<Animator>()?.SetTrigger(isDeleting ? ReadyToDelete : Standard);
         }
         BT_newLevel?.SetActive(_ready && !isDeleting && _newLevelPlaced);
-        Bt_Delete?.sceneObject.SetActive(_goodLevelsName.Count > 0);
+        Bt_Delete?.sceneObject.SetActive(_goodLevelsName.Count > 0 && !ParentsSettings.lockDelete);
         if (callbackExitButtonDelete is not null) callbackExitButtonDelete.enabled = isDeleting;
         if (!isDeleting) Bt_Delete?.GetComponent<Animator>()?.Play(DeleteNormal);
         var pages = PageCount();

@@ -40,7 +40,7 @@ public sealed partial class SlotManager : Behaviour
     }
 
     /// <summary>The main, thumbnails and map folders exist (created if needed), stopping at the first that can't be.</summary>
-    public static bool PreparreSaveDirectory() => CheckDirectory(pathMain()) && CheckDirectory(pathThumb()) && CheckDirectory(pathMap());
+    public static bool PreparreSaveDirectory() => Application.persistentDataWritable && CheckDirectory(pathMain()) && CheckDirectory(pathThumb()) && CheckDirectory(pathMap());
 
     /// <summary>A name for a new park from the UTC clock, with a suffix when a saved park already has it.</summary>
     public static string NewLevelName() => NewLevelName(DateTime.UtcNow);

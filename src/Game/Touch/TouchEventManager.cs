@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gridvale.Engine;
+using Vantoro.Tools;
 
 namespace Vantoro.Gridvale;
 
@@ -47,10 +48,15 @@ public sealed class TouchEventManager : Behaviour
     {
         _instance = this;
         _currentTouch = new List<TouchableAndRelease?>();
+        TouchDispatcher.reset += ReleaseAll;
     }
+
+    protected override void OnDisable() => TouchDispatcher.reset -= ReleaseAll;
 
     protected override void Update()
     {
+        // A pop-up holds the scene's touches; what was in progress was released when it opened.
+        if (TouchDispatcher.paused) return;
         if (IsInputDown())
         {
             var p = GetInputPosition();

@@ -50,6 +50,18 @@ public partial class Vehicule
 
     public void UnPreventCollision() => _preventCollision = false;
 
+    private void AnswerHeld()
+    {
+        if (Alive(anim) && heldTrigger.Length > 0)
+        {
+            anim.speed = 1f;
+            anim.SetTrigger(heldTrigger);
+        }
+        if (heldSound is null || !Alive(audioSourceVehicule)) return;
+        audioSourceVehicule.clip = heldSound;
+        audioSourceVehicule.Play();
+    }
+
     // Arms the front detector, disarming whichever one was armed before.
     private void FindCollider()
     {

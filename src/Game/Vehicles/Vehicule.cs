@@ -23,6 +23,11 @@ public partial class Vehicule : Touchable, ILineRider
 
     public AudioClip? onDeleteSound;
 
+    /// <summary>Played with a bounce when a tap finds the vehicle held, so the tap never goes unanswered.</summary>
+    public string heldTrigger = "";
+
+    public AudioClip? heldSound;
+
     /// <summary>The detector at the front, armed when the vehicle starts.</summary>
     public VehiculeDetector? vehiculeFront;
 
@@ -126,10 +131,17 @@ public partial class Vehicule : Touchable, ILineRider
         base.OnDestroy();
     }
 
-    /// <summary>A tap stops a moving vehicle and starts a standing one, unless it is held. No release wanted.</summary>
+    /// <summary>
+    /// A tap stops a moving vehicle and starts a standing one; a held one bounces and honks but stays held. No
+    /// release wanted.
+    /// </summary>
     public override bool OnTouch()
     {
-        if (_preventCollision) return false;
+        if (_preventCollision)
+        {
+            AnswerHeld();
+            return false;
+        }
         if (isMoving) VStop();
         else VStart();
         wasJustPressed = true;

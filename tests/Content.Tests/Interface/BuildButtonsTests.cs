@@ -35,7 +35,7 @@ public sealed class BuildButtonsTests : IsolatedTest
     [InlineData("SubMenu_Trains", new[] { "Steam Train", "Goods Train", "Tram" })]
     [InlineData("SubMenu_Trucks", new[] { "Red Car", "Taxi", "Bus", "Garage", "Bus Depot" })]
     [InlineData("SubMenu_Buildings", new[] { "Yellow House", "Blue House", "Pink House", "Shop", "Cafe", "Station", "Carousel", "Ferris Wheel", "Swings" })]
-    [InlineData("SubMenu_Vegetations", new[] { "Round Tree", "Pine Tree", "Apple Tree", "Bush", "Flowers", "Fountain", "Lamp", "Bench" })]
+    [InlineData("SubMenu_Vegetations", new[] { "Round Tree", "Pine Tree", "Apple Tree", "Bush", "Flowers", "Fountain", "Lamp", "Bench", "Speed Sign" })]
     public void Each_sub_menu_offers_its_pieces_a_family_to_a_button(string subMenu, string[] pieces)
     {
         var menu = _park.World.AllObjects(includeInactive: true).Single(o => o.name == subMenu);
@@ -52,6 +52,7 @@ public sealed class BuildButtonsTests : IsolatedTest
         var buttons = _park.World.FindObjectsOfType<UIDragDrop>(includeInactive: true).ToList();
         var pieces = new[] { "Batiments", "Maneges", "Decorations" }.SelectMany(f => Resources.LoadAll<Decoration>(f)).Select(d => d.name)
             .Concat(Resources.LoadAll<Vehicule>("Trains").Select(v => v.name))
+            .Concat(Resources.LoadAll<DragOnGridSnapTilePath>("Road").Select(p => p.name))
             .OrderBy(n => n);
 
         Assert.Equal(pieces, buttons.SelectMany(b => b.buttonState).Select(v => v.toSpawn!.name).OrderBy(n => n));

@@ -31,7 +31,7 @@ public sealed class ShowcaseParkTests : IsolatedTest
 
         Assert.True(pieces >= 60, $"{pieces} road pieces");
         Assert.Equal(3, rails.Length);
-        Assert.Single(rails, r => r.isLooping);
+        Assert.Equal(2, rails.Count(r => r.isLooping));
         Assert.Contains(rails.SelectMany(r => r.allPaths), p => p.isRamp);
         Assert.Equal(6, vehicles.Length);
         Assert.All(vehicles, v => Assert.Contains(v, v.line!.toFollow!._follower));

@@ -100,14 +100,14 @@ public sealed class BoardInvariantsTests : IsolatedTest
             }
             case "a piece with the wrong index in its rail":
             {
-                var piece = OpenRail.allPaths[3];
-                piece.pathToFollow.positionOnFinalLine = 4;
+                var piece = OpenRail.allPaths[1];
+                piece.pathToFollow.positionOnFinalLine = 2;
                 return At(piece.tileID);
             }
             case "two pieces of a rail swapped":
             {
                 var rail = OpenRail;
-                (rail.allPaths[3], rail.allPaths[7]) = (rail.allPaths[7], rail.allPaths[3]);
+                (rail.allPaths[1], rail.allPaths[^2]) = (rail.allPaths[^2], rail.allPaths[1]);
                 rail.UpadteMembers();
                 return "rail " + rail.id;
             }

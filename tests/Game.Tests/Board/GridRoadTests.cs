@@ -271,6 +271,7 @@ public class GridRoadTests : IsolatedTest
         var template = Pieces.Road(Path.ERoadDirectionType.Specials, At(0, -1), At(0, 1), Pieces.NorthSouth, name: "Bridge");
         var bis = Pieces.Road(Path.ERoadDirectionType.Specials, At(0, -1), At(0, 1), Pieces.NorthSouth, name: "CadastreBis");
         bis.transform.SetParent(template.transform, false);
+        bis.transform.localPosition = new System.Numerics.Vector3(0f, 0f, GameSettings.tileSize);
 
         Board.SimpleAdd(template.sceneObject, At(5, 2), default, 1, 1);
 
@@ -279,6 +280,9 @@ public class GridRoadTests : IsolatedTest
         Assert.Equal((1, 1), (half.currentHeight, half.orientation));
         Assert.True(half.meshByHeight[1].activeSelf);
         Assert.Equal(90f, piece.transform.eulerAngles.Y, 3);
+        // The second half lies one tile on along the turned piece, registered there.
+        Assert.Same(half, Assert.Single(_scene.Tile(6, 2).paths));
+        Assert.Equal((6, 2), (half.tileID.x, half.tileID.y));
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public sealed class RandomPlaySoakTests : IsolatedTest
     private const int Inputs = 5_000;
 
     [Theory]
-    [InlineData(1001, ShowcaseScene.Name)]
+    [InlineData(1003, ShowcaseScene.Name)]
     [InlineData(1002, GameScene.Name)]
     [InlineData(1005, ShowcaseScene.Name)]
     [InlineData(1004, GameScene.Name)]

@@ -39,14 +39,18 @@ public sealed class TilePieceSpotTests : IsolatedTest
     [Fact]
     public void A_garage_held_over_free_ground_whose_road_can_open_is_told_free_and_stays()
     {
-        // (3, 3) is free; south of it the open inner road ends on (3, 2) with nothing beyond.
-        var piece = _park.Hold(Template(TilePieceTemplates.GarageName), SquareCentre(10f, 10f));
+        // A free tile with free ground south of it, where the road opens as a new dead end.
+        var (x, y) = Enumerable.Range(0, 100).Select(i => (x: i / 10, y: i % 10))
+            .First(t => t.y > 0 && Empty(t.x, t.y) && Empty(t.x, t.y - 1));
+        var piece = _park.Hold(Template(TilePieceTemplates.GarageName), SquareCentre(3 * x + 1, 3 * y + 1));
 
         Assert.Equal("free", OutlineSays(piece));
         _park.Up();
 
         Assert.True(piece.IsAlive);
-        Assert.Equal((3, 3), (piece.tileID.x, piece.tileID.y));
+        Assert.Equal((x, y), (piece.tileID.x, piece.tileID.y));
         Assert.Empty(BoardInvariants.Check(_park.World));
     }
+
+    private bool Empty(int x, int y) => _park.Tile(x, y).pathQuantity == 0 && _park.Tile(x, y).decorationQuantity == 0;
 }

@@ -1,6 +1,6 @@
 using Gridvale.Testing;
 using Gridvale.Engine;
-using Vantoro.Gridvale.Tests.Board;
+using Vantoro.Gridvale.Tests.Board.Journal;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Interface;

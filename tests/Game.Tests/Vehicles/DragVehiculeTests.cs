@@ -126,24 +126,37 @@ public sealed class DragVehiculeTests : IsolatedTest
     [Fact]
     public void A_vehicle_handed_to_a_rail_split_off_its_own_leaves_that_one_when_carried_to_another_road()
     {
-        var taxi = Taxi;
-        var inner = taxi.line!.toFollow!.GetComponent<ComputeRail>()!;
-        Carry(taxi, FingerFor(taxi.transform.position));
+        var car = Taxi;
+        var rail = car.line!.toFollow!.GetComponent<ComputeRail>()!;
+        // A loop is opened first, across from the taxi, so the road behind it can then be cut off.
+        if (rail.isLooping)
+        {
+            var across = rail.allPaths[(PieceUnder(rail, car) + rail.allPaths.Count / 2) % rail.allPaths.Count].tileID;
+            DrawRoad.EraseRoads(Tile(across.x, across.y));
+            _host.Step();
+            rail = car.line!.toFollow!.GetComponent<ComputeRail>()!;
+        }
+        var at = PieceUnder(rail, car);
+        Assert.InRange(at, 5, rail.allPaths.Count - 1);
+        Carry(car, FingerFor(car.transform.position));
         Release();
-        // The road is cut behind the taxi: the part it stands on becomes a rail of its own and takes it along.
-        var cut = inner.allPaths[inner.allPaths.Count / 2 - 4].tileID;
+        // The road is cut behind the vehicle: the part it stands on becomes a rail of its own and takes it along.
+        var cut = rail.allPaths[at - 3].tileID;
         DrawRoad.EraseRoads(Tile(cut.x, cut.y));
         _host.Step();
-        var split = taxi.line!.toFollow!;
-        Assert.NotSame(inner.line, split);
+        var split = car.line!.toFollow!;
+        Assert.NotSame(rail.line, split);
 
-        Carry(taxi, FingerFor(Tile(0, 5).transform.position));
+        Carry(car, FingerFor(Tile(0, 5).transform.position));
         Release();
 
-        Assert.Same(RailOf(0, 5), taxi.line!.toFollow);
-        Assert.DoesNotContain(taxi, split._follower);
+        Assert.Same(RailOf(0, 5), car.line!.toFollow);
+        Assert.DoesNotContain(car, split._follower);
         Assert.Empty(BoardInvariants.Check(_host.World));
     }
+
+    private static int PieceUnder(ComputeRail rail, Vehicule vehicle) => Enumerable.Range(0, rail.allPaths.Count)
+        .MinBy(i => Vector3.Distance(Tile(rail.allPaths[i].tileID.x, rail.allPaths[i].tileID.y).transform.position, vehicle.transform.position));
 
     // A button pressed as the finger lifts changes the mode before the release is heard.
     [Theory]

@@ -79,16 +79,32 @@ public sealed class VehiculeTapTests : VehiculeScene
     }
 
     [Fact]
-    public void A_held_vehicle_ignores_taps()
+    public void A_held_vehicle_tapped_bounces_and_honks_but_stays_held()
     {
         var car = PlaceAt(Car, Road(), 0.3f);
         car.PreventCollision();
+        var body = car.transform.Find(VehicleTemplates.BodyName)!;
+        var rest = body.localPosition;
+        var from = car.transform.position;
 
         Tap(car);
-        host.Step(10);
+        var highest = 0f;
+        for (var i = 0; i < 10; i++)
+        {
+            host.Step();
+            highest = Math.Max(highest, body.localPosition.Y - rest.Y);
+        }
 
-        Assert.False(car.isMoving);
+        Assert.Equal(VehicleAnimations.Bouncing, State(car));
+        Assert.True(highest > 0.05f, $"the body rose {highest}");
+        Assert.Equal(1, Played(car.audioSourceVehicule!, SoundBank.VehicleHorn));
         Assert.Equal(0, Played(car.audioSourceVehicule!, SoundBank.VehicleStart));
+        host.Step(60);
+        Assert.False(car.isMoving);
+        Assert.True(car._preventCollision);
+        Near(from, car.transform.position, 0f);
+        Assert.Equal(VehicleAnimations.Idle, State(car));
+        Near(rest, body.localPosition, 1e-4f);
     }
 
     [Fact]

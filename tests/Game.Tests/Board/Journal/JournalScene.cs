@@ -2,7 +2,7 @@ using System.Numerics;
 using Gridvale.Engine;
 using Vantoro.Gridvale.Tests.Roads;
 
-namespace Vantoro.Gridvale.Tests.Board;
+namespace Vantoro.Gridvale.Tests.Board.Journal;
 
 using Camera = global::Gridvale.Engine.Camera;
 

@@ -2,7 +2,7 @@ using Gridvale.Testing;
 using Xunit;
 using static Vantoro.Gridvale.Tests.Roads.DrawingScene;
 
-namespace Vantoro.Gridvale.Tests.Board;
+namespace Vantoro.Gridvale.Tests.Board.Journal;
 
 /// <summary>Random construction by the finger, then everything undone and everything redone.</summary>
 public class UndoPropertyTests : IsolatedTest

@@ -3,7 +3,7 @@ using Xunit;
 using static Vantoro.Gridvale.Tests.Roads.DrawingScene;
 using Kind = Vantoro.Gridvale.ReversOption.ReverseDataInfo.actionType;
 
-namespace Vantoro.Gridvale.Tests.Board;
+namespace Vantoro.Gridvale.Tests.Board.Journal;
 
 public class ReversOptionTests : IsolatedTest
 {

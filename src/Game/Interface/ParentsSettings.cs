@@ -1,0 +1,74 @@
+using Gridvale.Engine;
+using Vantoro.Tools;
+
+namespace Vantoro.Gridvale;
+
+/// <summary>
+/// What a parent sets in the parents' corner, kept in the preference store: music, sound effects, the language
+/// (the system's until chosen) and the lock on deleting. Each change is saved at once.
+/// </summary>
+public static class ParentsSettings
+{
+    public const string MusicKey = "music";
+    public const string SoundsKey = "sounds";
+    public const string LanguageKey = "language";
+    public const string LockDeleteKey = "lockDelete";
+
+    public static bool music => PlayerPrefs.GetInt(MusicKey, 1) != 0;
+
+    public static bool sounds => PlayerPrefs.GetInt(SoundsKey, 1) != 0;
+
+    public static bool lockDelete => PlayerPrefs.GetInt(LockDeleteKey) != 0;
+
+    /// <summary>The chosen language, or null for the system's.</summary>
+    public static SystemLanguage? language =>
+        Enum.TryParse<SystemLanguage>(PlayerPrefs.GetString(LanguageKey), out var l) && Enum.IsDefined(l) ? l : null;
+
+    public static void SetMusic(bool on)
+    {
+        Store(MusicKey, on);
+        ApplyMusic();
+    }
+
+    public static void SetSounds(bool on) => Store(SoundsKey, on);
+
+    public static void SetLockDelete(bool on)
+    {
+        Store(LockDeleteKey, on);
+        GUIConstructionHelper.instance?.ApplyDeleteLock();
+        World.Current.FindObjectOfType<SlotManager>()?.ApplyDeleteLock();
+    }
+
+    public static void SetLanguage(SystemLanguage lang)
+    {
+        PlayerPrefs.SetString(LanguageKey, lang.ToString());
+        PlayerPrefs.Save();
+        ApplyLanguage();
+    }
+
+    /// <summary>Gives every translated text the chosen (or system) language.</summary>
+    public static void ApplyLanguage()
+    {
+        var chosen = language ?? Application.systemLanguage;
+        var table = Resources.Load<TranslationAsset>(Translation.ResourcePath);
+        if (table is not null) table.CachedLang = table.Langs.Contains(chosen) ? chosen : SystemLanguage.English;
+        foreach (var t in World.Current.FindObjectsOfType<Translation>()) t.Reenable();
+    }
+
+    /// <summary>Mutes or unmutes the park's music loops.</summary>
+    public static void ApplyMusic()
+    {
+        var helper = GUIConstructionHelper.instance;
+        if (helper is null) return;
+        foreach (var source in new[] { helper.musicPlayMode, helper.musicEditMode })
+        {
+            if (source is not null) source.mute = !music;
+        }
+    }
+
+    private static void Store(string key, bool on)
+    {
+        PlayerPrefs.SetInt(key, on ? 1 : 0);
+        PlayerPrefs.Save();
+    }
+}

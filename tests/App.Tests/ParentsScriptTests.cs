@@ -1,0 +1,75 @@
+using System.Text.Json;
+using Gridvale.Testing;
+
+namespace Gridvale.Tests;
+
+/// <summary>The parents' corner played by the real program from the slot screen: the gate, the settings, the back button, and a second run that keeps them.</summary>
+public class ParentsScriptTests : IsolatedTest
+{
+    private static readonly string[] Keys = Enumerable.Range(0, 10).Select(i => i.ToString()).ToArray();
+    private static readonly string[] CornerButtons = { "BT_Music", "BT_Sounds", "BT_Language", "BT_LockDelete", "BT_Info" };
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void the_gate_guards_the_corner_whose_settings_hold_across_a_restart(bool window)
+    {
+        using var temp = new TempFolder();
+        ScriptPlay.Play(temp, "parents.txt", window, scene: "Slots");
+
+        var slots = Dump(temp, "parents-slots");
+        Assert.Equal("Slots", slots.GetProperty("scene").GetString());
+        Assert.Contains("BT_Parents", Widgets(slots));
+
+        var wrong = Dump(temp, "parents-wrong");
+        Assert.Subset(Widgets(wrong), Keys.ToHashSet());
+        Assert.DoesNotContain("BT_Music", Widgets(wrong));
+        Assert.Contains("fail", wrong.GetProperty("sounds").EnumerateArray().Select(s => s.GetString()));
+
+        var corner = Dump(temp, "parents-corner");
+        Assert.Subset(Widgets(corner), CornerButtons.ToHashSet());
+        Assert.DoesNotContain("7", Widgets(corner));
+        Assert.Contains("Parents' corner", Texts(corner));
+        Assert.Contains("Coin des parents", Texts(Dump(temp, "parents-language")));
+        Assert.Contains("Parents' corner", Texts(Dump(temp, "parents-settings")));
+
+        Assert.Contains("7", Widgets(Dump(temp, "parents-link-gate")));
+        Assert.DoesNotContain(File.ReadAllLines(temp.File("Gridvale.log")), l => l.Contains("Open link:"));
+        var closed = Widgets(Dump(temp, "parents-closed"));
+        Assert.DoesNotContain("7", closed);
+        Assert.DoesNotContain("BT_Licence", closed);
+        Assert.DoesNotContain("BT_Music", closed);
+        Assert.Contains("BT_Parents", closed);
+
+        Assert.Null(Music(Dump(temp, "parents-park")));
+        var building = Widgets(Dump(temp, "parents-construction"));
+        Assert.Contains("Tab_Roads", building);
+        Assert.DoesNotContain("Tab_Delete", building);
+        var home = Dump(temp, "parents-home");
+        Assert.Single(home.GetProperty("slots").GetProperty("parks").EnumerateArray());
+        Assert.DoesNotContain("Bt_Delete", Widgets(home));
+
+        ScriptPlay.Play(temp, "parents-restart.txt", window, scene: "Slots");
+        var restart = Widgets(Dump(temp, "parents-restart"));
+        Assert.Contains("Slot_0", restart);
+        Assert.DoesNotContain("Bt_Delete", restart);
+        Assert.Null(Music(Dump(temp, "parents-restart-park")));
+        Assert.DoesNotContain("Tab_Delete", Widgets(Dump(temp, "parents-restart-construction")));
+        Assert.Contains("Bt_Delete", Widgets(Dump(temp, "parents-unlocked")));
+        Assert.NotNull(Music(Dump(temp, "parents-unlocked-park")));
+    }
+
+    private static JsonElement Dump(TempFolder temp, string name) => DumpFile.Read(temp.File(name + ".json"));
+
+    private static HashSet<string> Widgets(JsonElement dump) =>
+        dump.GetProperty("widgets").EnumerateArray().Select(w => w.GetProperty("name").GetString()!).ToHashSet();
+
+    private static IEnumerable<string?> Texts(JsonElement dump) =>
+        dump.GetProperty("texts").EnumerateArray().Select(t => t.GetProperty("text").GetString());
+
+    private static string? Music(JsonElement dump)
+    {
+        var music = dump.GetProperty("music");
+        return music.ValueKind == JsonValueKind.Null ? null : music.GetString();
+    }
+}

@@ -1,0 +1,34 @@
+using Gridvale.Content.Parks;
+using Gridvale.Testing;
+using Xunit;
+
+namespace Vantoro.Gridvale.Tests.Persistence;
+
+public sealed class SpecialPieceParkTests : IsolatedTest
+{
+    private readonly ParkFolder _folder = new();
+
+    protected override void TearDown() => _folder.Dispose();
+
+    [Fact]
+    public void a_park_with_two_tile_pieces_opens_again_with_both_halves_on_their_tiles_in_the_rail_they_were_in()
+    {
+        using (new ParkScene(ShowcasePark.Layout)) ParkFolder.Save("pieces");
+        using var park = new ParkScene();
+
+        Assert.True(park.Load("pieces", custom: true));
+        park.Host.Step();
+
+        foreach (var special in ShowcasePark.Layout.Specials)
+        {
+            var main = Assert.Single(park.Board.GetTile(special.X, special.Y)!.paths);
+            Assert.Equal((special.Template, Path.ERoadDirectionType.Specials), (main.name, main.roadType));
+            var half = main.transform.Find(Path.SecondHalfName)!.sceneObject.GetComponent<Path>()!;
+            Assert.Same(half, Assert.Single(park.Board.GetTile(half.tileID)!.paths));
+            var rail = main.pathToFollow.finalLine;
+            Assert.NotNull(rail);
+            Assert.Same(rail, half.pathToFollow.finalLine);
+            Assert.Equal(1, Math.Abs(rail!.allPaths.IndexOf(main) - rail.allPaths.IndexOf(half)));
+        }
+    }
+}
