@@ -27,7 +27,8 @@ public class DumpFormatTests : IsolatedTest
             new ParkDump("0302261050", "Town", false, true),
             new SlotsDump(true, new[] { "0302261050" }, 0),
             new TemplateDump(1, 4, "Showcase"),
-            "Theme");
+            "Theme",
+            Invariants: new[] { new BreakDump("one road piece per tile", "tile (4, 5)", "2 road pieces") });
 
         var json = JsonDocument.Parse(DumpBuilder.ToJson(dump)).RootElement;
 
@@ -35,7 +36,7 @@ public class DumpFormatTests : IsolatedTest
             new[]
             {
                 "scene", "mode", "tiles", "rails", "vehicles", "characters", "camera", "day", "widgets", "pieces", "sounds", "effects", "transition",
-                "texts", "park", "slots", "template", "music", "window",
+                "texts", "park", "slots", "template", "music", "window", "invariants",
             },
             json.EnumerateObject().Select(p => p.Name));
         Assert.Equal(new[] { "fileName", "levelName", "loadStaticLevel", "loadStaticLevelNew" }, Names(json.GetProperty("park")));
@@ -51,6 +52,7 @@ public class DumpFormatTests : IsolatedTest
         Assert.Equal(new[] { "template", "kind" }, Names(json.GetProperty("widgets")[0].GetProperty("palette")));
         Assert.Equal(new[] { "name", "tile", "square", "orientation", "placed", "outline" }, Names(json.GetProperty("pieces")[0]));
         Assert.Equal(new[] { "name", "text" }, Names(json.GetProperty("texts")[0]));
+        Assert.Equal(new[] { "invariant", "where", "detail" }, Names(json.GetProperty("invariants")[0]));
     }
 
     [Fact]

@@ -75,6 +75,26 @@ public sealed class RailDumpTests : IsolatedTest
         Assert.Equal(JsonValueKind.Null, RailOn("8,8").ValueKind);
     }
 
+    [Fact]
+    public void A_sound_board_dumps_no_invariant_breaks_and_a_piece_gone_from_its_rail_is_listed_where_it_stands()
+    {
+        Put(RoadType.LineEnd, 6, 6, 1);
+        Put(RoadType.LineEnd, 7, 6, 3);
+        Join((6, 6), (7, 6));
+        _host.Step();
+        Assert.Equal(0, Invariants().GetArrayLength());
+
+        var piece = _board.GetTile(7, 6)!.paths[0];
+        piece.pathToFollow.finalLine!.RemovePath(piece.pathToFollow.positionOnFinalLine);
+
+        var broken = Invariants().EnumerateArray().ToList();
+        Assert.Contains(broken, b => b.GetProperty("invariant").GetString() == BoardInvariants.RailMembership
+            && b.GetProperty("where").GetString() == "tile (7, 6)" && b.GetProperty("detail").GetString()!.Contains("no rail"));
+    }
+
+    private JsonElement Invariants() =>
+        JsonDocument.Parse(DumpBuilder.ToJson(DumpBuilder.Build(_host.World))).RootElement.GetProperty("invariants");
+
     private static string[] TilesOf(JsonElement rail) => rail.GetProperty("tiles").EnumerateArray()
         .Select(t => t[0].GetInt32() + "," + t[1].GetInt32()).ToArray();
 }

@@ -33,7 +33,8 @@ public static class DumpBuilder
         Slots: world.FindObjectOfType<SlotManager>() is { } slots ? new SlotsDump(slots.isDeleting, slots.parks.ToArray(), slots.page) : null,
         Template: world.FindObjectOfType<LevelTemplateSelection>() is { } t ? new TemplateDump(t.currentPosition, t.count, t.currentName) : null,
         Music: ReadMusic(),
-        Window: window);
+        Window: window,
+        Invariants: BoardInvariants.Check(world).Select(b => new BreakDump(b.Invariant, b.Where, b.Detail)).ToList());
 
     // The loop a listener hears now: playing and not muted by the parents' setting.
     private static string? ReadMusic()

@@ -24,7 +24,8 @@ public sealed record GameDump(
     SlotsDump? Slots = null,
     TemplateDump? Template = null,
     string? Music = null,
-    WindowDump? Window = null);
+    WindowDump? Window = null,
+    IReadOnlyList<BreakDump>? Invariants = null);
 
 /// <summary>The park the park scene opens or opened, as the menus chose it.</summary>
 public sealed record ParkDump(string? FileName, string? LevelName, bool LoadStaticLevel, bool LoadStaticLevelNew);
@@ -34,6 +35,9 @@ public sealed record SlotsDump(bool Deleting, IReadOnlyList<string> Parks, int P
 
 /// <summary>The template screen: the shown template's index, how many there are, and its name.</summary>
 public sealed record TemplateDump(int Index, int Count, string? Name);
+
+/// <summary>A broken board invariant: which rule, where, and what was found; the list is empty when the board is sound.</summary>
+public sealed record BreakDump(string Invariant, string Where, string Detail);
 
 /// <summary>The window's drawing area in pixels, and whether it fills the screen.</summary>
 public sealed record WindowDump(int Width, int Height, bool Fullscreen);

@@ -10,8 +10,9 @@ using Path = Vantoro.Gridvale.Path;
 namespace Gridvale.Content.Decorations;
 
 /// <summary>
-/// Tile-sized buildings with a straight road of their own through the middle, registered under "Batiments":
-/// the "Garage", and the "Bus Depot" that brings a bus onto its road the first time it is placed.
+/// Tile-sized buildings with a road of their own that drives in from the open side and ends inside, between two
+/// wings and under a back wall, registered under "Batiments": the "Garage", and the "Bus Depot" that brings a
+/// bus onto its road the first time it is placed.
 /// </summary>
 public static class TilePieceTemplates
 {
@@ -46,7 +47,7 @@ public static class TilePieceTemplates
         return piece;
     }
 
-    // A little building on each side of the road that runs north–south through the tile's middle squares.
+    // A wing on each side of the road and a back wall across its end; the road comes in from the south.
     private static Decoration Piece(string name, Color walls, Color roof)
     {
         var b = new MeshBuilder();
@@ -55,15 +56,21 @@ public static class TilePieceTemplates
             b.Box(Placement.At(x, Height * 0.5f, 0f), new Vector3(0.9f, Height, 2.6f), walls);
             b.Box(Placement.At(x, Height + 0.08f, 0f), new Vector3(1f, 0.16f, 2.8f), roof);
         }
+        b.Box(Placement.At(0f, Height * 0.5f, 1.05f), new Vector3(1.2f, Height, 0.5f), walls);
+        b.Box(Placement.At(0f, Height + 0.08f, 1.05f), new Vector3(1.2f, 0.16f, 0.7f), roof);
         var root = KitObject.CreateDetached(name, b.ToMesh(name), KitMaterials.Lit);
         var piece = root.AddComponent<Decoration>();
-        OccupancyRows.Fill(piece, Size, "X.X", "X.X", "X.X");
+        OccupancyRows.Fill(piece, Size, "XXX", "X.X", "X.X");
         DecorationTemplates.TouchBox(root, Height, Size, Size);
         piece.soundOnDrag = SoundBank.Get(SoundBank.Drag);
         piece.soundOnDropSucces = SoundBank.Get(SoundBank.Drop);
         piece.soundOnDropFail = SoundBank.Get(SoundBank.Fail);
         piece.soundOnDelete = SoundBank.Get(SoundBank.Delete);
-        var road = RoadTemplates.Build(RoadKind.All.First(k => k.Type == Path.ERoadDirectionType.Line), RoadLooks.NewMaterial());
+        // Taken away in delete mode, the piece takes its road with it and the road behind ends there.
+        root.AddComponent<DeleteObject>().updateTileRoads = true;
+        // A dead end: the road leads in and stops, and no other road can join it from inside the building.
+        var road = RoadTemplates.Build(RoadKind.All.First(k => k.Type == Path.ERoadDirectionType.LineEnd), RoadLooks.NewMaterial());
+        road.Rotation(2, true);
         road.transform.SetParent(root.transform, false);
         return piece;
     }

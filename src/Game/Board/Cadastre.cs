@@ -62,8 +62,23 @@ public class Cadastre : Behaviour
         var turn = target - orientation;
         if (turn == 0) return;
 
+        var quarter = turn is 1 or -3 or -1 or 3;
+        var (w, h) = (_cadastreWidth, _cadastreHeight);
+        cadastre = TurnedMap(turn);
+        orientation = target;
+        cadastreHeight = quarter ? w : h;
+        cadastreWidth = quarter ? h : w;
+        if (moveMesh) transform.rotation = MathEx.Euler(0f, orientation * 90 % 360, 0f);
+    }
+
+    /// <summary>The map as it would lie turned to the orientation mod 4, leaving the piece as it is.</summary>
+    public bool[] MapTurnedTo(int _orientation) => TurnedMap(_orientation % 4 - orientation);
+
+    private bool[] TurnedMap(int turn)
+    {
         var w = _cadastreWidth;
         var h = _cadastreHeight;
+        if (turn == 0) return (bool[])cadastre.Clone();
         var quarter = turn is 1 or -3 or -1 or 3;
         var newWidth = quarter ? h : w;
         var newHeight = quarter ? w : h;
@@ -80,12 +95,7 @@ public class Cadastre : Behaviour
                 }
             }
         }
-
-        cadastre = turned;
-        orientation = target;
-        cadastreHeight = newHeight;
-        cadastreWidth = newWidth;
-        if (moveMesh) transform.rotation = MathEx.Euler(0f, orientation * 90 % 360, 0f);
+        return turned;
     }
 
     private static (int c, int r) TurnCell(int turn, int c, int r, int w, int h) => turn switch

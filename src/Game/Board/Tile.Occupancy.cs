@@ -7,13 +7,22 @@ public sealed partial class Tile
 
     private static int Squares => GameSettings.squaresByTile;
 
-    /// <summary>Road pieces never block each other here, and nothing blocks the centre square.</summary>
-    public bool GetCadastreOccupation(Path toAdd)
+    /// <summary>
+    /// Road pieces never block each other here; a decoration blocks a road on any square it fills, the centre
+    /// one included, since the road's entry would take that square from it.
+    /// </summary>
+    public bool GetCadastreOccupation(Path toAdd) => RoadFits(toAdd.cadastre);
+
+    /// <summary>Whether a copy of the road template turned to that orientation could go on this tile; nothing changes.</summary>
+    public bool CanTakeRoad(Path template, int orientation) => RoadFits(template.MapTurnedTo(orientation));
+
+    // Only the ground level of a 3 × 3 road map is tested.
+    private bool RoadFits(bool[] cells)
     {
         for (var j = 0; j < Squares; j++)
         {
             var holder = cadastre[0][j];
-            if (j == 4 || !toAdd.CellAt(j) || holder == null) continue;
+            if (j >= cells.Length || !cells[j] || holder == null) continue;
             if (holder.GetComponent<Path>() is null) return false;
         }
         return true;

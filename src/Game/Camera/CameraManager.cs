@@ -165,7 +165,7 @@ public class CameraManager : Behaviour
             _nextSatus = EStatus.RotatingX;
             _queuedOrientationX = destination;
         }
-        if (CentreHit(Physics.DefaultRaycastLayers, out var hit)) targetTurnAround = hit.point;
+        TakeTiltPivot();
     }
 
     /// <summary>
@@ -225,7 +225,7 @@ public class CameraManager : Behaviour
         if (next == EStatus.RotatingX)
         {
             BeginTilt(_queuedOrientationX);
-            if (CentreHit(Physics.DefaultRaycastLayers, out var hit)) targetTurnAround = hit.point;
+            TakeTiltPivot();
         }
         else if (next == EStatus.MoveToEdge)
         {
@@ -348,6 +348,13 @@ public class CameraManager : Behaviour
         if (!last) return;
         Land(_tiltStartRotation * MathEx.AngleAxis(total, Vector3.UnitX));
         NextStatus();
+    }
+
+    // The board point under the middle of the screen, so the tilt keeps it there: a tilt about a taller piece
+    // hit first would slide the ground under the middle, off the board near its edge. Anything hit, without it.
+    private void TakeTiltPivot()
+    {
+        if (CentreHit(FloorMask, out var hit) || CentreHit(Physics.DefaultRaycastLayers, out hit)) targetTurnAround = hit.point;
     }
 
     // Sets the exact end rotation, swinging the camera about the pivot by what the steps were short of it.

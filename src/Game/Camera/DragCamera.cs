@@ -131,9 +131,11 @@ public sealed class DragCamera : TouchableAndRelease
         _lastHit = new Vector3(finger, 0f);
     }
 
-    // Someone else changed the mode under the drag: that mode stands, and the drag is over.
+    // Someone else changed the mode under the drag: that mode stands, and the drag is over; a view pulled off
+    // the board still glides back, as the release would have made it.
     protected override void OnDisable()
     {
+        GlideBackIfOff();
         _isFollowing = false;
         forceEnable = false;
         base.OnDisable();
@@ -149,17 +151,22 @@ public sealed class DragCamera : TouchableAndRelease
 
     private void StopFollowing()
     {
-        if (!_cameraWasOnGrid && _isFollowing)
-        {
-            Manager?.MoveToEdge(_lastValidPosition);
-            _cameraWasOnGrid = true;
-        }
+        GlideBackIfOff();
         _isFollowing = false;
         if (!forceEnable) return;
         var back = tmpMode;
         forceEnable = false;
         enabled = false;
         GameMode.instance.ChangeState(back);
+    }
+
+    // Looks at the view itself: the last move may have taken it off the board after the frame's check.
+    private void GlideBackIfOff()
+    {
+        var manager = Manager;
+        if (!_isFollowing || manager is null || (_cameraWasOnGrid && manager.IsFloorNextToCenter())) return;
+        manager.MoveToEdge(_lastValidPosition);
+        _cameraWasOnGrid = true;
     }
 
     // The view has left the board: glide it back so the screen centre lies over the outer tiles.

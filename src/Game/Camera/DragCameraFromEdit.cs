@@ -38,6 +38,9 @@ public sealed class DragCameraFromEdit : GameState
     protected override void Update()
     {
         if (_camera is null || Input.touchCount != 1) return;
+        // A running turn, tilt or glide moves the camera about a point of its own; scrolling under it would end the
+        // animation off that point, and off the board.
+        if (_cameraManager is not null && _cameraManager.st != CameraManager.EStatus.Waiting) return;
         var finger = Input.GetTouch(0).position;
         // A pointer dragged out of the window scrolls no faster than one at its edge.
         var h = Math.Clamp(Horizontal(finger.X), -1f, 1f);

@@ -35,9 +35,10 @@ public partial class Line
 
             if (!(left > room))
             {
-                if (straight) return MoveInStraight(value, left, current, direction);
-                return direction ? StepForward(t, left, current, next, toWorld, out distRemaning)
-                    : StepBackward(value, left, current, end, toWorld);
+                // Locating the very end reads just short of it, so a step from there could leave the line.
+                if (straight) return OnTheLine(MoveInStraight(value, left, current, direction));
+                return OnTheLine(direction ? StepForward(t, left, current, next, toWorld, out distRemaning)
+                    : StepBackward(value, left, current, end, toWorld));
             }
 
             if (crossings >= MaxCrossings)

@@ -139,7 +139,7 @@ public class DragOnGrid : Dragable
         var tile = _decoration!.tileID;
         var n = GameSettings.tileByLine;
         var onBoard = tile.x >= 0 && tile.x < n && tile.y >= 0 && tile.y < n;
-        return onBoard && Grid.instance is { } board && board.CheckAvailableSimpleDecoration(_decoration);
+        return onBoard && Grid.instance is { } board && board.CheckAvailableSimpleDecoration(_decoration) && TileAllows();
     }
 
     /// <summary>The tile and square of the board square nearest to where the piece stands.</summary>
@@ -155,7 +155,7 @@ public class DragOnGrid : Dragable
         SetDecorationCoordone();
         switch (board.AddSimpleDecoration(_decoration))
         {
-            case Grid.ECadastreInfo.Empty:
+            case Grid.ECadastreInfo.Empty when TileAllows():
                 AudioLink.Play(_decoration.soundOnDropSucces);
                 _decoration._wasPlaced = true;
                 DropSuccessEvent();
@@ -174,7 +174,7 @@ public class DragOnGrid : Dragable
         }
         _decoration.tileID = new IVector2(backUpTile.x, backUpTile.y);
         _decoration.squareID = backUpsquareID;
-        if (board.AddSimpleDecoration(_decoration) != Grid.ECadastreInfo.Empty)
+        if (board.AddSimpleDecoration(_decoration) != Grid.ECadastreInfo.Empty || !TileAllows())
         {
             _decoration.Remove();
             Destroy(sceneObject);
@@ -191,7 +191,8 @@ public class DragOnGrid : Dragable
         if (board == null || _decoration == null) return;
         var tile = _decoration.tileID;
         var square = _decoration.squareID;
-        _decoration.Remove();
+        // The piece leaves the board for the turn as it does for a drag, and comes back as from a drop.
+        BeginDrag();
         var turned = (_decoration.orientation + 1) % 4;
         if (_decoration.cadastreWidth == _decoration.cadastreHeight)
         {
@@ -203,10 +204,10 @@ public class DragOnGrid : Dragable
             transform.RotateAround(transform.position + transform.right * TurnPivotOffset, Vector3.UnitY, 90f);
         }
         SetDecorationCoordone();
-        if (board.AddSimpleDecoration(_decoration) == Grid.ECadastreInfo.Empty)
+        if (board.AddSimpleDecoration(_decoration) == Grid.ECadastreInfo.Empty && TileAllows())
         {
             // The turned place is the one a refused drag goes back to.
-            RecordPlace();
+            DropSuccessEvent();
             AudioLink.Play(rotationSound);
             return;
         }
@@ -214,10 +215,17 @@ public class DragOnGrid : Dragable
         _decoration.tileID = tile;
         _decoration.squareID = square;
         _decoration.Rotation((_decoration.orientation + 3) % 4, true);
-        if (board.AddSimpleDecoration(_decoration) == Grid.ECadastreInfo.Empty) return;
+        if (board.AddSimpleDecoration(_decoration) == Grid.ECadastreInfo.Empty)
+        {
+            DropFailGoBack();
+            return;
+        }
         _decoration.Remove();
         Destroy(sceneObject);
     }
+
+    /// <summary>What the piece asks of its spot beyond free squares; nothing for a plain decoration.</summary>
+    protected virtual bool TileAllows() => true;
 
     /// <summary>The drag begins: the piece leaves the occupancy of its tiles until it is dropped.</summary>
     protected virtual void BeginDrag() => _decoration?.Remove();

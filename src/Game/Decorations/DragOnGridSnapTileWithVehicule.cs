@@ -20,19 +20,20 @@ public class DragOnGridSnapTileWithVehicule : DragOnGridSnapTile
     protected override void DropSuccessEvent()
     {
         base.DropSuccessEvent();
-        if (_droped || toDrop == null) return;
+        // The vehicle comes only onto a rail: a road that joined none would leave it standing on no line.
+        var rail = DragVehicule.RailOf(Grid.instance?.GetTile(_decoration!.tileID)?.GetAllPath() ?? new List<Path>());
+        if (_droped || toDrop == null || rail == null) return;
         var car = Instantiate(toDrop);
         car.transform.position = transform.TransformPoint(offset);
         // The copy follows no line yet: it gets the rail of the road just laid under the piece.
-        var rail = DragVehicule.RailOf(Grid.instance?.GetTile(_decoration!.tileID)?.GetAllPath() ?? new List<Path>());
-        if (rail != null && car.line != null)
+        if (car.line != null)
         {
             car.line.toFollow = rail;
             car.AddToLine();
         }
         car.PutVehiculeOnTheLine();
         car.ForcePopWagons();
-        if (rail != null) car.GetComponent<DragVehicule>()?.ForceSetBackup(rail);
+        car.GetComponent<DragVehicule>()?.ForceSetBackup(rail);
         _droped = true;
     }
 }

@@ -53,6 +53,9 @@ public sealed partial class GUIConstructionHelper : Behaviour
     // The light when construction was entered, restored on the way back to play.
     private DayCycleManager.Mode _previousDayMode = DayCycleManager.Mode.Day;
 
+    // The last mode button pressed was the one that enters construction.
+    private bool _inConstruction;
+
     private PaintGrid? _painter;
     private CameraManager? _camManager;
     private DragCharacter? _lastCamera;
@@ -66,10 +69,10 @@ public sealed partial class GUIConstructionHelper : Behaviour
     /// <summary>The component, once it has started.</summary>
     public static GUIConstructionHelper? instance => Alive(_instance) ? _instance : null;
 
-    protected override void Start()
+    // The buttons are bound as soon as the interface exists: they are shown and pressable from then on, and a
+    // press that came before the first frame's start-up would otherwise reach a button that does nothing.
+    protected override void Awake()
     {
-        musicEditMode?.Play();
-        musicEditMode?.Pause();
         elementToRegister = elementsMenuTabs.Concat(elementsMenuDraw).Concat(elementsMenuMisc).Concat(elementsMenuColor)
             .Concat(elementsMenuDestroy).Concat(elementsMenuTab).Concat(elementsMenuCameraSwitch).ToList();
         var mainCamera = Camera.main;
@@ -78,6 +81,13 @@ public sealed partial class GUIConstructionHelper : Behaviour
         Register(transform);
         foreach (var name in elementToRegister) ReportMissing(name);
         Bind();
+    }
+
+    protected override void Start()
+    {
+        musicEditMode?.Play();
+        // Construction entered before the first frame keeps its music.
+        if (!_inConstruction) musicEditMode?.Pause();
         chars = FindObjectsOfType<DragCharacter>();
         Show(CharacterViewQuit, false);
         _instance = this;
@@ -208,6 +218,7 @@ public sealed partial class GUIConstructionHelper : Behaviour
             _previousDayMode = light.currentMode;
             light.ForceDay();
         }
+        _inConstruction = true;
         musicPlayMode?.Pause();
         musicEditMode?.UnPause();
         Entry(TabBar)?.SetBool(InterfaceLooks.TabBarOpen, true);
@@ -240,6 +251,7 @@ public sealed partial class GUIConstructionHelper : Behaviour
         {
             light.ForceNight();
         }
+        _inConstruction = false;
         musicPlayMode?.UnPause();
         musicEditMode?.Pause();
         GameMode.instance.ChangeState(GameMode.States.PlayMode);

@@ -105,20 +105,41 @@ public partial class DrawRoad
     /// </summary>
     public static bool AddRoadConnection(Tile? currentTile, IVector2 diff, int height)
     {
-        if (currentTile == null) return false;
+        var piece = PieceFor(currentTile, diff, height);
+        if (piece is not { } wanted) return false;
+        // A tile piece's road already facing that way gives the connection as it is.
+        return wanted.type is not { } type || Provision(type, currentTile!, wanted.orientation, height);
+    }
+
+    /// <summary>Whether <see cref="AddRoadConnection"/> would give the tile that connection; changes nothing.</summary>
+    public static bool CanTakeConnection(Tile? currentTile, IVector2 diff, int height)
+    {
+        var piece = PieceFor(currentTile, diff, height);
+        if (piece is not { } wanted) return false;
+        if (wanted.type is not { } type || currentTile!.ContaintRoadType(type)) return true;
+        var template = IRoadCatalogue.Current.FindRoad(type);
+        return template != null && currentTile.CanTakeRoad(template, wanted.orientation);
+    }
+
+    // The piece the tile needs for the connection, with its turn: no type when the tile already has it as it
+    // stands (a tile piece's road facing that way), nothing at all when the tile can't take the connection.
+    private static (RoadType? type, int orientation)? PieceFor(Tile? currentTile, IVector2 diff, int height)
+    {
+        if (currentTile == null) return null;
         var o = DiffToOrientation(diff);
-        if (currentTile.pathQuantity == 0) return Provision(RoadType.LineEnd, currentTile, o, height);
-        if (currentTile.pathQuantity >= 2) return false;
+        if (currentTile.pathQuantity == 0) return (RoadType.LineEnd, o);
+        if (currentTile.pathQuantity >= 2) return null;
+        var existing = currentTile.paths[0];
+        // A tile piece's road keeps its shape: it gives only the connection it already has.
+        if (existing.isTilePieceRoad) return existing.FacesAt(diff, height) ? (null, o) : null;
+        // Only a dead end grows, into a straight or a curve; a straight, a curve or a ramp takes no side branch,
+        // which would cut it off from a neighbour it meets.
+        if (existing.roadType != RoadType.LineEnd) return null;
 
         var c = FindConnectionQt(currentTile, o, height);
         // With one direction only the requested one is there: the tile's piece meets nothing at this height.
-        if (c.Length != 2) return false;
-        if ((c[0] + 2) % 4 == c[1])
-        {
-            // Only a dead end grows into a straight; a straight or a curve takes no side branch.
-            return currentTile.paths[0].roadType == RoadType.LineEnd && Provision(RoadType.Line, currentTile, o, height);
-        }
-        return Provision(RoadType.Turn, currentTile, TurnOrientation(c[0], c[1]), height);
+        if (c.Length != 2) return null;
+        return (c[0] + 2) % 4 == c[1] ? (RoadType.Line, o) : (RoadType.Turn, TurnOrientation(c[0], c[1]));
     }
 
     /// <summary>The directions, west, south, north, east in that order, in which the tile would be connected.</summary>

@@ -29,7 +29,12 @@ public partial class DrawRoad
     /// neighbours re-fit to what is left and the rail is rebuilt. Decorations stay. A drawer, when given, plays
     /// its delete sound and puffs.
     /// </summary>
-    public static void EraseRoads(Tile t, DrawRoad? drawer = null)
+    public static void EraseRoads(Tile t, DrawRoad? drawer = null) => TakeRoadsOff(t, drawer, destroy: true);
+
+    /// <summary>As erasing, but the road pieces are only taken off the tile, for a piece that carries them away.</summary>
+    public static void LiftRoads(Tile t) => TakeRoadsOff(t, null, destroy: false);
+
+    private static void TakeRoadsOff(Tile t, DrawRoad? drawer, bool destroy)
     {
         var neighbours = new List<IVector2>();
         ComputeRail? rail = null;
@@ -46,13 +51,14 @@ public partial class DrawRoad
             if (brokenOff != null) split = brokenOff;
         }
 
-        if (t.pathQuantity > 0)
+        if (t.pathQuantity > 0 && destroy)
         {
             if (drawer != null) Play(drawer.soundToPlayOnDelete);
             var at = t.paths[0].transform.position;
             for (var k = 0; k < t.pathQuantity; k++) drawer?.PlayDeleteFX(at);
             Grid.instance?.CleanTile(t.position);
         }
+        while (t.pathQuantity > 0) t.RemovePath(0, false);
 
         var railGone = false;
         foreach (var index in neighbours) railGone |= UpdateRoadConnection(Grid.instance?.GetTile(index));

@@ -55,6 +55,8 @@ public partial class DrawRoad
     // One tile of the refresh; true when the piece had nothing left and its rail was destroyed with it.
     private static bool Refit(ref Tile t, Path p)
     {
+        // A tile piece's road keeps its shape whatever its neighbours do.
+        if (p.isTilePieceRoad) return false;
         var connections = p.isRamp ? RampConnections(t, p) : FlatConnections(t, p);
         var rail = p.pathToFollow.finalLine;
         var i = p.pathToFollow.positionOnFinalLine;

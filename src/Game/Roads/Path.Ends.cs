@@ -11,6 +11,14 @@ public partial class Path
 
     private bool IsPathConnectTo(IVector2 from) => from == InTile || from == OutTile;
 
+    /// <summary>Whether an end of the piece faces that offset from its tile at that absolute height.</summary>
+    public bool FacesAt(IVector2 offset, int height)
+    {
+        var ends = pathToFollow;
+        return (ends.coordonateAdjIn == offset && currentHeight + ends.heightIn == height)
+            || (ends.coordonateAdjOut == offset && currentHeight + ends.heightOut == height);
+    }
+
     /// <summary>Absolute height of the end facing <paramref name="from"/> (the in end when both do), or −1.</summary>
     public int GetHeighConnectTo(IVector2 from)
     {

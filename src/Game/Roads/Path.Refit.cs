@@ -38,7 +38,7 @@ public partial class Path
 
         tile.RemovePath(this, false);
         var type = RefitType(roadType, a == b);
-        if (type == ERoadDirectionType.Specials) return RefitSpecial(tile, from, a);
+        if (type == ERoadDirectionType.Specials || isTilePieceRoad) return RefitInPlace(tile, from, a);
 
         if (type == ERoadDirectionType.UpTurn && (fromIsIn ? a < b : b < a)) type = ERoadDirectionType.DownTurn;
         var template = IRoadCatalogue.Current.FindRoad(type);
@@ -65,8 +65,8 @@ public partial class Path
         _ => ERoadDirectionType.LineEnd,
     };
 
-    // A special half is never replaced: it only takes the height of the side that changed.
-    private bool RefitSpecial(Tile tile, IVector2 from, int height)
+    // A special half, or a tile piece's own road, is never replaced: it only takes the height of the side that changed.
+    private bool RefitInPlace(Tile tile, IVector2 from, int height)
     {
         if (!ChangeHeight(height)) Register(tile);
         ContinueChain(from, this);

@@ -29,7 +29,15 @@ public partial class Path : Cadastre
     /// <summary>The touch shape; it always takes the mesh of the shown look.</summary>
     public MeshCollider? _collider;
 
+    /// <summary>
+    /// The tile-sized piece whose own road this is, if any. Such a road keeps its shape: drawing and re-fitting
+    /// leave it as it is, and only its piece lifts it and lays it down.
+    /// </summary>
+    public Decoration? tilePiece;
+
     public int maxHeight => meshByHeight.Length - 1;
+
+    public bool isTilePieceRoad => tilePiece is { IsAlive: true };
 
     public bool isRamp => roadType is ERoadDirectionType.UpLine or ERoadDirectionType.UpTurn or ERoadDirectionType.DownTurn;
 

@@ -62,7 +62,7 @@ public sealed class TouchEventManager : Behaviour
             var p = GetInputPosition();
             MouseDown(new Vector2(p.X, p.Y));
         }
-        if (IsInputUp())
+        if (IsInputUp() || EveryFingerLifted())
         {
             hitSomething = false;
             hitSomethingEnable = false;
@@ -134,6 +134,18 @@ public sealed class TouchEventManager : Behaviour
         if (pTouch == null) return;
         _currentTouch.Add(pTouch);
         if (forceTouch && pTouch!.OnTouch()) _currentTouch.Add(pTouch);
+    }
+
+    // Fingers lifted together leave no single finger to release with, yet a touch may be waiting: a piece handed
+    // to a finger in the middle of a pinch would stay held with nothing on the screen.
+    private static bool EveryFingerLifted()
+    {
+        if (Input.touchCount < 2) return false;
+        for (var i = 0; i < Input.touchCount; i++)
+        {
+            if (Input.GetTouch(i).phase is not (TouchPhase.Ended or TouchPhase.Canceled)) return false;
+        }
+        return true;
     }
 
     // Every input test asks for exactly one finger, so two fingers neither press nor release.

@@ -77,8 +77,10 @@ public class DragVehicule : Dragable
     {
         var car = vehicule;
         if (car == null) return base.OnTouch();
-        RememberSeatFromPark(car);
-        if (Alive(_backup) && _backup._follower.Contains(car)) _backup._follower.Remove(car);
+        RememberSeat(car);
+        // The vehicle leaves its line: the one it rides, which a merge or a split may have changed since it was
+        // last put down.
+        if (Alive(_backup)) _backup._follower.Remove(car);
         AudioLink.Play(onDragSound);
         _isDrag = true;
         Arm(car.vehiculeFront);
@@ -94,8 +96,7 @@ public class DragVehicule : Dragable
 
     public override bool OnRelease()
     {
-        if (_isOnGrid) DropOnBoard();
-        else Destroy(sceneObject);
+        Drop();
         GameMode.instance.ChangeState(GameMode.States.EditMode);
         return base.OnRelease();
     }
@@ -103,9 +104,19 @@ public class DragVehicule : Dragable
     public override void OnStateDisable(GameMode.States nextState)
     {
         if (nextState == GameMode.States.DragMode) return;
+        // The drag mode left by another way than the release (a button, a mode request) lets the vehicle go
+        // where it is, as the release would: switched off, it would never hear the release.
+        if (_isDrag) Drop();
         ShowOutline(false);
         _isDrag = false;
         base.OnStateDisable(nextState);
+    }
+
+    private void Drop()
+    {
+        if (_isOnGrid) DropOnBoard();
+        else Destroy(sceneObject);
+        _isDrag = false;
     }
 
     protected override void Update()
@@ -133,10 +144,11 @@ public class DragVehicule : Dragable
             _pathsOnCurrentTile = board.GetTile(tileID)?.GetAllPath() ?? new List<Path>();
             CheckCadasteTile();
         }
-        CheckCadasteCollision();
         var rail = RailOf(_pathsOnCurrentTile);
         if (rail != null) SitOn(rail, _hitPoint);
         else transform.position = _hitPoint;
+        // Judged where it stands now, so a release on the frame it lands on another vehicle is refused.
+        CheckCadasteCollision();
     }
 
     private void FollowOffBoard(Grid board)
@@ -239,10 +251,10 @@ public class DragVehicule : Dragable
         if (Vector3.DistanceSquared(ahead, transform.position) > 0f) transform.LookAt(ahead);
     }
 
-    // A vehicle the park put on a line stands on a track before any drag.
-    private void RememberSeatFromPark(Vehicule car)
+    // A vehicle riding a line stands on a track: that line and spot are where a refused drop sends it back.
+    private void RememberSeat(Vehicule car)
     {
-        if (wasOnTrack || !Alive(car.line) || !Alive(car.line.toFollow) || !car.line.toFollow._follower.Contains(car)) return;
+        if (!Alive(car.line) || !Alive(car.line.toFollow) || !car.line.toFollow._follower.Contains(car)) return;
         _backup = car.line.toFollow;
         _backUpPosition = transform.position;
         wasOnTrack = true;

@@ -17,13 +17,14 @@ public class OccupancyTests : IsolatedTest
         return deco;
     }
 
+    // The centre square too: a road drawn over a lamp standing there would take its square from it.
     [Theory]
     // decoration square, road cells, allowed
-    [InlineData(4, new[] { 1, 4, 7 }, true)]
+    [InlineData(4, new[] { 1, 4, 7 }, false)]
     [InlineData(1, new[] { 1, 4, 7 }, false)]
     [InlineData(0, new[] { 1, 4, 7 }, true)]
     [InlineData(3, new[] { 3, 4, 5 }, false)]
-    public void Decorations_block_road_pieces_except_on_the_centre_square(int decorationSquare, int[] roadCells, bool allowed)
+    public void Decorations_block_road_pieces_on_every_square_they_fill(int decorationSquare, int[] roadCells, bool allowed)
     {
         var tile = Pieces.Tile(0, 0);
         DecorationOn(tile, decorationSquare);

@@ -213,6 +213,51 @@ public sealed class CameraDragTests : IsolatedTest
     }
 
     [Fact]
+    public void A_pan_whose_last_move_takes_the_view_off_the_board_glides_back_when_the_finger_lifts_at_once()
+    {
+        _scene.Down(OnBoard);
+        _scene.Step();
+        var moves = 0;
+        while (_scene.Manager.IsFloorNextToCenter() && moves < 40)
+        {
+            _scene.Move(OnBoard + new Vector2(64f * ++moves, 0f));
+            _scene.Step();
+        }
+        Assert.False(_scene.Manager.IsFloorNextToCenter());
+        var valid = _scene.Drag.lastValidPosition;
+
+        _scene.Lift();
+        _scene.Settle();
+
+        AssertNear(valid, _scene.CameraPosition);
+        Assert.True(_scene.Manager.IsFloorNextToCenter());
+    }
+
+    // The lift and the request come before the same frame, as a script's "up" and "mode" lines of one frame do.
+    [Theory]
+    [InlineData(GameMode.States.EditMode)]
+    [InlineData(GameMode.States.DrawingMode)]
+    [InlineData(GameMode.States.PlayMode)]
+    public void A_mode_request_as_the_finger_lifts_off_the_board_still_glides_the_view_back(GameMode.States mode)
+    {
+        if (mode == GameMode.States.PlayMode) GameMode.instance.ChangeState(GameMode.States.EditMode);
+        _scene.Press(OnBoard, new Vector2(64f, 0f), 20);
+        Assert.False(_scene.Manager.IsFloorNextToCenter());
+        var valid = _scene.Drag.lastValidPosition;
+
+        _scene.Input.Up();
+        GameMode.instance.ChangeState(mode);
+        _scene.Step();
+        _scene.Settle();
+
+        AssertNear(valid, _scene.CameraPosition);
+        Assert.True(_scene.Manager.IsFloorNextToCenter());
+        _scene.Manager.TurnClockSide();
+        Assert.Equal(CameraManager.EStatus.Turning, _scene.Manager.st);
+        Assert.False(_scene.Host.World.DebugLog.Contains("can't find floor"));
+    }
+
+    [Fact]
     public void A_mode_change_during_the_drag_stands_and_the_drag_stops()
     {
         GameMode.instance.ChangeState(GameMode.States.PaintMode);

@@ -105,7 +105,7 @@ internal sealed class CameraRig : IDisposable
 
     public void Dispose() => Host.Dispose();
 
-    private static SceneObject Box(string name, int layer, Vector3 position, Vector3 size)
+    public static SceneObject Box(string name, int layer, Vector3 position, Vector3 size)
     {
         var box = new SceneObject(name) { layer = layer };
         box.transform.position = position;

@@ -39,6 +39,18 @@ public sealed class CameraTiltTests : IsolatedTest
         Assert.True(_rig.CentreOnFloor().Length() < 1e-3f);
     }
 
+    // Near the board's edge the slide would leave no board under the middle of the screen.
+    [Fact]
+    public void A_tilt_keeps_the_board_point_under_the_middle_there_with_a_tall_piece_standing_on_it()
+    {
+        CameraRig.Box("Tower", Layers.Default, new Vector3(0f, 3f, 0f), new Vector3(2f, 6f, 2f));
+
+        Manager.RotationX(20f);
+        _rig.Settle();
+
+        Assert.True(_rig.CentreOnFloor().Length() < 1e-3f, $"the middle of the screen is over {_rig.CentreOnFloor()}");
+    }
+
     [Fact]
     public void A_tilt_asked_for_during_a_turn_waits_for_the_turn_to_end()
     {

@@ -52,6 +52,26 @@ public sealed class EdgeScrollTests : IsolatedTest
         Assert.True(_scene.Touch.touchingADragable);
     }
 
+    // A turn swings the camera about the board point it started on; a scroll under it would leave that point
+    // off the middle and the turn would end off the board.
+    [Fact]
+    public void A_piece_held_in_a_margin_during_a_turn_waits_for_the_turn_to_end()
+    {
+        _scene.Manager.TurnClockSide();
+        _scene.Step();
+        GameMode.instance.ChangeState(GameMode.States.DragMode);
+        var centre = _scene.GroundUnder(GestureScene.Middle);
+
+        Hold(new Vector2(0f, 360f), 1);
+        _scene.Settle();
+
+        // At most the one step of the frame the turn ended on.
+        var moved = Vector3.Distance(centre, _scene.GroundUnder(GestureScene.Middle));
+        Assert.True(moved <= 0.3f + 1e-3f, $"the middle of the screen moved {moved}");
+        Assert.Equal(CameraManager.EStatus.Waiting, _scene.Manager.st);
+        Assert.True(_scene.Manager.IsFloorNextToCenter());
+    }
+
     [Fact]
     public void The_scroll_stops_where_the_board_would_leave_the_screen_centre()
     {

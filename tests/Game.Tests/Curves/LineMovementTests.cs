@@ -153,6 +153,18 @@ public sealed class LineMovementTests : LineScene
         Assert.Equal(expected, Rod().MoveEXT(from, 1f, false, out _, 0), 6);
     }
 
+    // A vehicle held at the end of its road and started again: a short step used to carry it past 1.
+    [Theory]
+    [InlineData(0.005f)]
+    [InlineData(0.01f)]
+    public void From_the_very_end_of_an_open_line_a_step_forward_stays_at_the_end(float distance)
+    {
+        foreach (var line in new[] { Rod(), QuarterCircle(1.5f) })
+        {
+            Assert.Equal(1f, line.MoveEXT(1f, distance, true, out _, 0));
+        }
+    }
+
     [Fact]
     public void A_loop_moves_from_beyond_1_as_from_the_same_place_one_lap_earlier()
     {

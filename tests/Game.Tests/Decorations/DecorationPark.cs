@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gridvale.Content.Decorations;
+using Gridvale.Content.Scenes;
 using Gridvale.Engine;
 
 namespace Vantoro.Gridvale.Tests.Decorations;
@@ -14,9 +15,9 @@ internal sealed class DecorationPark : IDisposable
 {
     private const float FingerRaise = 0.07f;
 
-    public DecorationPark()
+    public DecorationPark(string scene = GameScene.Name)
     {
-        Host = ParkHost.Open();
+        Host = ParkHost.Open(scene);
         Board = Grid.instance ?? throw new InvalidOperationException("The park scene has no board");
         GameMode.instance.ChangeState(GameMode.States.EditMode);
     }
@@ -29,7 +30,8 @@ internal sealed class DecorationPark : IDisposable
 
     public static GameMode.States Mode => GameMode.instance.currentState;
 
-    public static Decoration Template(string name) => DecorationTemplates.All.Single(t => t.template.name == name).template;
+    public static Decoration Template(string name) =>
+        PrefabBank.instance.Find(name, EGridElementType.Decoration)?.GetComponent<Decoration>() ?? throw new ArgumentException("No piece named " + name);
 
     /// <summary>A copy of the catalogue piece put on the board as a loaded park puts it, started.</summary>
     public T Place<T>(string name, int tileX, int tileY, Vector2 square, int orientation = 0) where T : Decoration
@@ -96,6 +98,46 @@ internal sealed class DecorationPark : IDisposable
     {
         Host.Input.Up();
         Host.Step();
+    }
+
+    /// <summary>
+    /// A new copy of the template handed to a finger pressed on the interface and carried over that board point,
+    /// as the palette hands a piece to the finger; the finger stays down.
+    /// </summary>
+    public Decoration Hold(Decoration template, Vector3 boardPoint, int orientation = 0)
+    {
+        var widget = World.Interface.ListShownWidgets()[0];
+        Host.Input.Down(widget.x + widget.width / 2f, global::Gridvale.Engine.Screen.height - (widget.y + widget.height / 2f));
+        var piece = World.Instantiate(template);
+        piece.Rotation(orientation, true);
+        var drag = piece.GetComponent<DragOnGrid>()!;
+        GameMode.instance.ChangeState(drag is DragOnGridSnapTile ? GameMode.States.DragModeTile : GameMode.States.DragMode);
+        drag.ForceTouchRegister();
+        drag.ForceDrag();
+        Host.Step();
+        Move(FingerFor(boardPoint));
+        return piece;
+    }
+
+    /// <summary>A road drawn through the tiles, the finger stepping from one to the next in drawing mode, then back to construction.</summary>
+    public void Draw(params (int x, int y)[] tiles)
+    {
+        GameMode.instance.ChangeState(GameMode.States.DrawingMode);
+        for (var i = 1; i < tiles.Length; i++)
+        {
+            if (!DrawRoad.Join(Tile(tiles[i - 1].x, tiles[i - 1].y), Tile(tiles[i].x, tiles[i].y))) throw new InvalidOperationException($"No road from {tiles[i - 1]} to {tiles[i]}");
+        }
+        // Leaving the drawing mode rebuilds the rails, as it does in the game.
+        GameMode.instance.ChangeState(GameMode.States.EditMode);
+        Host.Step();
+    }
+
+    /// <summary>What the outline under a carried piece says: "free", "taken", or "none" while hidden.</summary>
+    public static string OutlineSays(Decoration piece)
+    {
+        var outline = Outline(piece);
+        if (!outline.sceneObject.activeInHierarchy) return "none";
+        return ReferenceEquals(outline.sharedMaterial, PlacementOutline.Free) ? "free" : "taken";
     }
 
     public void Tap(Decoration piece)

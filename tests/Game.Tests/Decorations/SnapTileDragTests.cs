@@ -33,17 +33,15 @@ public sealed class SnapTileDragTests : IsolatedTest
     /// <summary>A new piece made under the finger over that tile and dropped there, as a build button does.</summary>
     private Decoration Drop(int tileX, int tileY, Decoration? template = null, int orientation = 0)
     {
-        _park.Down(FingerFor(SquareCentre(3 * tileX + 1, 3 * tileY + 1)));
-        var piece = _park.World.Instantiate(template ?? Crossing());
-        piece.Rotation(orientation, true);
-        var drag = piece.GetComponent<DragOnGridSnapTile>()!;
-        drag.ForceTouchRegister();
-        drag.ForceDrag();
-        _park.Host.Step(2);
+        var piece = _park.Hold(template ?? Crossing(), SquareCentre(3 * tileX + 1, 3 * tileY + 1), orientation);
         Assert.Equal(GameMode.States.DragModeTile, Mode);
         _park.Up();
         return piece;
     }
+
+    private static Decoration Garage() => DecorationPark.Template(TilePieceTemplates.GarageName);
+
+    private static (int, int)[] RailTiles(ComputeRail rail) => rail.allPaths.Select(p => (p.tileID.x, p.tileID.y)).ToArray();
 
     private static Path Road(Decoration piece) => piece.GetComponent<DragOnGridSnapTile>()!._localPath!;
 
@@ -105,9 +103,7 @@ public sealed class SnapTileDragTests : IsolatedTest
     [InlineData(3)]
     public void A_garage_opens_the_road_on_the_side_its_own_road_leaves_by_whatever_its_turn(int orientation)
     {
-        var garage = (Decoration)PrefabBank.instance.Find(TilePieceTemplates.GarageName, EGridElementType.Decoration)!.GetComponent<Decoration>()!;
-
-        var piece = Drop(4, 4, garage, orientation);
+        var piece = Drop(4, 4, Garage(), orientation);
 
         var road = Road(piece);
         Assert.Same(road, Assert.Single(_park.Tile(4, 4).paths));
@@ -115,5 +111,124 @@ public sealed class SnapTileDragTests : IsolatedTest
         var side = Assert.Single(opened);
         Assert.True(road.isConnectTo(new IVector2(side.Item1, side.Item2)), $"the garage's road meets the road opened at {side}");
         Assert.True(_park.Tile(side.Item1, side.Item2).paths[0].isConnectTo(new IVector2(4, 4)));
+    }
+
+    [Fact]
+    public void A_garage_road_joins_the_road_it_opens_and_a_road_drawn_on_from_there_runs_on_from_the_garage()
+    {
+        var garage = Drop(4, 6, Garage());
+        var road = Road(garage);
+
+        var rail = road.pathToFollow.finalLine;
+        Assert.NotNull(rail);
+        Assert.Equal(new[] { (4, 5), (4, 6) }, RailTiles(rail).Order());
+
+        _park.Draw((4, 5), (5, 5), (6, 5), (7, 5));
+
+        rail = road.pathToFollow.finalLine!;
+        var tiles = RailTiles(rail);
+        if (tiles[0] != (4, 6)) tiles = tiles.Reverse().ToArray();
+        Assert.Equal(new[] { (4, 6), (4, 5), (5, 5), (6, 5), (7, 5) }, tiles);
+        Assert.Equal(Path.ERoadDirectionType.Turn, _park.Tile(4, 5).paths[0].roadType);
+        Assert.Empty(BoardInvariants.Check(_park.World));
+    }
+
+    [Fact]
+    public void No_road_drawn_into_the_side_or_back_of_a_garage_changes_its_road()
+    {
+        var garage = Drop(4, 6, Garage());
+        var road = Road(garage);
+
+        GameMode.instance.ChangeState(GameMode.States.DrawingMode);
+        Assert.False(DrawRoad.Join(_park.Tile(4, 7), _park.Tile(4, 6)));
+        Assert.False(DrawRoad.Join(_park.Tile(5, 6), _park.Tile(4, 6)));
+        Assert.False(DrawRoad.Join(_park.Tile(4, 6), _park.Tile(3, 6)));
+        GameMode.instance.ChangeState(GameMode.States.EditMode);
+        _park.Host.Step();
+
+        Assert.True(road.IsAlive);
+        Assert.Same(road, Assert.Single(_park.Tile(4, 6).paths));
+        Assert.Equal(Path.ERoadDirectionType.LineEnd, road.roadType);
+        Assert.Empty(BoardInvariants.Check(_park.World));
+    }
+
+    [Fact]
+    public void Moving_a_garage_takes_its_road_out_of_the_rail_and_lays_it_into_the_rail_at_the_new_place()
+    {
+        _park.Draw((2, 2), (3, 2), (4, 2), (5, 2));
+        var garage = Drop(5, 3, Garage());
+        var road = Road(garage);
+        Assert.Equal(5, road.pathToFollow.finalLine!.allPaths.Count);
+
+        _park.Carry(garage, SquareCentre(7f, 10f));
+        Assert.DoesNotContain(road, _park.World.FindObjectsOfType<ComputeRail>().SelectMany(r => r.allPaths));
+        Assert.Empty(BoardInvariants.Check(_park.World));
+        _park.Up();
+
+        Assert.Equal((2, 3), (garage.tileID.x, garage.tileID.y));
+        var tiles = RailTiles(road.pathToFollow.finalLine!);
+        Assert.Equal(new[] { (2, 3), (2, 2), (3, 2), (4, 2), (5, 2) }, tiles[0] == (2, 3) ? tiles : tiles.Reverse().ToArray());
+        Assert.Equal(Path.ERoadDirectionType.LineEnd, _park.Tile(5, 2).paths[0].roadType);
+        Assert.Empty(BoardInvariants.Check(_park.World));
+    }
+
+    [Fact]
+    public void A_garage_whose_road_was_raised_lays_it_at_the_height_of_the_road_it_opens_when_moved()
+    {
+        var garage = Drop(4, 6, Garage());
+        var road = Road(garage);
+        ChangePathLevel.Step(road, 1);
+        ChangePathLevel.Step(road, 1);
+        Assert.Equal(2, _park.Tile(4, 5).paths[0].currentHeight);
+
+        _park.DragTo(garage, SquareCentre(22f, 10f));
+
+        Assert.Equal((7, 3), (garage.tileID.x, garage.tileID.y));
+        Assert.Equal(0, road.currentHeight);
+        Assert.Empty(_park.Tile(4, 5).paths);
+        Assert.Equal(new[] { (7, 2), (7, 3) }, RailTiles(road.pathToFollow.finalLine!).Order());
+        Assert.Empty(BoardInvariants.Check(_park.World));
+    }
+
+    [Fact]
+    public void A_garage_whose_open_side_faces_the_side_of_a_ramp_is_refused_and_the_ramp_keeps_its_neighbours()
+    {
+        _park.Draw((3, 5), (4, 5), (5, 5));
+        ChangePathLevel.Step(_park.Tile(5, 5).paths[0], 1);
+        var ramp = _park.Tile(4, 5).paths[0];
+        Assert.Equal(Path.ERoadDirectionType.UpLine, ramp.roadType);
+
+        var garage = _park.Hold(Garage(), SquareCentre(13f, 19f));
+        Assert.Equal("taken", OutlineSays(garage));
+        _park.Up();
+
+        Assert.False(garage.IsAlive);
+        Assert.Same(ramp, Assert.Single(_park.Tile(4, 5).paths));
+        Assert.Empty(BoardInvariants.Check(_park.World));
+    }
+
+    // Two fingers on the screen keep a new piece from following either; let go, it is judged where it was made.
+    [Theory]
+    [InlineData(TilePieceTemplates.GarageName)]
+    [InlineData(TilePieceTemplates.BusDepotName)]
+    public void A_new_tile_piece_let_go_before_it_followed_the_finger_off_a_tile_centre_is_refused(string template)
+    {
+        var widget = _park.World.Interface.ListShownWidgets()[0];
+        _park.Host.Input.Down(widget.x + widget.width / 2f, global::Gridvale.Engine.Screen.height - (widget.y + widget.height / 2f));
+        var piece = _park.World.Instantiate(DecorationPark.Template(template));
+        piece.transform.position = SquareCentre(14f, 13f);
+        GameMode.instance.ChangeState(GameMode.States.DragModeTile);
+        var drag = piece.GetComponent<DragOnGridSnapTile>()!;
+        drag.ForceTouchRegister();
+        drag.ForceDrag();
+        _park.Host.Step();
+        Assert.True(drag._isDrag);
+        _park.Up();
+        _park.Host.Step();
+
+        Assert.False(piece.IsAlive);
+        Assert.Empty(_park.World.FindObjectsOfType<Vehicule>());
+        Assert.Empty(_park.Tile(4, 4).decoration);
+        Assert.Empty(BoardInvariants.Check(_park.World));
     }
 }

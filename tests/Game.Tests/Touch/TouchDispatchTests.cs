@@ -53,6 +53,24 @@ public sealed class TouchDispatchTests : TouchScene
         Assert.Equal(Vector3.Zero, manager.GetInputPosition());
     }
 
+    // A piece handed to the finger in the middle of a pinch waits for a release that one lifting finger would give.
+    [Fact]
+    public void A_touch_waiting_while_two_fingers_are_down_is_released_when_both_lift_together()
+    {
+        var probe = LooseProbe("held");
+        host.Input.Down(100f, 100f, 0);
+        host.Input.Down(200f, 200f, 1);
+        host.Step();
+        manager.ForceRegisterTouch(probe, false);
+
+        host.Input.Up(0);
+        host.Input.Up(1);
+        host.Step();
+
+        Assert.Equal(new[] { "held release" }, log);
+        Assert.Empty(manager.currentTouch);
+    }
+
     [Fact]
     public void A_bare_object_is_only_noted_as_the_floor_when_it_is_named_Grid()
     {

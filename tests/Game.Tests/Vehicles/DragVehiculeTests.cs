@@ -50,7 +50,7 @@ public sealed class DragVehiculeTests : IsolatedTest
     }
 
     /// <summary>Presses on the vehicle's body and carries it in a few moves to a finger position, not yet lifted.</summary>
-    private void Carry(Vehicule vehicule, Vector2 to)
+    private void Carry(Vehicule vehicule, Vector2 to, int hold = 6)
     {
         var from = Screen(vehicule.GetComponent<BoxCollider>()!.bounds.center);
         _host.Input.Down(from.X, from.Y);
@@ -62,7 +62,7 @@ public sealed class DragVehiculeTests : IsolatedTest
             _host.Step();
         }
         // Held still there for a moment, as a child's finger is before it lets go.
-        _host.Step(6);
+        _host.Step(hold);
     }
 
     private void Release()
@@ -124,6 +124,62 @@ public sealed class DragVehiculeTests : IsolatedTest
     }
 
     [Fact]
+    public void A_vehicle_handed_to_a_rail_split_off_its_own_leaves_that_one_when_carried_to_another_road()
+    {
+        var car = Taxi;
+        var rail = car.line!.toFollow!.GetComponent<ComputeRail>()!;
+        // A loop is opened first, across from the taxi, so the road behind it can then be cut off.
+        if (rail.isLooping)
+        {
+            var across = rail.allPaths[(PieceUnder(rail, car) + rail.allPaths.Count / 2) % rail.allPaths.Count].tileID;
+            DrawRoad.EraseRoads(Tile(across.x, across.y));
+            _host.Step();
+            rail = car.line!.toFollow!.GetComponent<ComputeRail>()!;
+        }
+        var at = PieceUnder(rail, car);
+        Assert.InRange(at, 5, rail.allPaths.Count - 1);
+        Carry(car, FingerFor(car.transform.position));
+        Release();
+        // The road is cut behind the vehicle: the part it stands on becomes a rail of its own and takes it along.
+        var cut = rail.allPaths[at - 3].tileID;
+        DrawRoad.EraseRoads(Tile(cut.x, cut.y));
+        _host.Step();
+        var split = car.line!.toFollow!;
+        Assert.NotSame(rail.line, split);
+
+        Carry(car, FingerFor(Tile(0, 5).transform.position));
+        Release();
+
+        Assert.Same(RailOf(0, 5), car.line!.toFollow);
+        Assert.DoesNotContain(car, split._follower);
+        Assert.Empty(BoardInvariants.Check(_host.World));
+    }
+
+    private static int PieceUnder(ComputeRail rail, Vehicule vehicle) => Enumerable.Range(0, rail.allPaths.Count)
+        .MinBy(i => Vector3.Distance(Tile(rail.allPaths[i].tileID.x, rail.allPaths[i].tileID.y).transform.position, vehicle.transform.position));
+
+    // A button pressed as the finger lifts changes the mode before the release is heard.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_vehicle_carried_when_the_mode_changes_is_let_go_where_it_is_as_a_release_would(bool overRoad)
+    {
+        var taxi = Taxi;
+        var own = taxi.line!.toFollow!;
+        var place = taxi.transform.position;
+        Carry(taxi, FingerFor(Tile(overRoad ? 0 : 4, overRoad ? 5 : 6).transform.position));
+
+        GameMode.instance.ChangeState(GameMode.States.EditMode);
+        Release();
+
+        var rail = overRoad ? RailOf(0, 5) : own;
+        Assert.Same(rail, taxi.line!.toFollow);
+        Assert.Contains(taxi, rail._follower);
+        if (!overRoad) Assert.True(Vector3.Distance(place, taxi.transform.position) < 0.05f);
+        Assert.Empty(BoardInvariants.Check(_host.World));
+    }
+
+    [Fact]
     public void A_vehicle_dropped_off_any_road_goes_back_to_its_place_on_its_own_line()
     {
         var taxi = Taxi;
@@ -162,15 +218,18 @@ public sealed class DragVehiculeTests : IsolatedTest
         Assert.DoesNotContain(taxi, line._follower);
     }
 
-    [Fact]
-    public void A_vehicle_dropped_onto_another_vehicle_goes_back_to_its_own_line()
+    // Let go on the very frame it lands there: the spot it is judged on is the one it stands on.
+    [Theory]
+    [InlineData(6)]
+    [InlineData(0)]
+    public void A_vehicle_dropped_onto_another_vehicle_goes_back_to_its_own_line(int hold)
     {
         var taxi = Taxi;
         var line = taxi.line!.toFollow!;
         var place = taxi.transform.position;
         var car = _host.World.FindObjectsOfType<Vehicule>().Single(v => v.name.StartsWith("Red Car"));
 
-        Carry(taxi, FingerFor(car.transform.position));
+        Carry(taxi, FingerFor(car.transform.position), hold);
         var drag = taxi.GetComponent<DragVehicule>()!;
         Assert.True(drag.cadastreTileisOk);
         Assert.False(drag.cadastrePositionOk);
