@@ -94,9 +94,10 @@ public class CommandLineTests : IsolatedTest
         Directory.CreateSymbolicLink(temp.File("folder-link"), temp.Path);
         var args = new List<string> { "--headless", "--data-dir", temp.Path, "--script", script };
         if (log is not null)
-            args.AddRange(new[] { "--log", log.Replace("{relative}", Path.GetRelativePath(".", script)).Replace("{temp}", temp.Path) });
+            args.AddRange(new[] { "--log", log.Replace("{relative}", Path.GetFileName(script)).Replace("{temp}", temp.Path) });
 
-        var run = GameProcess.Headless(args.ToArray());
+        // In the script's folder, so the relative log name counts from there.
+        var run = GameProcess.Run(args, window: false, folder: temp.Path);
 
         Assert.True(run.ExitCode == 2, run.ToString());
         Assert.Contains("would overwrite the script", run.Stderr);
