@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
-using Gridvale.Content;
 using Gridvale.Content.Scenes;
+using Gridvale.Content;
 using Vantoro.Gridvale;
 
 namespace Gridvale.Engine.Bench;

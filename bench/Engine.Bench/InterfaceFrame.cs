@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using Gridvale.Content;
 using Gridvale.Content.Scenes;
+using Gridvale.Content;
 using Gridvale.Engine.Raylib;
 
 namespace Gridvale.Engine.Bench;

@@ -1,8 +1,8 @@
 using System.Diagnostics;
+using Gridvale.Content.Parks;
+using Gridvale.Content.Scenes;
 using Gridvale.Content;
 using Vantoro.Gridvale;
-using Gridvale.Content.Scenes;
-using Gridvale.Content.Parks;
 
 namespace Gridvale.Engine.Bench;
 

@@ -1,8 +1,8 @@
 using System.Diagnostics;
+using Gridvale.Content.Scenes;
 using Gridvale.Content;
 using Gridvale.Engine.Raylib;
 using Vantoro.Gridvale;
-using Gridvale.Content.Scenes;
 
 namespace Gridvale.Engine.Bench;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Gridvale.Content;
 using Gridvale.Content.Roads;
+using Gridvale.Content;
 using Vantoro.Gridvale;
 using Path = Vantoro.Gridvale.Path;
 using RoadType = Vantoro.Gridvale.Path.ERoadDirectionType;

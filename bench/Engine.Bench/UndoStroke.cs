@@ -1,7 +1,7 @@
 using System.Diagnostics;
+using Gridvale.Content.Scenes;
 using Gridvale.Content;
 using Vantoro.Gridvale;
-using Gridvale.Content.Scenes;
 
 namespace Gridvale.Engine.Bench;
 

@@ -1,13 +1,13 @@
 using Gridvale.Content.Curtain;
 using Gridvale.Content.Decorations;
 using Gridvale.Content.Menus;
+using Gridvale.Content.Parks;
 using Gridvale.Content.Roads;
 using Gridvale.Content.Scenes;
 using Gridvale.Content.Sounds;
+using Gridvale.Content.Texts;
 using Gridvale.Content.Vehicles;
 using Gridvale.Engine;
-using Gridvale.Content.Parks;
-using Gridvale.Content.Texts;
 
 namespace Gridvale.Content;
 

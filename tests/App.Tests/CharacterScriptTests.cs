@@ -1,5 +1,5 @@
-using Gridvale.Testing;
 using System.Text.Json;
+using Gridvale.Testing;
 using StbImageSharp;
 
 namespace Gridvale.Tests;

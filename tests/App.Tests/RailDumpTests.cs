@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Gridvale.Content;
 using Gridvale.Content.Roads;
+using Gridvale.Content;
 using Gridvale.Dump;
 using Gridvale.Engine;
 using Gridvale.Testing;

@@ -1,6 +1,6 @@
 using Gridvale.CommandLine;
-using Gridvale.Content;
 using Gridvale.Content.Scenes;
+using Gridvale.Content;
 using Gridvale.Engine;
 using Gridvale.Platform;
 using Gridvale.Scripting;

@@ -1,6 +1,6 @@
-using Gridvale.Engine;
-using Gridvale.Engine.Raylib;
 using Gridvale.Engine.Raylib.Audio;
+using Gridvale.Engine.Raylib;
+using Gridvale.Engine;
 using Gridvale.Platform;
 
 namespace Gridvale.Hosting;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Gridvale.Content.Characters;
+using Gridvale.Content.Scenes;
+using Gridvale.Content.Sounds;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
-using Gridvale.Content.Sounds;
-using Gridvale.Content.Scenes;
 
 namespace Gridvale.Content.Characters;
 

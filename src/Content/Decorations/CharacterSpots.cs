@@ -1,7 +1,7 @@
 using System.Numerics;
+using Gridvale.Content.Sounds;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
-using Gridvale.Content.Sounds;
 
 namespace Gridvale.Content.Decorations;
 

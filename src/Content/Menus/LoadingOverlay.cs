@@ -1,7 +1,6 @@
+using Gridvale.Content.Interface;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
-
-using Gridvale.Content.Interface;
 
 namespace Gridvale.Content.Menus;
 

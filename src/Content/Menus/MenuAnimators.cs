@@ -1,8 +1,7 @@
 using System.Numerics;
+using Gridvale.Content.Interface;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
-
-using Gridvale.Content.Interface;
 
 namespace Gridvale.Content.Menus;
 

@@ -1,10 +1,9 @@
 using System.Numerics;
+using Gridvale.Content.Interface;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 using Vantoro.Tools;
 using static Gridvale.Content.Interface.Shapes;
-
-using Gridvale.Content.Interface;
 
 namespace Gridvale.Content.Menus;
 

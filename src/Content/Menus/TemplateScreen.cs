@@ -1,9 +1,8 @@
 using System.Numerics;
-using Gridvale.Engine;
-using Vantoro.Gridvale;
-
 using Gridvale.Content.Interface;
 using Gridvale.Content.Scenes;
+using Gridvale.Engine;
+using Vantoro.Gridvale;
 
 namespace Gridvale.Content.Menus;
 

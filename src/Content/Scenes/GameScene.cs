@@ -1,17 +1,17 @@
 using System.Numerics;
 using Gridvale.Content.Board;
+using Gridvale.Content.Characters;
 using Gridvale.Content.Decorations;
 using Gridvale.Content.Interface;
-using Gridvale.Content.Roads;
 using Gridvale.Content.Kit;
 using Gridvale.Content.Menus;
 using Gridvale.Content.Parks;
+using Gridvale.Content.Roads;
 using Gridvale.Content.Sounds;
 using Gridvale.Content.Vehicles;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 using Vantoro.Tools;
-using Gridvale.Content.Characters;
 
 namespace Gridvale.Content.Scenes;
 

@@ -1,6 +1,6 @@
-using Gridvale.Engine;
 using Gridvale.Content.Parks;
 using Gridvale.Content.Texts;
+using Gridvale.Engine;
 
 namespace Gridvale.Content.Scenes;
 

@@ -1,7 +1,7 @@
+using Gridvale.Content.Characters;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 using static Gridvale.Content.Sounds.Notes;
-using Gridvale.Content.Characters;
 
 namespace Gridvale.Content.Sounds;
 

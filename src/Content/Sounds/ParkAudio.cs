@@ -1,7 +1,7 @@
+using Gridvale.Content.Decorations;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 using Vantoro.Tools;
-using Gridvale.Content.Decorations;
 
 namespace Gridvale.Content.Sounds;
 

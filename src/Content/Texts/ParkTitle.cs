@@ -1,6 +1,6 @@
 using System.Numerics;
-using Gridvale.Engine;
 using Gridvale.Content.Interface;
+using Gridvale.Engine;
 
 namespace Gridvale.Content.Texts;
 

@@ -1,6 +1,6 @@
 using System.Text;
-using System.Xml;
 using System.Xml.Serialization;
+using System.Xml;
 
 namespace Vantoro.Gridvale;
 

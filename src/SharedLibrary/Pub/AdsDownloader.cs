@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using System.Security.Cryptography;
-using System.Text;
 using System.Text.Json;
+using System.Text;
 using Gridvale.Engine;
 using Vantoro.Tools;
 

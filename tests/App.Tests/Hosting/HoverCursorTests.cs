@@ -1,5 +1,5 @@
-using Gridvale.Content;
 using Gridvale.Content.Scenes;
+using Gridvale.Content;
 using Gridvale.Engine;
 using Gridvale.Hosting;
 using Gridvale.Testing;

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Gridvale.Content;
 using Gridvale.Content.Decorations;
 using Gridvale.Content.Gallery;
 using Gridvale.Content.Kit;
 using Gridvale.Content.Tests.Kit;
+using Gridvale.Content;
 using Gridvale.Engine;
 using Gridvale.Testing;
 using Xunit;

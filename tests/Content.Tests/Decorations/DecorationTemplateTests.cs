@@ -1,9 +1,9 @@
-using Gridvale.Content;
 using Gridvale.Content.Decorations;
+using Gridvale.Content;
 using Gridvale.Engine;
 using Gridvale.Testing;
-using Vantoro.Gridvale;
 using Vantoro.Gridvale.Tests.Decorations;
+using Vantoro.Gridvale;
 using Xunit;
 
 namespace Gridvale.Content.Tests.Decorations;

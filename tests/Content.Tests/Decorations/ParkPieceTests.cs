@@ -1,8 +1,8 @@
 using System.Numerics;
 using Gridvale.Engine;
 using Gridvale.Testing;
-using Vantoro.Gridvale;
 using Vantoro.Gridvale.Tests.Decorations;
+using Vantoro.Gridvale;
 using Xunit;
 
 namespace Gridvale.Content.Tests.Decorations;

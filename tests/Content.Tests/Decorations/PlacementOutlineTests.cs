@@ -1,7 +1,7 @@
 using System.Numerics;
-using Gridvale.Content;
 using Gridvale.Content.Decorations;
 using Gridvale.Content.Vehicles;
+using Gridvale.Content;
 using Gridvale.Engine;
 using Gridvale.Testing;
 using Vantoro.Gridvale;

@@ -2,8 +2,8 @@ using System.Numerics;
 using Gridvale.Content.Decorations;
 using Gridvale.Engine;
 using Gridvale.Testing;
-using Vantoro.Gridvale;
 using Vantoro.Gridvale.Tests.Decorations;
+using Vantoro.Gridvale;
 using Xunit;
 
 namespace Gridvale.Content.Tests.Decorations;

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Gridvale.Content;
 using Gridvale.Content.Interface;
 using Gridvale.Content.Sounds;
+using Gridvale.Content;
 using Gridvale.Engine;
 using Gridvale.Testing;
-using Vantoro.Gridvale;
 using Vantoro.Gridvale.Tests.Decorations;
+using Vantoro.Gridvale;
 using Xunit;
 using static Vantoro.Gridvale.Tests.Decorations.DecorationPark;
 

@@ -3,8 +3,8 @@ using Gridvale.Content.Board;
 using Gridvale.Content.Interface;
 using Gridvale.Engine;
 using Gridvale.Testing;
-using Vantoro.Gridvale;
 using Vantoro.Gridvale.Tests;
+using Vantoro.Gridvale;
 using Xunit;
 using static Gridvale.Content.Tests.Interface.ConstructionLook;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Gridvale.Content;
 using Gridvale.Content.Interface;
 using Gridvale.Content.Roads;
+using Gridvale.Content;
 using Gridvale.Engine;
 using Gridvale.Testing;
-using Vantoro.Gridvale;
 using Vantoro.Gridvale.Tests.Roads;
+using Vantoro.Gridvale;
 using Xunit;
 using Path = Vantoro.Gridvale.Path;
 using RoadType = Vantoro.Gridvale.Path.ERoadDirectionType;

@@ -3,8 +3,8 @@ using Gridvale.Content.Decorations;
 using Gridvale.Content.Roads;
 using Gridvale.Content.Sounds;
 using Gridvale.Engine;
-using Vantoro.Gridvale;
 using Vantoro.Gridvale.Tests.Vehicles;
+using Vantoro.Gridvale;
 using Xunit;
 using Path = Vantoro.Gridvale.Path;
 

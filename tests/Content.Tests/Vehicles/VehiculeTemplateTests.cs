@@ -1,8 +1,8 @@
 using System.Numerics;
 using Gridvale.Content.Vehicles;
 using Gridvale.Engine;
-using Vantoro.Gridvale;
 using Vantoro.Gridvale.Tests.Vehicles;
+using Vantoro.Gridvale;
 using Xunit;
 
 namespace Gridvale.Content.Tests.Vehicles;

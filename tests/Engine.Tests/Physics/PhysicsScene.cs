@@ -1,6 +1,6 @@
 using System.Numerics;
-using Gridvale.Engine;
 using Gridvale.Engine.Tests.Core;
+using Gridvale.Engine;
 
 namespace Gridvale.Engine.Tests.Physics;
 

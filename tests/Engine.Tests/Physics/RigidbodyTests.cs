@@ -1,6 +1,6 @@
 using System.Numerics;
-using Gridvale.Engine;
 using Gridvale.Engine.Tests.Core;
+using Gridvale.Engine;
 using Gridvale.Testing;
 using Xunit;
 using PhysicsApi = Gridvale.Engine.Physics;

@@ -1,11 +1,11 @@
-using Gridvale.Testing;
 using System.Numerics;
+using Gridvale.Content.Sounds;
 using Gridvale.Content;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Vantoro.Gridvale.Tests.Decorations;
 using Vantoro.Tools;
 using Xunit;
-using Gridvale.Content.Sounds;
 
 namespace Vantoro.Gridvale.Tests.Ambience;
 

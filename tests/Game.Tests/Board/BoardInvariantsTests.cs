@@ -1,6 +1,6 @@
 using System.Numerics;
-using Gridvale.Content;
 using Gridvale.Content.Scenes;
+using Gridvale.Content;
 using Gridvale.Engine;
 using Gridvale.Testing;
 using Xunit;

@@ -1,5 +1,5 @@
-using Gridvale.Content;
 using Gridvale.Content.Scenes;
+using Gridvale.Content;
 using Gridvale.Soak;
 using Gridvale.Testing;
 using Xunit;

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Gridvale.Content.Decorations;
 using Gridvale.Content;
 using Gridvale.Engine;
-using Gridvale.Content.Decorations;
 
 namespace Vantoro.Gridvale.Tests.Characters;
 

@@ -1,6 +1,6 @@
-using Gridvale.Testing;
 using System.Numerics;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Characters;

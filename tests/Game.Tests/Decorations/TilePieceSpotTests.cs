@@ -1,6 +1,6 @@
-using Gridvale.Content;
 using Gridvale.Content.Decorations;
 using Gridvale.Content.Scenes;
+using Gridvale.Content;
 using Gridvale.Testing;
 using Xunit;
 using static Vantoro.Gridvale.Tests.Decorations.DecorationPark;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Gridvale.Content;
 using Gridvale.Content.Interface;
+using Gridvale.Content;
 using Gridvale.Engine;
 using Xunit;
 

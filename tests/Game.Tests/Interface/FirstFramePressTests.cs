@@ -1,5 +1,5 @@
-using Gridvale.Content;
 using Gridvale.Content.Scenes;
+using Gridvale.Content;
 using Gridvale.Engine;
 using Gridvale.Testing;
 using Xunit;

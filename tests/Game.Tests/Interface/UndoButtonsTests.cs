@@ -1,5 +1,5 @@
-using Gridvale.Testing;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Vantoro.Gridvale.Tests.Board.Journal;
 using Xunit;
 

@@ -1,8 +1,8 @@
-using Gridvale.Testing;
 using System.Text;
-using Gridvale.Content;
-using Xunit;
 using Gridvale.Content.Board;
+using Gridvale.Content;
+using Gridvale.Testing;
+using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Persistence;
 

@@ -1,5 +1,5 @@
-using Gridvale.Testing;
 using System.Text;
+using Gridvale.Testing;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Persistence;

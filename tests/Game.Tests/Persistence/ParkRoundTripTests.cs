@@ -1,9 +1,9 @@
-using Gridvale.Testing;
+using Gridvale.Content.Board;
+using Gridvale.Content.Parks;
 using Gridvale.Content;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using Xunit;
-using Gridvale.Content.Parks;
-using Gridvale.Content.Board;
 
 namespace Vantoro.Gridvale.Tests.Persistence;
 

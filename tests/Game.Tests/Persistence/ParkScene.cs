@@ -1,8 +1,8 @@
+using Gridvale.Content.Board;
+using Gridvale.Content.Parks;
+using Gridvale.Content.Scenes;
 using Gridvale.Content;
 using Gridvale.Engine;
-using Gridvale.Content.Parks;
-using Gridvale.Content.Board;
-using Gridvale.Content.Scenes;
 
 namespace Vantoro.Gridvale.Tests.Persistence;
 

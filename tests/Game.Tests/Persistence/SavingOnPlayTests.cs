@@ -1,6 +1,6 @@
 using Gridvale.Content;
-using StbImageSharp;
 using Gridvale.Testing;
+using StbImageSharp;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Persistence;

@@ -1,9 +1,9 @@
-using Gridvale.Testing;
+using Gridvale.Content.Parks;
 using Gridvale.Content;
 using Gridvale.Engine;
+using Gridvale.Testing;
 using StbImageSharp;
 using Xunit;
-using Gridvale.Content.Parks;
 
 namespace Vantoro.Gridvale.Tests.Persistence;
 

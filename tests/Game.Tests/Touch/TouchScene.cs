@@ -1,7 +1,7 @@
 using System.Numerics;
 using Gridvale.Engine;
-using Vantoro.Gridvale;
 using Vantoro.Gridvale.Tests.Modes;
+using Vantoro.Gridvale;
 
 namespace Vantoro.Gridvale.Tests.Touch;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Gridvale.Content;
 using Gridvale.Content.Decorations;
 using Gridvale.Content.Scenes;
 using Gridvale.Content.Sounds;
 using Gridvale.Content.Vehicles;
+using Gridvale.Content;
 using Gridvale.Engine;
 using Gridvale.Testing;
 using Xunit;

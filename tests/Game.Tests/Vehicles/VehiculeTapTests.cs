@@ -1,6 +1,6 @@
-using Gridvale.Content;
 using Gridvale.Content.Sounds;
 using Gridvale.Content.Vehicles;
+using Gridvale.Content;
 using Gridvale.Engine;
 using Xunit;
 

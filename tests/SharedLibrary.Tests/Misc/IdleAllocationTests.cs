@@ -1,5 +1,5 @@
-using Gridvale.Engine;
 using System.Numerics;
+using Gridvale.Engine;
 using Vantoro.Tools.Tests.Audio;
 using Vantoro.Tools.Tests.UI;
 using Xunit;

@@ -1,5 +1,5 @@
-using Gridvale.Testing;
 using System.Text;
+using Gridvale.Testing;
 using Vantoro.Tools;
 using Xunit;
 
