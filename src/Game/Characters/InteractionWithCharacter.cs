@@ -114,11 +114,11 @@ public class InteractionWithCharacter : Touchable
 
     protected static void PlayState(Animator? animator, string state)
     {
-        if (Alive(animator) && animator!.HasState(0, state)) animator.Play(state);
+        if (Alive(animator) && animator.HasState(0, state)) animator.Play(state);
     }
 
     protected static void SetBool(Animator? animator, string parameter, bool value)
     {
-        if (Alive(animator)) animator!.SetBool(parameter, value);
+        if (Alive(animator)) animator.SetBool(parameter, value);
     }
 }

@@ -21,7 +21,7 @@ public class InteractionWithCharacterPlacement : InteractionWithCharacterSendMes
     {
         if (Alive(_char)) return false;
         Freeze(character);
-        Seat(character, Alive(placeholder) ? placeholder!.transform : transform);
+        Seat(character, Alive(placeholder) ? placeholder.transform : transform);
         PlayState(animator, Occupied);
         base.CharacterReleaseOn(character);
         return true;
@@ -41,7 +41,7 @@ public class InteractionWithCharacterPlacement : InteractionWithCharacterSendMes
 
     public override bool OnTouch()
     {
-        if (useRemoteTouch && Alive(toNotify)) toNotify!.OnTouch();
+        if (useRemoteTouch && Alive(toNotify)) toNotify.OnTouch();
         return base.OnTouch();
     }
 

@@ -33,6 +33,6 @@ public class InteractionWithCharacterSendMessage : InteractionWithCharacter
 
     private static void Send(Datas message)
     {
-        if (Alive(message.target) && message.toSend.Length > 0) message.target!.SendMessage(message.toSend);
+        if (Alive(message.target) && message.toSend.Length > 0) message.target.SendMessage(message.toSend);
     }
 }

@@ -57,7 +57,7 @@ public class InteractionWithCharacterSpecialHome : InteractionWithCharacter
             AudioLink.Play(characterEjectAnother);
         }
         character.sceneObject.SetActive(false);
-        _copy = CopyModel(character, Alive(putCharacterAsChild) ? putCharacterAsChild!.transform : transform);
+        _copy = CopyModel(character, Alive(putCharacterAsChild) ? putCharacterAsChild.transform : transform);
         SetBool(animator, Occupied, true);
         if (remoteTouchOnDrop && IsRemote(remoteTouch)) RemoteTouch.Notify(remoteTouch, false);
         _char = character;
@@ -118,7 +118,7 @@ public class InteractionWithCharacterSpecialHome : InteractionWithCharacter
     {
         foreach (var c in colliders)
         {
-            if (Alive(c)) c!.enabled = on;
+            if (Alive(c)) c.enabled = on;
         }
     }
 

@@ -106,7 +106,7 @@ public class InteractionWithCharacterSpecialHomeMultiplesChars : InteractionWith
 
     public override void OnStateEnable(GameMode.States previousState)
     {
-        if (Alive(hit)) hit!.enabled = true;
+        if (Alive(hit)) hit.enabled = true;
         currentNbOfChars = 0;
         base.OnStateEnable(previousState);
     }
@@ -114,13 +114,13 @@ public class InteractionWithCharacterSpecialHomeMultiplesChars : InteractionWith
     // The guests stay inside, out of sight, with nobody thrown out; they come back at their pop areas next play.
     public override void OnStateDisable(GameMode.States nextState)
     {
-        if (Alive(hit)) hit!.enabled = false;
+        if (Alive(hit)) hit.enabled = false;
         for (var slot = allChars.Length - 1; slot >= 0; slot--)
         {
             var guest = allChars[slot];
             DestroyCopy(slot);
             allChars[slot] = null;
-            if (Alive(guest)) guest!.sceneObject.SetActive(false);
+            if (Alive(guest)) guest.sceneObject.SetActive(false);
         }
         currentNbOfChars = 0;
         SetBool(animator, InteractionWithCharacterSpecialHome.Occupied, false);

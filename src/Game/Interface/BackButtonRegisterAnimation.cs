@@ -12,7 +12,7 @@ public sealed class BackButtonRegisterAnimation : IBackButtonRegister
 
     public override void ToResolve()
     {
-        if (EngineObject.Alive(animator)) animator!.SetTrigger(triggerName);
+        if (EngineObject.Alive(animator)) animator.SetTrigger(triggerName);
         if (disableMyself) sceneObject.SetActive(false);
     }
 }

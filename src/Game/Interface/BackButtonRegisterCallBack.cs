@@ -11,7 +11,7 @@ public sealed class BackButtonRegisterCallBack : IBackButtonRegister
 
     public override void ToResolve()
     {
-        if (EngineObject.Alive(target)) target!.SendMessage(toCall);
+        if (EngineObject.Alive(target)) target.SendMessage(toCall);
     }
 
     protected override void OnDisable() => LeaveStack();

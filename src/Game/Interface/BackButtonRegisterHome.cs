@@ -17,7 +17,7 @@ public sealed class BackButtonRegisterHome : IBackButtonRegister
     public override void ToResolve()
     {
         Exit.Instance?.Add(this);
-        if (EngineObject.Alive(target)) target!.SendMessage(toCall);
+        if (EngineObject.Alive(target)) target.SendMessage(toCall);
     }
 
     // Pushed once the screen stands: while a scene is being built, the stack of the scene before it may still be the

@@ -283,7 +283,7 @@ public sealed partial class GUIConstructionHelper : Behaviour
     {
         var found = FindCharacterCamera(data.go.name);
         if (found is null) return;
-        if (Alive(_lastCamera) && _lastCamera!.characterCamera is { } shown) shown.sceneObject.SetActive(false);
+        if (Alive(_lastCamera) && _lastCamera.characterCamera is { } shown) shown.sceneObject.SetActive(false);
         SetMainView(false);
         found.characterCamera!.sceneObject.SetActive(true);
         _lastCamera = found;
@@ -300,7 +300,7 @@ public sealed partial class GUIConstructionHelper : Behaviour
     public void LeaveCharacterView()
     {
         if (!Alive(_lastCamera)) return;
-        if (_lastCamera!.characterCamera is { } view && Alive(view)) view.sceneObject.SetActive(false);
+        if (_lastCamera.characterCamera is { } view && Alive(view)) view.sceneObject.SetActive(false);
         _lastCamera = null;
         SetMainView(true);
         Show(CharacterViewQuit, false);

@@ -63,7 +63,7 @@ public sealed partial class LoadDefaultScene
         var name = fileName!;
         if (!SaveLoad.OnSave(name, false)) return false;
         ParkSaved();
-        if (Alive(picture)) picture!.PreparreScreenShoot(name, false);
+        if (Alive(picture)) picture.PreparreScreenShoot(name, false);
         if (instance is { } scene) scene._savedState = ParkState();
         return true;
     }

@@ -17,7 +17,7 @@ public class DataEnum_Animation
     public bool forceActive;
 
     /// <summary>The controller played: the one given, else the object's own.</summary>
-    public Animator? Animator => EngineObject.Alive(animator) ? animator : EngineObject.Alive(gameObject) ? gameObject!.GetComponent<Animator>() : null;
+    public Animator? Animator => EngineObject.Alive(animator) ? animator : EngineObject.Alive(gameObject) ? gameObject.GetComponent<Animator>() : null;
 
     private SceneObject? Target => Animator?.sceneObject ?? (EngineObject.Alive(gameObject) ? gameObject : null);
 

@@ -30,7 +30,7 @@ public class PopUpBase : MonoSingleton<PopUpBase>
     /// <summary>How far below the top the pop-up's canvas draws: 0 draws above every other pop-up.</summary>
     public virtual int OffsetCanvas => 10;
 
-    public bool IsShown => EngineObject.Alive(panel) && panel!.activeSelf && _display.Contains(this);
+    public bool IsShown => EngineObject.Alive(panel) && panel.activeSelf && _display.Contains(this);
 
     public bool IsClosing => _closing;
 
@@ -99,7 +99,7 @@ public class PopUpBase : MonoSingleton<PopUpBase>
 
     public virtual void Hide()
     {
-        if (EngineObject.Alive(panel)) panel!.SetActive(false);
+        if (EngineObject.Alive(panel)) panel.SetActive(false);
         if (_display.Remove(this) && _display.Count == 0) TouchDispatcher.Resume();
     }
 

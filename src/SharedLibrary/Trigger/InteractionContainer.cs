@@ -15,7 +15,7 @@ public sealed class InteractionContainer : Container<InteractionPlayer>
     /// <summary>Declines (none) when its reference must be shown to fire and is not.</summary>
     public override InteractionPlayer? Play(Transform obj)
     {
-        if (EngineObject.Alive(reference) && fireEnabled && !reference!.sceneObject.activeInHierarchy) return null;
+        if (EngineObject.Alive(reference) && fireEnabled && !reference.sceneObject.activeInHierarchy) return null;
         foreach (var trigger in triggers) trigger.Play();
         events.Invoke();
         var player = new InteractionPlayer { elements = selectors };

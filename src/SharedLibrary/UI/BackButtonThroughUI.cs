@@ -9,7 +9,7 @@ public sealed class BackButtonThroughUI : IBackButtonRegister
 
     public override void ToResolve()
     {
-        if (EngineObject.Alive(buttonExit)) buttonExit!.onClick.Invoke();
+        if (EngineObject.Alive(buttonExit)) buttonExit.onClick.Invoke();
     }
 
     protected override void OnDisable() => LeaveStack();
