@@ -8,8 +8,6 @@ namespace Vantoro.Gridvale;
 // Every value comes from a file that may have been damaged, so each is checked before it reaches the board.
 public static partial class SaveLoad
 {
-    private const string LoadedRailName = "megalineFromSave";
-
     // The step in line value of the search for the line point above a vehicle's spot.
     private const float LiftStep = 0.001f;
 
@@ -86,6 +84,7 @@ public static partial class SaveLoad
         {
             if (record is not null) LoadRecord(board, record, vehicles);
         }
+        FitLooseEnds(board);
         RebuildLines(board, park);
         SeatVehicles(board, vehicles);
     }
@@ -123,29 +122,6 @@ public static partial class SaveLoad
         {
             if (board.HasPaint(paint[s])) board.PaintTile(tile, s, paint[s]);
             else Log.Warning("Paint " + paint[s] + " of tile " + Describe(tile.position) + " is not in the palette: ignored");
-        }
-    }
-
-    private static void RebuildLines(Grid board, SavedDatasAll park)
-    {
-        var lines = park.lines ?? Array.Empty<IVector2[]>();
-        // A piece belongs to one rail: a tile named again, by this line or an earlier one, is passed over.
-        var taken = new HashSet<Path>();
-        for (var i = 0; i < lines.Length; i++)
-        {
-            var pieces = new List<Path>();
-            foreach (var tileID in lines[i] ?? Array.Empty<IVector2>())
-            {
-                var tile = board.GetTile(tileID);
-                if (tile is { pathQuantity: > 0 } && taken.Add(tile.paths[0])) pieces.Add(tile.paths[0]);
-            }
-            // One piece is no line; the rail would go away as soon as it started.
-            if (pieces.Count < 2) continue;
-            var rail = new SceneObject(LoadedRailName).AddComponent<ComputeRail>();
-            rail.isLooping = park.islooping is { } looping && i < looping.Length && looping[i];
-            rail.allPaths = pieces;
-            rail.UpadteMembers();
-            rail.ComputeTracks(true);
         }
     }
 
