@@ -7,7 +7,7 @@ namespace Gridvale.Engine.Bench;
 /// <summary>
 /// The long park-file fuzz: <c>fuzz --cases N --seed S</c>. Mutates the template parks and parks a soak player
 /// built, loads every case into a fresh park scene, and prints cases, loaded, refused, crashes, invariant breaks,
-/// the slowest load and memory, then the first failures in full.
+/// the slowest load and memory, then the first failures in full; with --keep, every failing case is written to DIR.
 /// </summary>
 public static class FuzzCommand
 {
@@ -26,7 +26,9 @@ public static class FuzzCommand
         parks.AddRange(Built.Select(b => SeedParks.BuiltBySoak(b.seed, b.scene, b.inputs)));
         Console.WriteLine($"parks to mutate: {parks.Count} ({string.Join(", ", parks.Select(p => Kb(p.Length)))})");
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        var summary = FuzzCampaign.Run(seed, cases, parks, Progress);
+        var keep = args.SkipWhile(a => a != "--keep").Skip(1).FirstOrDefault();
+        if (keep is not null) Directory.CreateDirectory(keep);
+        var summary = FuzzCampaign.Run(seed, cases, parks, Progress, keep);
         Console.WriteLine($"cases: {summary.Cases:N0} in {clock.Elapsed.TotalSeconds:0.0} s");
         Console.WriteLine($"loaded: {summary.Loaded:N0}");
         Console.WriteLine($"refused: {summary.Refused:N0}");

@@ -34,12 +34,13 @@ internal static class ByteMutations
         {
             0 => 0,
             1 => random.Next(1, 3),
-            2 => random.Next(3, Math.Min(bytes.Length, 40)),
-            3 => random.Next(40, Math.Min(bytes.Length, 250)),
+            2 => random.Next(3, 40),
+            3 => random.Next(40, 250),
             4 => TagEdge(random, bytes),
             5 => random.Next(bytes.Length),
             _ => bytes.Length - 1,
         };
+        // A document already cut short may end before the class starts: it is then cut where it ends.
         length = Math.Clamp(length, 0, bytes.Length);
         return ("cut at " + length + " of " + bytes.Length, bytes[..length]);
     }

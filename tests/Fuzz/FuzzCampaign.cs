@@ -13,7 +13,8 @@ public static class FuzzCampaign
     // Failures kept in full; beyond them only counted.
     private const int KeptFailures = 20;
 
-    public static FuzzSummary Run(int seed, int cases, IReadOnlyList<byte[]> parks, Action<int, FuzzSummary>? progress = null)
+    /// <summary>Runs the cases; with <paramref name="keep"/>, each failing case is also put in that folder as "case-N.xml", N its number from 1.</summary>
+    public static FuzzSummary Run(int seed, int cases, IReadOnlyList<byte[]> parks, Action<int, FuzzSummary>? progress = null, string? keep = null)
     {
         var mutator = new ParkMutator(seed, parks);
         using var run = new FuzzRun();
@@ -23,7 +24,9 @@ public static class FuzzCampaign
         {
             var fuzz = mutator.Next();
             watchdog.Watch(fuzz.ToString());
-            summary.Add(run.Load(fuzz), KeptFailures);
+            var outcome = run.Load(fuzz);
+            summary.Add(outcome, KeptFailures);
+            if (keep is not null && !outcome.Clean) fuzz.Place(System.IO.Path.Combine(keep, $"case-{i + 1}.xml"));
             progress?.Invoke(i + 1, summary);
         }
         watchdog.Watch(null);

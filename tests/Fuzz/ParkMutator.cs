@@ -50,7 +50,8 @@ public sealed class ParkMutator
         pick -= CraftedWeight;
         var which = _random.Next(_parks.Count);
         var (kind, detail, bytes) = Mutate(pick, _parks[which]);
-        if (_random.Next(5) == 0 && bytes.Length < 1 << 20)
+        // A grown document is left as it is: written again with its indentation, a deep one would run to gigabytes.
+        if (_random.Next(5) == 0 && kind is not ("many" or "deep"))
         {
             var (secondKind, secondDetail, secondBytes) = Mutate(_random.Next(_totalWeight - CraftedWeight), bytes);
             (kind, detail, bytes) = (kind + "+" + secondKind, detail + "; then " + secondDetail, secondBytes);

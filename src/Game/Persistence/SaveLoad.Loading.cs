@@ -46,7 +46,7 @@ public static partial class SaveLoad
             Log.Warning("Loading save from the backup <color=red>" + backup + "</color> of " + file + " (" + problem + ")");
             return park;
         }
-        Log.Error("<color=red> Fail to load level " + file + "</color>");
+        Log.Error("<color=red> Fail to load level " + file + "</color> (" + problem + ")");
         return null;
     }
 

@@ -1,6 +1,7 @@
 using System.Text;
 using Gridvale.Content.Board;
 using Gridvale.Content;
+using Gridvale.Engine;
 using Gridvale.Testing;
 using Xunit;
 
@@ -49,8 +50,29 @@ public sealed class DamagedParkTests : IsolatedTest
             }
         },
         {
+            // The pieces tell whether a line closes: a missing flag doesn't open a loop, a stray one doesn't close a road.
             "a short looping list", p => p.islooping = Array.Empty<bool>(),
-            park => Assert.All(park.World.FindObjectsOfType<ComputeRail>(), r => Assert.False(r.isLooping))
+            park => Assert.Equal(new[] { (5, false), (8, true) }, Rails(park))
+        },
+        {
+            "an open road flagged looping", p => p.islooping = new[] { true, true },
+            park => Assert.Equal(new[] { (5, false), (8, true) }, Rails(park))
+        },
+        {
+            "a line with its middle tile gone", p => p.lines![1] = p.lines[1].Where((_, i) => i != 2).ToArray(),
+            park => Assert.Equal(new[] { (5, false), (8, true) }, Rails(park))
+        },
+        {
+            "a road piece whose tile is lost", p => Record(p, 6, 6).objs = Array.Empty<SaveLoad.ObjectSaved>(),
+            park =>
+            {
+                Assert.Equal(new[] { (4, false), (8, true) }, Rails(park));
+                Assert.Equal(Path.ERoadDirectionType.LineEnd, park.Board.GetTile(6, 5)!.paths[0].roadType);
+            }
+        },
+        {
+            "no lines at all", p => p.lines = null,
+            park => Assert.Equal(new[] { (5, false), (8, true) }, Rails(park))
         },
         {
             "line tiles off the board and named twice", p => p.lines![0] = p.lines[0].Append(new IVector2(40, -2)).Append(p.lines[0][0]).ToArray(),
@@ -89,6 +111,7 @@ public sealed class DamagedParkTests : IsolatedTest
 
         Assert.True(park.Load("damaged", custom: true), damage);
         check(park);
+        Assert.Empty(BoardInvariants.Check(park.World));
     }
 
     public static TheoryData<string, Func<byte[], byte[]>> Unreadable => new()
@@ -98,6 +121,7 @@ public sealed class DamagedParkTests : IsolatedTest
         { "with a DTD", b => Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(b).Replace("<SavedDatasAll ", "<!DOCTYPE SavedDatasAll [<!ENTITY e \"e\">]>\n<SavedDatasAll ")) },
         { "over a megabyte", b => b.Concat(Encoding.UTF8.GetBytes("<!--" + new string(' ', ParkXml.MaxBytes) + "-->")).ToArray() },
         { "another document", _ => Encoding.UTF8.GetBytes("<Preferences><volume>3</volume></Preferences>") },
+        { "a line break where a name should start", b => Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(b).Replace("<datas>", "<\ndatas>")) },
     };
 
     [Theory]
@@ -109,7 +133,9 @@ public sealed class DamagedParkTests : IsolatedTest
         using var park = new ParkScene();
 
         Assert.False(park.Load("small", custom: true), damage);
-        Assert.True(park.Logged("<color=red> Fail to load level " + System.IO.Path.GetFullPath(file) + "</color>"));
+        var failed = Assert.Single(park.World.DebugLog.Lines, l => l.level == LogLevel.Error);
+        Assert.StartsWith("<color=red> Fail to load level " + System.IO.Path.GetFullPath(file) + "</color> (", failed.text);
+        Assert.DoesNotContain('\n', failed.text);
         Assert.True(park.Logged("<b>¤¤¤¤ End Loading ¤¤¤¤</b>"));
         Assert.Empty(park.World.FindObjectsOfType<Path>());
         Assert.Empty(park.World.FindObjectsOfType<Decoration>());
@@ -119,6 +145,9 @@ public sealed class DamagedParkTests : IsolatedTest
 
     private static SaveLoad.ObjectSaved Entry(SaveLoad.SavedDatasAll park, string name) =>
         park.datas!.SelectMany(r => r.objs!).First(o => o.prefabName == name);
+
+    private static (int pieces, bool looping)[] Rails(ParkScene park) =>
+        park.World.FindObjectsOfType<ComputeRail>().Select(r => (r.allPaths.Count, r.isLooping)).Order().ToArray();
 
     private static string[] Decorations(ParkScene park) => park.World.FindObjectsOfType<Decoration>().Select(d => d.name).ToArray();
 }
