@@ -112,7 +112,39 @@ public static partial class SaveLoad
             Log.Warning("Skipped " + entry.elementType + " " + entry.prefabName + ": not in the catalogue");
             return;
         }
-        board.SimpleAdd(template, tile.position, new Vector2(entry.squareID.x, entry.squareID.y), QuarterTurns(entry.orientation), entry.othDatas);
+        var turns = QuarterTurns(entry.orientation);
+        var road = template.GetComponent<Path>();
+        if (road is not null && !HasRoomFor(tile, road, turns))
+        {
+            Log.Warning("Skipped " + entry.prefabName + ": tile " + Describe(tile.position) + " has no room for it");
+            return;
+        }
+        board.SimpleAdd(template, tile.position, new Vector2(entry.squareID.x, entry.squareID.y), turns, entry.othDatas);
+        if (road is { roadType: Path.ERoadDirectionType.Specials }) KeepSpecialWhole(board, tile);
+    }
+
+    // A road piece goes where no decoration fills its squares (a piece already there would be turned onto them) and
+    // not onto the second half of a special piece, which holds its tile for the piece.
+    private static bool HasRoomFor(Tile tile, Path road, int turns) =>
+        tile.CanTakeRoad(road, turns) && !tile.paths.Exists(p => p.name == Path.SecondHalfName);
+
+    // A special piece whose second half found no tile, or a tile taken, goes as a whole rather than lie over another road.
+    private static void KeepSpecialWhole(Grid board, Tile tile)
+    {
+        var piece = tile.paths.Find(p => p.roadType == Path.ERoadDirectionType.Specials && p.name != Path.SecondHalfName);
+        var half = piece?.transform.Find(Path.SecondHalfName)?.sceneObject.GetComponent<Path>();
+        if (piece is null) return;
+        var halfTile = half is null ? null : board.GetTile(half.tileID);
+        if (halfTile is { paths: [var only] } && ReferenceEquals(only, half)) return;
+        Log.Warning("Skipped " + piece.name + ": its second half has no room on the tile beside " + Describe(tile.position));
+        if (half is not null && halfTile is not null)
+        {
+            halfTile.RemovePath(half, false);
+            // The half's cells were the other piece's too: they are that piece's again.
+            foreach (var other in halfTile.paths) halfTile.RefreshCells(other);
+        }
+        tile.RemovePath(piece, false);
+        World.Current.DestroyImmediate(piece.sceneObject);
     }
 
     // Squares beyond the ninth are ignored; a paint the palette lacks leaves the square as it was.

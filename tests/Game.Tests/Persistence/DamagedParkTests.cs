@@ -1,5 +1,6 @@
 using System.Text;
 using Gridvale.Content.Board;
+using Gridvale.Content.Parks;
 using Gridvale.Content;
 using Gridvale.Engine;
 using Gridvale.Testing;
@@ -111,6 +112,30 @@ public sealed class DamagedParkTests : IsolatedTest
 
         Assert.True(park.Load("damaged", custom: true), damage);
         check(park);
+        Assert.Empty(BoardInvariants.Check(park.World));
+    }
+
+    public static TheoryData<string, Action<SaveLoad.SavedDatasAll>, string> ShowcaseDamages => new()
+    {
+        // what, the damage, the line the log must show
+        { "a record moved onto a tile whose road would turn onto its tree", p => p.datas![22].tileID!.x = 7, "Skipped Road_Turn: tile 7 2 has no room for it" },
+        {
+            "a tunnel turned so its far half lands on a road", p => p.datas!.SelectMany(r => r.objs!).First(o => o.prefabName == "Tunnel").orientation = int.MaxValue,
+            "Skipped Tunnel: its second half has no room on the tile beside 7 5"
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShowcaseDamages))]
+    public void A_piece_with_no_room_left_is_skipped_and_the_board_holds(string damage, Action<SaveLoad.SavedDatasAll> harm, string logged)
+    {
+        var showcase = ParkXml.Read(TemplateParks.Stored("Showcase.xml"), out _)!;
+        harm(showcase);
+        File.WriteAllBytes(ParkFolder.Map("damaged"), ParkXml.Write(showcase));
+        using var park = new ParkScene();
+
+        Assert.True(park.Load("damaged", custom: true), damage);
+        Assert.True(park.Logged(logged), damage);
         Assert.Empty(BoardInvariants.Check(park.World));
     }
 
