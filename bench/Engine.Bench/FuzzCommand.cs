@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gridvale.Content.Parks;
 using Gridvale.Content.Scenes;
 using Gridvale.Fuzz;
 
@@ -14,7 +15,7 @@ public static class FuzzCommand
     // Parks the soak builds to be mutated along with the templates: seed, scene, inputs.
     private static readonly (int seed, string scene, int inputs)[] Built =
     {
-        (71, ShowcaseScene.Name, 1_500), (72, GameScene.Name, 1_500), (73, GameScene.Name, 3_000),
+        (71, ShowcaseScene.Name, 1_500), (75, ShowcaseScene.Name, 800), (76, TownPark.Layout.Name, 800), (77, RailwayPark.Layout.Name, 800),
     };
 
     public static int Run(string[] args)
