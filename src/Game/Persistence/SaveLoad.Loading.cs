@@ -161,7 +161,9 @@ public static partial class SaveLoad
     private static void SeatVehicles(Grid board, List<ObjectSaved> vehicles)
     {
         var layer = Layers.NameToLayer(LayerNames.Vehicule);
-        foreach (var entry in vehicles)
+        // Of two vehicles of one kind on one spot the one seated last stays and the other gives way. A file that
+        // repeats one thousands of times would take a seat for each copy, and the load seconds: only the last is seated.
+        foreach (var entry in vehicles.GroupBy(v => (v.prefabName, MathF.Floor(v.squareID.x), MathF.Floor(v.squareID.y))).Select(g => g.Last()))
         {
             var template = entry.prefabName is null ? null : PrefabBank.instance.Find(entry.prefabName, EGridElementType.Vehicule)?.GetComponent<Vehicule>();
             var at = new Vector3(entry.squareID.x, 0f, entry.squareID.y);

@@ -139,6 +139,35 @@ public sealed class DamagedParkTests : IsolatedTest
         Assert.Empty(BoardInvariants.Check(park.World));
     }
 
+    [Fact]
+    public void A_vehicle_repeated_hundreds_of_times_is_seated_once_and_the_park_loads_about_as_fast()
+    {
+        var showcase = ParkXml.Read(TemplateParks.Stored("Showcase.xml"), out _)!;
+        File.WriteAllBytes(ParkFolder.Map("plain"), ParkXml.Write(showcase));
+        var vehicles = showcase.datas![^1];
+        vehicles.objs = vehicles.objs!.Concat(Enumerable.Repeat(vehicles.objs![0], 300)).ToArray();
+        File.WriteAllBytes(ParkFolder.Map("repeated"), ParkXml.Write(showcase));
+
+        // The first load pays for the code's first run; the plain park's second load is the measure.
+        Timed("plain", out _);
+        var plain = Timed("plain", out _);
+        var repeated = Timed("repeated", out var seated);
+
+        Assert.Equal(6, seated);
+        Assert.True(repeated < plain * 5, $"the repeated park took {repeated.TotalMilliseconds:0} ms, the plain one {plain.TotalMilliseconds:0} ms");
+    }
+
+    private static TimeSpan Timed(string name, out int vehicles)
+    {
+        using var park = new ParkScene();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        Assert.True(park.Load(name, custom: true));
+        clock.Stop();
+        vehicles = park.World.FindObjectsOfType<Vehicule>().Length;
+        Assert.Empty(BoardInvariants.Check(park.World));
+        return clock.Elapsed;
+    }
+
     public static TheoryData<string, Func<byte[], byte[]>> Unreadable => new()
     {
         { "truncated", b => b[..(b.Length / 2)] },
