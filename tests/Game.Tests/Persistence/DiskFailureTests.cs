@@ -18,7 +18,7 @@ public sealed class DiskFailureTests : IsolatedTest
         LoadDefaultScene.ChooseSavedPark(Park);
         // The park opened is remembered as saved from its second frame on.
         _park.Host.Step(2);
-        BuildThenPlay();
+        _park.EditThenPlay();
     }
 
     protected override void TearDown()
@@ -36,9 +36,9 @@ public sealed class DiskFailureTests : IsolatedTest
     {
         var document = File.ReadAllBytes(ParkFolder.Map(Park));
         var picture = File.ReadAllBytes(ParkFolder.Thumb(Park));
-        AddTree();
+        _park.AddPineTree();
 
-        using (new DiskFault(SlotManager.DocumentExtension, stage, readOnly)) BuildThenPlay();
+        using (new DiskFault(SlotManager.DocumentExtension, stage, readOnly)) _park.EditThenPlay();
 
         Assert.Equal(document, File.ReadAllBytes(ParkFolder.Map(Park)));
         Assert.Equal(picture, File.ReadAllBytes(ParkFolder.Thumb(Park)));
@@ -61,29 +61,12 @@ public sealed class DiskFailureTests : IsolatedTest
     public void A_backup_that_no_longer_fits_still_lets_the_park_itself_be_saved()
     {
         var first = File.ReadAllBytes(ParkFolder.Map(Park));
-        AddTree();
+        _park.AddPineTree();
 
-        using (new DiskFault(System.IO.Path.Combine("Backup", Park + SlotManager.DocumentExtension), WriteStage.Write)) BuildThenPlay();
+        using (new DiskFault(System.IO.Path.Combine("Backup", Park + SlotManager.DocumentExtension), WriteStage.Write)) _park.EditThenPlay();
 
         Assert.True(_park.Logged("No backup of " + System.IO.Path.GetFullPath(ParkFolder.Map(Park)) + ": No space left on device"));
         Assert.Contains("<prefabName>Pine Tree</prefabName>", File.ReadAllText(ParkFolder.Map(Park)));
         Assert.NotEqual(first, File.ReadAllBytes(ParkFolder.Map(Park)));
-    }
-
-    private void BuildThenPlay()
-    {
-        var helper = GUIConstructionHelper.instance!;
-        helper.guiEasyAccess["BT_Edit"].OnClick();
-        _park.Host.Step();
-        helper.guiEasyAccess["BT_Play"].OnClick();
-        _park.Host.Step();
-        ParkFolder.WaitForWrites();
-    }
-
-    private void AddTree()
-    {
-        var tree = PrefabBank.instance.Find("Pine Tree", EGridElementType.Decoration)!.GetComponent<Decoration>()!;
-        _park.Board.AddSimpleDecoration(tree, new IVector2(9, 0), new System.Numerics.Vector2(1f, 1f), 0, 0);
-        _park.Host.Step();
     }
 }
