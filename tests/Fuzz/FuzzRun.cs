@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.RegularExpressions;
 using Gridvale.Content.Parks;
 using Gridvale.Content.Scenes;
 using Gridvale.Content;
@@ -12,9 +13,10 @@ namespace Gridvale.Fuzz;
 /// the case is put where a saved park's document goes (its picture beside it), opened as the child would open it,
 /// played for a moment, and judged.
 /// </summary>
-public sealed class FuzzRun : IDisposable
+public sealed partial class FuzzRun : IDisposable
 {
     public const string ParkName = "fuzz";
+    public const string SavedName = "fuzz-saved";
     public const string RefusedLine = "Fail to load level";
 
     public static readonly TimeSpan LoadBudget = TimeSpan.FromSeconds(1);
@@ -31,6 +33,8 @@ public sealed class FuzzRun : IDisposable
         Application.persistentDataPath = _data.FullName;
         ContentSetup.Install();
         _host = new HeadlessHost();
+        // Saves land before the next line runs, as in any fixed-frame run.
+        ParkWrites.writesInline = true;
         if (!SlotManager.PreparreSaveDirectory()) throw new InvalidOperationException("No save folders in " + _data.FullName);
         File.WriteAllBytes(SlotManager.NewThumbPath(ParkName), TemplateParks.Stored("Empty.jpg")!);
     }
@@ -62,6 +66,7 @@ public sealed class FuzzRun : IDisposable
             if (breaks.Count == 0) breaks.AddRange(BoardInvariants.Check(_host.World));
             var listed = SlotManager.ScanSavedParks().Any(p => p.name == ParkName);
             if (listed != loaded) faults.Add(loaded ? "the slot screen leaves out a park that opens" : "the slot screen lists a park that doesn't open");
+            if (loaded && breaks.Count == 0 && SavedAgainDiffers() is { } difference) faults.Add("saved and opened again, the park differs: " + difference);
         }
         catch (Exception e)
         {
@@ -70,6 +75,32 @@ public sealed class FuzzRun : IDisposable
         faults.AddRange(LogFaults(log.Lines.ToList(), loaded));
         return new FuzzOutcome(fuzz, loaded, clock.Elapsed, null, breaks, faults);
     }
+
+    // What opened is what the child sees: saved and opened again in a fresh scene, it is the same park.
+    private string? SavedAgainDiffers()
+    {
+        var before = Unshaded(BoardSnapshot.Take(Grid.instance!).Canonical());
+        Clear(SlotManager.NewLevelPath(SavedName));
+        Clear(SlotManager.NewBackupPath(SavedName));
+        if (!SaveLoad.OnSave(SavedName, false) || SaveLoad.LastWriteOf(SavedName) is not { Result: true }) return "the save failed";
+        _host.LoadScene(GameScene.Name);
+        _host.Step();
+        if (!SaveLoad.OnLoad(SavedName, true)) return "the saved park doesn't open";
+        _host.Step(2 + PlayFrames);
+        var after = Unshaded(BoardSnapshot.Take(Grid.instance!).Canonical());
+        if (before == after) return null;
+        var (a, b) = (before.Split('\n'), after.Split('\n'));
+        var line = Enumerable.Range(0, Math.Min(a.Length, b.Length)).FirstOrDefault(i => a[i] != b[i], Math.Min(a.Length, b.Length));
+        return $"'{Short(line < a.Length ? a[line] : "")}' became '{Short(line < b.Length ? b[line] : "")}'";
+    }
+
+    // Each square's paint carries a shade drawn at random when the scene is made: the paint is what the file keeps.
+    private static string Unshaded(string snapshot) => Shade().Replace(snapshot, "");
+
+    [GeneratedRegex(@":-?[\d.]+,-?[\d.]+,-?[\d.]+")]
+    private static partial Regex Shade();
+
+    private static string Short(string line) => line.Length <= 160 ? line : line[..160] + "…";
 
     // A refusal says so in one error line, and no line runs over several.
     private static IEnumerable<string> LogFaults(List<LogLine> lines, bool loaded)
