@@ -124,9 +124,9 @@ public static partial class SaveLoad
     }
 
     // A road piece goes where no decoration fills its squares (a piece already there would be turned onto them) and
-    // not onto the second half of a special piece, which holds its tile for the piece.
+    // not onto either half of a special piece: taking one half away would leave the other on its tile.
     private static bool HasRoomFor(Tile tile, Path road, int turns) =>
-        tile.CanTakeRoad(road, turns) && !tile.paths.Exists(p => p.name == Path.SecondHalfName);
+        tile.CanTakeRoad(road, turns) && !tile.paths.Exists(p => p.name == Path.SecondHalfName || p.roadType == Path.ERoadDirectionType.Specials);
 
     // A special piece whose second half found no tile, or a tile taken, goes as a whole rather than lie over another road.
     private static void KeepSpecialWhole(Grid board, Tile tile)

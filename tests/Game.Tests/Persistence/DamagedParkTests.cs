@@ -123,6 +123,10 @@ public sealed class DamagedParkTests : IsolatedTest
             "a tunnel turned so its far half lands on a road", p => p.datas!.SelectMany(r => r.objs!).First(o => o.prefabName == "Tunnel").orientation = int.MaxValue,
             "Skipped Tunnel: its second half has no room on the tile beside 7 5"
         },
+        {
+            "a straight written onto the tunnel's tile after it", p => Tunnel(p).objs = Tunnel(p).objs!.Append(Entry(p, "Road_Line")).ToArray(),
+            "Skipped Road_Line: tile 7 5 has no room for it"
+        },
     };
 
     [Theory]
@@ -196,6 +200,8 @@ public sealed class DamagedParkTests : IsolatedTest
     }
 
     private static SaveLoad.SavedDatas Record(SaveLoad.SavedDatasAll park, int x, int y) => park.datas![x * 10 + y];
+
+    private static SaveLoad.SavedDatas Tunnel(SaveLoad.SavedDatasAll park) => park.datas!.First(r => r.objs!.Any(o => o.prefabName == "Tunnel"));
 
     private static SaveLoad.ObjectSaved Entry(SaveLoad.SavedDatasAll park, string name) =>
         park.datas!.SelectMany(r => r.objs!).First(o => o.prefabName == name);
