@@ -58,6 +58,24 @@ public sealed class DiskFailureTests : IsolatedTest
     }
 
     [Fact]
+    public void A_picture_that_no_longer_fits_leaves_the_old_one_whole_and_leaving_saves_the_pair_again()
+    {
+        var picture = File.ReadAllBytes(ParkFolder.Thumb(Park));
+        _park.AddPineTree();
+
+        using (new DiskFault(SlotManager.PictureExtension, WriteStage.Flush)) _park.EditThenPlay();
+
+        Assert.Equal(picture, File.ReadAllBytes(ParkFolder.Thumb(Park)));
+        Assert.True(_park.Logged("<color=red> Fail to write picture " + System.IO.Path.GetFullPath(ParkFolder.Thumb(Park)) + ": No space left on device"));
+        Assert.Contains("<prefabName>Pine Tree</prefabName>", File.ReadAllText(ParkFolder.Map(Park)));
+
+        LoadDefaultScene.instance!.SaveIfChanged();
+        _park.Host.Step();
+        ParkFolder.WaitForWrites();
+        Assert.Equal(2, _park.World.DebugLog.Lines.Count(l => l.text.StartsWith("New screenshot at:", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void A_backup_that_no_longer_fits_still_lets_the_park_itself_be_saved()
     {
         var first = File.ReadAllBytes(ParkFolder.Map(Park));
