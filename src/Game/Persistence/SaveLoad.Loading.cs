@@ -80,29 +80,37 @@ public static partial class SaveLoad
         if (park.datas is null || board == null) return;
 
         var vehicles = new List<ObjectSaved>();
+        var placed = new HashSet<PieceKey>();
         foreach (var record in park.datas)
         {
-            if (record is not null) LoadRecord(board, record, vehicles);
+            if (record is not null) LoadRecord(board, record, vehicles, placed);
         }
         FitLooseEnds(board);
         RebuildLines(board, park);
         SeatVehicles(board, vehicles);
     }
 
-    private static void LoadRecord(Grid board, SavedDatas record, List<ObjectSaved> vehicles)
+    private static void LoadRecord(Grid board, SavedDatas record, List<ObjectSaved> vehicles, HashSet<PieceKey> placed)
     {
         var tile = board.GetTile(record.tileID);
+        var copies = 0;
         foreach (var entry in record.objs ?? Array.Empty<ObjectSaved>())
         {
             if (entry is null) continue;
             // A vehicle counts wherever it stands in the file; it is seated once the lines exist.
             if (entry.elementType == EGridElementType.Vehicule) vehicles.Add(entry);
             else if (tile == null) Log.Warning("Skipped " + entry.prefabName + ": tile " + Describe(record.tileID) + " is off the board");
+            else if (!placed.Add(new PieceKey(tile.position.x, tile.position.y, entry.elementType, entry.prefabName, entry.squareID, entry.orientation, entry.othDatas))) copies++;
             else PlacePiece(board, tile, entry);
         }
+        if (copies > 0) Log.Warning("Skipped " + copies + " pieces written again on tile " + Describe(tile!.position));
         if (tile != null && record.textureID is { } paint) Paint(board, tile, paint);
         board.ApplyTexture();
     }
+
+    // A piece written again just as it was would only be turned down, at the cost of making it: a file repeating one
+    // thousands of times loaded for seconds.
+    private readonly record struct PieceKey(int x, int y, EGridElementType type, string? name, FloatPair square, int orientation, int data);
 
     private static void PlacePiece(Grid board, Tile tile, ObjectSaved entry)
     {

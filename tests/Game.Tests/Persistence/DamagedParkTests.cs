@@ -143,31 +143,40 @@ public sealed class DamagedParkTests : IsolatedTest
         Assert.Empty(BoardInvariants.Check(park.World));
     }
 
-    [Fact]
-    public void A_vehicle_repeated_hundreds_of_times_is_seated_once_and_the_park_loads_about_as_fast()
+    public static TheoryData<string, Func<SaveLoad.SavedDatasAll, SaveLoad.SavedDatas>> Repeated => new()
+    {
+        // what is repeated, the record that holds it
+        { "a vehicle", p => p.datas![^1] },
+        { "a decoration", p => p.datas!.First(r => r.objs!.Any(o => o.prefabName == "Station")) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Repeated))]
+    public void A_piece_repeated_hundreds_of_times_is_placed_once_and_the_park_loads_about_as_fast(string what, Func<SaveLoad.SavedDatasAll, SaveLoad.SavedDatas> record)
     {
         var showcase = ParkXml.Read(TemplateParks.Stored("Showcase.xml"), out _)!;
         File.WriteAllBytes(ParkFolder.Map("plain"), ParkXml.Write(showcase));
-        var vehicles = showcase.datas![^1];
-        vehicles.objs = vehicles.objs!.Concat(Enumerable.Repeat(vehicles.objs![0], 300)).ToArray();
+        var holder = record(showcase);
+        var piece = holder.objs!.Last();
+        holder.objs = holder.objs!.Concat(Enumerable.Repeat(piece, 600)).ToArray();
         File.WriteAllBytes(ParkFolder.Map("repeated"), ParkXml.Write(showcase));
 
         // The first load pays for the code's first run; the plain park's second load is the measure.
         Timed("plain", out _);
-        var plain = Timed("plain", out _);
-        var repeated = Timed("repeated", out var seated);
+        var plain = Timed("plain", out var pieces);
+        var repeated = Timed("repeated", out var repeatedPieces);
 
-        Assert.Equal(6, seated);
-        Assert.True(repeated < plain * 5, $"the repeated park took {repeated.TotalMilliseconds:0} ms, the plain one {plain.TotalMilliseconds:0} ms");
+        Assert.Equal(pieces, repeatedPieces);
+        Assert.True(repeated < plain * 5, $"with {what} repeated the park took {repeated.TotalMilliseconds:0} ms, the plain one {plain.TotalMilliseconds:0} ms");
     }
 
-    private static TimeSpan Timed(string name, out int vehicles)
+    private static TimeSpan Timed(string name, out (int decorations, int vehicles) pieces)
     {
         using var park = new ParkScene();
         var clock = System.Diagnostics.Stopwatch.StartNew();
         Assert.True(park.Load(name, custom: true));
         clock.Stop();
-        vehicles = park.World.FindObjectsOfType<Vehicule>().Length;
+        pieces = (park.World.FindObjectsOfType<Decoration>().Length, park.World.FindObjectsOfType<Vehicule>().Length);
         Assert.Empty(BoardInvariants.Check(park.World));
         return clock.Elapsed;
     }
