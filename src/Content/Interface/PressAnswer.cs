@@ -6,7 +6,8 @@ namespace Gridvale.Content.Interface;
 
 /// <summary>
 /// Every tap on a button is heard: a short tock when it does something, a soft bonk when it is faded and can't.
-/// A button without a pressed look of its own gives its picture a little squash as well.
+/// A button whose own action already made a sound in this tap (undo, the day's switch, a new variant) is left
+/// to it. A button without a pressed look of its own gives its picture a little squash as well.
 /// </summary>
 public sealed class PressAnswer : Behaviour, IPointerClickHandler
 {
@@ -23,9 +24,10 @@ public sealed class PressAnswer : Behaviour, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData)
     {
+        if (squash is not null) _squashLeft = SquashSeconds;
+        if (AudioLink.playedThisFrame) return;
         var button = GetComponent<Button>();
         AudioLink.Play(button is null || button.IsInteractable() ? pressed : refused);
-        if (squash is not null) _squashLeft = SquashSeconds;
     }
 
     protected override void Update()

@@ -9,8 +9,8 @@ internal static class EffectSounds
     /// <summary>A button under the finger: a short round tock with a bright little tick on top.</summary>
     public static AudioClip Press()
     {
-        var s = new Synth(0.12);
-        s.Tone(0, 0.1, Glide(880, 620, 0.04), new Envelope(0.002, 0.03, 0.02), 1, Timbre.Marimba);
+        var s = new Synth(0.16);
+        s.Tone(0, 0.14, Glide(880, 620, 0.04), new Envelope(0.002, 0.04, 0.03), 1, Timbre.Marimba);
         s.Noise(0, 0.02, _ => 3600, new Envelope(0.001, 0.004, 0.008), 0.35, seed: 10, bandPass: true, damping: 0.5);
         return s.ToClip(SoundBank.Press, 0.45f);
     }
