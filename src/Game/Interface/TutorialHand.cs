@@ -90,6 +90,8 @@ public sealed class TutorialHand : Behaviour
 
     private void Show(string? widget)
     {
+        // Switched off and on again for a new widget, so it comes in afresh there.
+        if (widget != target) pointer?.sceneObject.SetActive(false);
         target = widget;
         if (pointer is null) return;
         var place = widget is null ? null : GUIConstructionHelper.instance?.guiEasyAccess[widget].go.GetComponent<RectTransform>();
