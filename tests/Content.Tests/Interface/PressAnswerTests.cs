@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gridvale.Content.Menus;
 using Gridvale.Content.Sounds;
 using Gridvale.Engine;
 using Gridvale.Testing;
@@ -60,6 +61,16 @@ public sealed class PressAnswerTests : IsolatedTest
         Assert.True(logo.localScale.Y < 0.95f && logo.localScale.X > 1f, $"squashed to {logo.localScale}");
         _host.Step(30);
         Assert.Equal(Vector3.One, logo.localScale);
+    }
+
+    [Fact]
+    public void The_menu_screens_have_a_sound_player_so_their_buttons_are_heard_too()
+    {
+        Assert.True(_host.LoadScene(SlotScreen.Name));
+        _host.StepUntil(() => World.Interface.ListShownWidgets().Any(w => w.name == InterfaceNames.ParentsButton));
+        _host.Step(5);
+
+        Assert.True(Heard(InterfaceNames.ParentsButton));
     }
 
     private IEnumerable<string> ShownButtons() => World.Interface.ListShownWidgets()
