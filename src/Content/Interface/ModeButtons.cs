@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gridvale.Content.Sounds;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 
@@ -39,6 +40,7 @@ public static class ModeButtons
     {
         var button = InterfaceButtons.Round(name, holder, Size, color, icon);
         button.sceneObject.AddComponent<EnableGameObjectWithGameState>().statesOnEnable = shownIn;
+        button.sceneObject.AddComponent<ModeChime>().clip = SoundBank.Get(SoundBank.Press);
         return button;
     }
 }

@@ -64,6 +64,20 @@ public sealed class PressAnswerTests : IsolatedTest
     }
 
     [Fact]
+    public void Leaving_construction_by_the_back_key_is_heard_once_as_the_play_button_is()
+    {
+        ShowTab(InterfaceNames.TabRoads);
+        var since = World.Clock.time;
+        _host.Input.Press(Key.Escape);
+        _host.Step(3);
+
+        Assert.Equal(GameMode.States.PlayMode, GameMode.instance.currentState);
+        Assert.Equal(new[] { SoundBank.Press }, ShortSoundsSince(since));
+        ShowTab(InterfaceNames.TabRoads);
+        Assert.Equal(new[] { SoundBank.Press }, TapOn(InterfaceNames.PlayButton));
+    }
+
+    [Fact]
     public void The_menu_screens_have_a_sound_player_so_their_buttons_are_heard_too()
     {
         Assert.True(_host.LoadScene(SlotScreen.Name));
@@ -78,10 +92,12 @@ public sealed class PressAnswerTests : IsolatedTest
         .Where(n => n != InterfaceNames.HomeButton)
         .ToList();
 
-    private bool Heard(string name)
+    private bool Heard(string name) => TapOn(name).Count > 0;
+
+    private List<string> TapOn(string name)
     {
         var widget = World.Interface.ListShownWidgets().Single(w => w.name == name);
-        return Tap(new Vector2(widget.x + widget.width / 2f, Screen.height - widget.y - widget.height / 2f)).Count > 0;
+        return Tap(new Vector2(widget.x + widget.width / 2f, Screen.height - widget.y - widget.height / 2f));
     }
 
     // The short sounds that started with the tap; the music loops taking turns don't count.
@@ -92,9 +108,12 @@ public sealed class PressAnswerTests : IsolatedTest
         _host.Step();
         _host.Input.Up();
         _host.Step(2);
-        return World.Audio.Started.Where(s => s.time >= since && s.clip is not null && !SoundBank.IsMusic(s.clip.name))
-            .Select(s => s.clip.name).ToList();
+        return ShortSoundsSince(since);
     }
+
+    private List<string> ShortSoundsSince(float since) => World.Audio.Started
+        .Where(s => s.time >= since && s.clip is not null && !SoundBank.IsMusic(s.clip.name))
+        .Select(s => s.clip.name).ToList();
 
     private void ShowPlay()
     {
