@@ -30,6 +30,7 @@ public static class ModeButtons
         var holder = InterfaceLayout.Widget(InterfaceNames.ModeButtons, root, Vector2.One, new Vector2(-Margin - Size / 2f, -Margin - Size / 2f),
             new Vector2(Size, Size));
         var looks = InterfaceAnimators.Animate(holder.sceneObject, InterfaceAnimators.ModeButtons);
+        holder.sceneObject.AddComponent<ModeChime>().clip = SoundBank.Get(SoundBank.Press);
         var edit = Side(holder.transform, InterfaceNames.EditButton, InterfaceTheme.Edit, InterfaceIcons.Hammer, PlayModes);
         var play = Side(holder.transform, InterfaceNames.PlayButton, InterfaceTheme.Play, InterfaceIcons.Play, ConstructionModes);
         edit.onClick.AddListener(() => looks.Play(InterfaceLooks.GotoPlay));
@@ -40,7 +41,6 @@ public static class ModeButtons
     {
         var button = InterfaceButtons.Round(name, holder, Size, color, icon);
         button.sceneObject.AddComponent<EnableGameObjectWithGameState>().statesOnEnable = shownIn;
-        button.sceneObject.AddComponent<ModeChime>().clip = SoundBank.Get(SoundBank.Press);
         return button;
     }
 }

@@ -4,19 +4,24 @@ using Vantoro.Gridvale;
 namespace Gridvale.Content.Interface;
 
 /// <summary>
-/// A mode button that comes in says so with a tock, however the mode changed: its own press, the back key, or
-/// anything else that switches between play and construction. Not when the scene first shows it.
+/// On the mode buttons' holder: a change between play and construction says so with a tock, however it came
+/// (the back key, a script), unless the tap that made it was heard already in that frame.
 /// </summary>
 public sealed class ModeChime : Behaviour
 {
     public AudioClip? clip;
 
-    private bool _started;
+    private bool _inPlay;
 
-    protected override void Start() => _started = true;
+    protected override void Start() => _inPlay = InPlay();
 
-    protected override void OnEnable()
+    protected override void LateUpdate()
     {
-        if (_started) AudioLink.Play(clip);
+        var inPlay = InPlay();
+        if (inPlay == _inPlay) return;
+        _inPlay = inPlay;
+        if (!AudioLink.playedThisFrame) AudioLink.Play(clip);
     }
+
+    private static bool InPlay() => GameMode.instance.currentState == GameMode.States.PlayMode;
 }

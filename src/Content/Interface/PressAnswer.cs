@@ -26,8 +26,9 @@ public sealed class PressAnswer : Behaviour, IPointerClickHandler
     {
         if (squash is not null) _squashLeft = SquashSeconds;
         if (AudioLink.playedThisFrame) return;
+        // The flag, not whether it still shows: a mode button has hidden itself by the time its tap is answered.
         var button = GetComponent<Button>();
-        AudioLink.Play(button is null || button.IsInteractable() ? pressed : refused);
+        AudioLink.Play(button is null || button.interactable ? pressed : refused);
     }
 
     protected override void Update()

@@ -92,7 +92,8 @@ public sealed class PressAnswerTests : IsolatedTest
         .Where(n => n != InterfaceNames.HomeButton)
         .ToList();
 
-    private bool Heard(string name) => TapOn(name).Count > 0;
+    // A pressable button is heard with more than the refusal a faded one gives.
+    private bool Heard(string name) => TapOn(name).Any(s => s != SoundBank.Fail);
 
     private List<string> TapOn(string name)
     {
