@@ -22,7 +22,9 @@ public class NewChildScriptTests : IsolatedTest
         var data = temp.File("data");
         ScriptPlay.PlayLogged(temp, "new-child.txt", window, "--data-dir", data);
 
-        Assert.Equal("Empty", Dump(temp, "nc-templates").GetProperty("template").GetProperty("name").GetString());
+        var templates = Dump(temp, "nc-templates");
+        Assert.Equal("Empty", templates.GetProperty("template").GetProperty("name").GetString());
+        Assert.Equal(JsonValueKind.Null, templates.GetProperty("hand").ValueKind);
         var hammer = Dump(temp, "nc-1-hammer");
         Assert.Equal("Empty", hammer.GetProperty("park").GetProperty("levelName").GetString());
         Assert.Equal(("PlayMode", "BT_Edit"), Hand(hammer));
