@@ -134,6 +134,32 @@ public class WindowTests : IsolatedTest
         Assert.Equal((900, 500), (saved.Width, saved.Height));
     }
 
+    [Fact]
+    public void Closing_the_window_in_construction_saves_the_park_first()
+    {
+        using var temp = new TempFolder();
+        var data = temp.File("data");
+        var ready = temp.File("ready.json");
+        var tooLate = temp.File("too-late.json");
+        var script = temp.Write("s.txt", string.Join('\n',
+            "90 mode DrawingMode", "91 downat -4.5 -1.5", "93 moveat -1.5 -1.5", "95 moveat 1.5 -1.5", "97 up",
+            $"100 dump {ready}", $"10000 dump {tooLate}", "10001 quit", ""));
+
+        var run = GameProcess.Run(["--template", "Empty", "--script", script, "--data-dir", data], window: true, folder: temp.Path,
+            whileRunning: display =>
+            {
+                var deadline = DateTime.UtcNow.AddSeconds(60);
+                while (!File.Exists(ready) && DateTime.UtcNow < deadline) Thread.Sleep(50);
+                Assert.Equal(1, WindowCloser.Close(display, "Gridvale"));
+            });
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.False(File.Exists(tooLate), "the close ended the run, not the script");
+        var name = DumpFile.Read(ready).GetProperty("park").GetProperty("fileName").GetString();
+        var saved = File.ReadAllText(Path.Combine(data, "SavePark", "Map", name + ".xml"));
+        Assert.Equal(3, saved.Split("<prefabName>Road_").Length - 1);
+    }
+
     private static (int, int, bool) Window(string dump)
     {
         var window = DumpFile.Read(dump).GetProperty("window");

@@ -34,7 +34,8 @@ public static class DumpBuilder
         Template: world.FindObjectOfType<LevelTemplateSelection>() is { } t ? new TemplateDump(t.currentPosition, t.count, t.currentName) : null,
         Music: ReadMusic(),
         Window: window,
-        Invariants: BoardInvariants.Check(world).Select(b => new BreakDump(b.Invariant, b.Where, b.Detail)).ToList());
+        Invariants: BoardInvariants.Check(world).Select(b => new BreakDump(b.Invariant, b.Where, b.Detail)).ToList(),
+        Hand: TutorialHand.instance is { } hand ? new HandDump(hand.shown, hand.target) : null);
 
     // The loop a listener hears now: playing and not muted by the parents' setting.
     private static string? ReadMusic()

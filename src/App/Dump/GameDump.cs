@@ -25,7 +25,8 @@ public sealed record GameDump(
     TemplateDump? Template = null,
     string? Music = null,
     WindowDump? Window = null,
-    IReadOnlyList<BreakDump>? Invariants = null);
+    IReadOnlyList<BreakDump>? Invariants = null,
+    HandDump? Hand = null);
 
 /// <summary>The park the park scene opens or opened, as the menus chose it.</summary>
 public sealed record ParkDump(string? FileName, string? LevelName, bool LoadStaticLevel, bool LoadStaticLevelNew);
@@ -38,6 +39,9 @@ public sealed record TemplateDump(int Index, int Count, string? Name);
 
 /// <summary>A broken board invariant: which rule, where, and what was found; the list is empty when the board is sound.</summary>
 public sealed record BreakDump(string Invariant, string Where, string Detail);
+
+/// <summary>The helping hand of an empty park: whether it shows, and the name of the widget it points at, or null.</summary>
+public sealed record HandDump(bool Shown, string? Target);
 
 /// <summary>The window's drawing area in pixels, and whether it fills the screen.</summary>
 public sealed record WindowDump(int Width, int Height, bool Fullscreen);

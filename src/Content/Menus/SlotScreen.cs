@@ -95,6 +95,7 @@ public static class SlotScreen
         badge.sceneObject.SetActive(false);
         var button = slot.sceneObject.AddComponent<Button>();
         button.targetGraphic = card;
+        InterfaceButtons.Answer(slot.sceneObject);
         InterfaceAnimators.Animate(slot.sceneObject, MenuAnimators.Slot);
         place.sceneObject.SetActive(false);
         return place.sceneObject;

@@ -11,6 +11,7 @@ public static class ParentTexts
     public const string Sounds = "Sounds";
     public const string Language = "Language";
     public const string LockDelete = "LockDelete";
+    public const string Tutorial = "Tutorial";
     public const string Info = "Info";
     public const string Licences = "Licences";
     public const string DataFolder = "DataFolder";
@@ -23,6 +24,7 @@ public static class ParentTexts
         (Sounds, new[] { "Sounds", "Sons", "Geräusche", "Sonidos" }),
         (Language, new[] { "English", "Français", "Deutsch", "Español" }),
         (LockDelete, new[] { "Lock deleting", "Bloquer la suppression", "Löschen sperren", "Bloquear borrado" }),
+        (Tutorial, new[] { "Helping hand", "Main qui guide", "Helfende Hand", "Mano que guía" }),
         (Info, new[] { "About", "À propos", "Über", "Acerca de" }),
         (DataFolder, new[] { "Data folder:", "Dossier des données :", "Datenordner:", "Carpeta de datos:" }),
         (Licences, new[]
