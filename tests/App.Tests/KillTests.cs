@@ -9,15 +9,16 @@ public class KillTests : IsolatedTest
     [Fact]
     public void Kills_at_any_moment_never_lose_or_damage_the_park()
     {
-        var report = GameProcess.WithProgram(program =>
+        var (report, folder) = GameProcess.WithProgram(program =>
         {
             using var harness = new KillHarness(program, seed: 15, latestKill: TimeSpan.FromSeconds(3));
-            return harness.Run(12);
+            return (harness.Run(12), harness.Folder);
         });
 
-        Assert.True(report.Sound, report.ToString());
-        Assert.True(report.Kills > 0, report.ToString());
-        // The first run saves within a second of its start: some park was there to be listed and opened.
-        Assert.True(report.ParksChecked > 0, report.ToString());
+        var told = report + "\nthe runs' folder, kept: " + folder;
+        Assert.True(report.Sound, told);
+        Assert.True(report.Kills > 0, told);
+        // A new park's run is killed only once its first save is under way: a park was there to be listed and opened.
+        Assert.True(report.ParksChecked > 0, told);
     }
 }

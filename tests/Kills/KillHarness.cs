@@ -43,8 +43,6 @@ public sealed class KillHarness : IDisposable
         _latestKill = latestKill;
         _report = new KillReport { Seed = seed };
         Directory.CreateDirectory(Path.Combine(_root, "logs"));
-        File.WriteAllText(Script("new"), KillScripts.NewPark());
-        File.WriteAllText(Script("saved"), KillScripts.SavedPark());
         File.WriteAllText(Script("check"), KillScripts.Check());
     }
 
@@ -84,7 +82,8 @@ public sealed class KillHarness : IDisposable
     {
         var log = Path.Combine(_root, "logs", kill.ToString("000", System.Globalization.CultureInfo.InvariantCulture) + ".log");
         var saved = _park is not null;
-        using var run = Start(saved ? "saved" : "new", log, saved ? [] : ["--template", "Empty"]);
+        File.WriteAllText(Script("run"), saved ? KillScripts.SavedPark(kill) : KillScripts.NewPark(kill));
+        using var run = Start("run", log, saved ? [] : ["--template", "Empty"]);
         var share = _random.NextDouble();
         var restart = (TimeSpan?)null;
         TimeSpan? firstWrite = null;
@@ -104,7 +103,8 @@ public sealed class KillHarness : IDisposable
         if (run.Killed) _report.Kills++;
         else if (run.ExitCode != 0) Add(kill, KillReport.Fault.Lost, $"the run ended by itself with exit {run.ExitCode}:\n{run.Tail}");
         var events = SaveLog.Read(log);
-        _report.Moments[Moment(run, saved, events)] = _report.Moments.GetValueOrDefault(Moment(run, saved, events)) + 1;
+        var moment = Moment(run, saved, events);
+        _report.Moments[moment] = _report.Moments.GetValueOrDefault(moment) + 1;
         Take(events);
         if (saved) CheckOpened(kill, restart);
         CheckDisk(kill);
@@ -140,7 +140,7 @@ public sealed class KillHarness : IDisposable
         var files = ParkFiles.Read(Data);
         _report.MostLeftovers = Math.Max(_report.MostLeftovers, files.Leftovers.Count);
         foreach (var pile in files.Leftovers.GroupBy(Target).Where(g => g.Count() > 1))
-            Add(kill, KillReport.Fault.Damaged, $"{pile.Count()} temporary files of {pile.Key} pile up");
+            Add(kill, KillReport.Fault.Leftover, $"{pile.Count()} temporary files of {pile.Key} pile up");
         if (files.Parks.Count > 1) Add(kill, KillReport.Fault.Damaged, "more than one park: " + string.Join(", ", files.Parks));
         _park ??= files.Parks.FirstOrDefault();
         if (_park is null)
@@ -236,6 +236,7 @@ public sealed class KillHarness : IDisposable
         var last = events.LastOrDefault(e => e.Step != SaveLog.Step.OpenedFromBackup);
         return last?.Step switch
         {
+            SaveLog.Step.BackupStarted => "writing the backup",
             SaveLog.Step.DocumentStarted => "writing the document",
             SaveLog.Step.DocumentDone => "between document and picture",
             SaveLog.Step.PictureStarted => "writing the picture",

@@ -12,6 +12,9 @@ public sealed class KillReport
 
         /// <summary>A save the disk no longer holds, or a park the slot screen doesn't list.</summary>
         Lost,
+
+        /// <summary>Temporary files of interrupted writes that pile up beside a file instead of going.</summary>
+        Leftover,
     }
 
     public sealed record Problem(int Kill, Fault Fault, string What);
@@ -44,6 +47,8 @@ public sealed class KillReport
 
     public int Lost => KillsWith(Fault.Lost);
 
+    public int PiledUp => KillsWith(Fault.Leftover);
+
     public bool Sound => Problems.Count == 0;
 
     public IEnumerable<string> Lines()
@@ -56,7 +61,7 @@ public sealed class KillReport
         yield return string.Format(c, "damaged: {0}", Damaged);
         yield return string.Format(c, "lost: {0}", Lost);
         yield return string.Format(c, "fell back to the previous save: {0}", FellBack);
-        yield return string.Format(c, "most leftover temporary files after a kill: {0}", MostLeftovers);
+        yield return string.Format(c, "kills after which temporary files piled up: {0} (most after a kill: {1})", PiledUp, MostLeftovers);
         yield return string.Format(c, "slowest restart (start to the park open): {0:0.00} s", SlowestRestart.TotalSeconds);
         foreach (var p in Problems) yield return string.Format(c, "kill {0}: {1}: {2}", p.Kill, p.Fault, p.What);
     }

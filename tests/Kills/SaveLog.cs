@@ -7,6 +7,7 @@ public static partial class SaveLog
 {
     public enum Step
     {
+        BackupStarted,
         DocumentStarted,
         DocumentDone,
         PictureStarted,
@@ -55,7 +56,10 @@ public static partial class SaveLog
     private static Event? Parse(string line, string? next)
     {
         if (Writing().Match(line) is { Success: true } w)
-            return new Event(w.Groups[1].Value == "level" ? Step.DocumentStarted : Step.PictureStarted, w.Groups[2].Value, w.Groups[3].Value);
+        {
+            var step = w.Groups[1].Value switch { "level" => Step.DocumentStarted, "backup" => Step.BackupStarted, _ => Step.PictureStarted };
+            return new Event(step, w.Groups[2].Value, w.Groups[3].Value);
+        }
         if (Done().Match(line) is { Success: true } d) return new Event(Step.DocumentDone, d.Groups[1].Value, "");
         // The picture's line names its file on the line after.
         if (line == "New screenshot at: " && next is not null) return new Event(Step.PictureDone, next, "");
@@ -63,7 +67,7 @@ public static partial class SaveLog
         return null;
     }
 
-    [GeneratedRegex(@"^Writing (level|picture) (.+): \d+ bytes, SHA-256 ([0-9a-f]{64})$")]
+    [GeneratedRegex(@"^Writing (level|backup|picture) (.+): \d+ bytes, SHA-256 ([0-9a-f]{64})$")]
     private static partial Regex Writing();
 
     [GeneratedRegex(@"^Save done as custom level at <color=red>(.+)</color>$")]

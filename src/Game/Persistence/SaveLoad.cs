@@ -1,5 +1,4 @@
 using Gridvale.Engine;
-using Vantoro.Tools;
 
 namespace Vantoro.Gridvale;
 
@@ -106,7 +105,7 @@ public static partial class SaveLoad
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(backup)!);
-            AtomicFile.Write(backup, File.ReadAllBytes(target));
+            ParkWrites.Write("backup", backup, File.ReadAllBytes(target), log);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,6 +1,5 @@
 using System.Collections;
 using Gridvale.Engine;
-using Vantoro.Tools;
 
 namespace Vantoro.Gridvale;
 
