@@ -59,10 +59,19 @@ public static partial class SaveLoad
         return File.Exists(picture) ? null : (picture, ParkPicture.Squares(board));
     }
 
-    // Off the main thread. A save that fails leaves no picture: the plain one is taken back.
+    // Off the main thread. A picture that can't be written never holds the document back; a save that fails
+    // leaves no picture: the plain one is taken back.
     private static bool StoreWithPicture(SavedDatasAll park, string target, string? backup, string done, (string path, Color[] squares) picture, DebugLog? log)
     {
-        ParkWrites.Write("picture", picture.path, ParkPicture.EncodeJpeg(ParkPicture.Draw(picture.squares), ParkPicture.Size, ParkPicture.Size), log);
+        try
+        {
+            ParkWrites.Write("picture", picture.path, ParkPicture.EncodeJpeg(ParkPicture.Draw(picture.squares), ParkPicture.Size, ParkPicture.Size), log);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log?.Write(LogLevel.Warning, "No first picture at " + picture.path + ": " + e.Message);
+            return Store(park, target, backup, done, log);
+        }
         try
         {
             return Store(park, target, backup, done, log);

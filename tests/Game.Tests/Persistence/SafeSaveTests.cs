@@ -90,6 +90,19 @@ public sealed class SafeSaveTests : IsolatedTest
         Assert.Equal(new byte[] { 1, 2, 3 }, File.ReadAllBytes(ParkFolder.Thumb("park")));
     }
 
+    [Fact]
+    public void A_first_picture_that_cannot_be_written_never_holds_the_document_back()
+    {
+        using var park = new ParkScene(ParkScene.Small);
+        Assert.True(SlotManager.PreparreSaveDirectory());
+
+        using (new ReadOnlyFolder(SlotManager.pathThumb())) ParkFolder.Save("park");
+
+        Assert.NotNull(ParkXml.ReadFile(ParkFolder.Map("park"), out _));
+        Assert.False(File.Exists(ParkFolder.Thumb("park")));
+        Assert.True(park.Logged("No first picture at " + System.IO.Path.GetFullPath(ParkFolder.Thumb("park"))));
+    }
+
     private static void AddTree(ParkScene park)
     {
         var tree = PrefabBank.instance.Find("Pine Tree", EGridElementType.Decoration)!.GetComponent<Decoration>()!;
