@@ -1,4 +1,3 @@
-using System.Globalization;
 using Gridvale.Kills;
 
 namespace Gridvale.Engine.Bench;
@@ -13,9 +12,9 @@ public static class KillsCommand
 {
     public static int Run(string[] args)
     {
-        var count = Option(args, "--count", 200);
-        var seed = Option(args, "--seed", 1);
-        var latest = TimeSpan.FromMilliseconds(Option(args, "--latest", 4000));
+        var count = CommandOptions.Int(args, "--count", 200);
+        var seed = CommandOptions.Int(args, "--seed", 1);
+        var latest = TimeSpan.FromMilliseconds(CommandOptions.Int(args, "--latest", 4000));
         var program = Path.Combine(AppContext.BaseDirectory, "Gridvale.dll");
         Console.WriteLine($"kills: {count} kills, seed {seed}, each within {latest.TotalSeconds:0.0} s of a start");
         using var harness = new KillHarness(program, seed, latest);
@@ -29,11 +28,5 @@ public static class KillsCommand
     private static void Progress(int kill, KillReport report)
     {
         if (kill % 20 == 0) Console.WriteLine($"  {kill} kills, {report.Saves} saves, {report.Problems.Count} problems");
-    }
-
-    private static int Option(string[] args, string name, int fallback)
-    {
-        var value = args.SkipWhile(a => a != name).Skip(1).FirstOrDefault();
-        return value is not null && int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : fallback;
     }
 }

@@ -13,7 +13,7 @@ namespace Gridvale.Kills;
 /// </summary>
 public sealed class KillHarness : IDisposable
 {
-    public static readonly TimeSpan EarliestKill = TimeSpan.FromMilliseconds(50);
+    private static readonly TimeSpan EarliestKill = TimeSpan.FromMilliseconds(50);
 
     private static readonly TimeSpan CheckTimeout = TimeSpan.FromSeconds(120);
 
