@@ -90,6 +90,23 @@ public static class GameProcess
         return new RunResult(process.ExitCode, stdout.Result, stderr.Result);
     }
 
+    /// <summary>
+    /// Hands the program's path to a harness that starts and kills the program itself, holding one of the run
+    /// slots meanwhile, so that its runs share the machine with the others.
+    /// </summary>
+    public static T WithProgram<T>(Func<string, T> run)
+    {
+        Slots.Wait();
+        try
+        {
+            return run(Dll.Value);
+        }
+        finally
+        {
+            Slots.Release();
+        }
+    }
+
     public static string? OnPath(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "")
             .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)

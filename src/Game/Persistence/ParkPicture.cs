@@ -40,7 +40,25 @@ public static class ParkPicture
     }
 
     /// <summary>A plain picture of the board from above, RGBA bottom row first, for runs without a renderer.</summary>
-    public static byte[] Placeholder(Grid? board)
+    public static byte[] Placeholder(Grid? board) => Draw(Squares(board));
+
+    /// <summary>
+    /// The colour of every board square seen from above, row by row from square (0, 0): all a plain picture is
+    /// drawn from, cheap to take on the main thread so that the drawing can happen elsewhere.
+    /// </summary>
+    public static Color[] Squares(Grid? board)
+    {
+        var n = GameSettings.squareByLine;
+        var squares = new Color[n * n];
+        for (var sy = 0; sy < n; sy++)
+        {
+            for (var sx = 0; sx < n; sx++) squares[sy * n + sx] = ColourAt(board, sx, sy);
+        }
+        return squares;
+    }
+
+    /// <summary>The plain picture of those square colours, on the water's blue, RGBA bottom row first.</summary>
+    public static byte[] Draw(Color[] squares)
     {
         var pixels = new byte[Size * Size * 4];
         var n = GameSettings.squareByLine;
@@ -48,9 +66,11 @@ public static class ParkPicture
         var margin = (Size - cell * n) / 2;
         for (var py = 0; py < Size; py++)
         {
+            var sy = Square(py, margin, cell, n);
             for (var px = 0; px < Size; px++)
             {
-                var c = ColourAt(board, Square(px, margin, cell, n), Square(py, margin, cell, n));
+                var sx = Square(px, margin, cell, n);
+                var c = sx < 0 || sy < 0 ? Water : squares[sy * n + sx];
                 var k = (py * Size + px) * 4;
                 pixels[k] = c.R8;
                 pixels[k + 1] = c.G8;
@@ -66,7 +86,7 @@ public static class ParkPicture
     private static Color ColourAt(Grid? board, int sx, int sy)
     {
         var s = GameSettings.squaresByTileLine;
-        var tile = board == null || sx < 0 || sy < 0 ? null : board.GetTile(sx / s, sy / s);
+        var tile = board == null ? null : board.GetTile(sx / s, sy / s);
         if (tile == null) return Water;
         var square = sy % s * s + sx % s;
         if (tile.pathQuantity > 0 && square == GameSettings.squaresByTile / 2) return Road;
