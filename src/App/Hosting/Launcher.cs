@@ -76,8 +76,8 @@ public static class Launcher
         ParkWrites.writesInline = fixedTime;
         var runner = new GameRunner(world, frontend, player, fixedTime);
         runner.Run(scene, options.Frames);
+        if (placementFolder is not null) frontend.Placement?.Save();
         PlayerPrefs.Save();
-        if (placementFolder is not null) frontend.Placement?.Save(placementFolder);
         if (options.ScreenshotPath is { } shot && frontend.CanScreenshot) SaveScreenshot(frontend, shot);
         runner.Close();
         if (!ParkWrites.WaitForAll(SavesTimeout)) errors.WriteLine("gridvale: warning: a park was still being saved when the program ended");
