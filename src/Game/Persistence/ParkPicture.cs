@@ -33,14 +33,44 @@ public static class ParkPicture
         // Textures count rows from the bottom, pictures from the top.
         var fromBottom = new byte[image.Data.Length];
         for (var y = 0; y < image.Height; y++) Array.Copy(image.Data, y * stride, fromBottom, (image.Height - 1 - y) * stride, stride);
-        var texture = new Texture2D(image.Width, image.Height) { name = name };
-        texture.LoadRawTextureData(fromBottom);
+        return ToSprite(name, fromBottom, image.Width, image.Height);
+    }
+
+    /// <summary>A sprite of RGBA pixels given bottom row first, named after its park.</summary>
+    public static Sprite ToSprite(string name, byte[] rgbaFromBottom, int width, int height)
+    {
+        var texture = new Texture2D(width, height) { name = name };
+        texture.LoadRawTextureData(rgbaFromBottom);
         texture.Apply();
         return Sprite.Create(texture);
     }
 
     /// <summary>A plain picture of the board from above, RGBA bottom row first, for runs without a renderer.</summary>
-    public static byte[] Placeholder(Grid? board)
+    public static byte[] Placeholder(Grid? board) => Paint((sx, sy) => ColourAt(board, sx, sy));
+
+    /// <summary>The same picture drawn from a park document, in the colours of that palette of paints.</summary>
+    public static byte[] Placeholder(SaveLoad.SavedDatasAll park, IReadOnlyList<Grid.TextureMap> palette)
+    {
+        var n = GameSettings.squareByLine;
+        var colours = new Color[n * n];
+        Array.Fill(colours, Water);
+        var s = GameSettings.squaresByTileLine;
+        foreach (var record in park.datas ?? Array.Empty<SaveLoad.SavedDatas>())
+        {
+            if (record?.tileID is not { } tile || !OnBoard(tile.x) || !OnBoard(tile.y)) continue;
+            for (var square = 0; square < GameSettings.squaresByTile; square++)
+            {
+                var paint = record.textureID is { } ids && square < ids.Length ? ids[square] : -1;
+                var road = square == GameSettings.squaresByTile / 2 && record.objs?.Any(o => o?.elementType == EGridElementType.Structure) == true;
+                var colour = road ? Road : paint >= 0 && paint < palette.Count ? palette[paint].color : Water;
+                colours[(tile.y * s + square / s) * n + tile.x * s + square % s] = colour;
+            }
+        }
+        return Paint((sx, sy) => sx < 0 || sy < 0 ? Water : colours[sy * n + sx]);
+    }
+
+    // Each pixel takes the colour of the board square under it; squares count from the south-west corner, -1 off the board.
+    private static byte[] Paint(Func<int, int, Color> colourOfSquare)
     {
         var pixels = new byte[Size * Size * 4];
         var n = GameSettings.squareByLine;
@@ -50,7 +80,7 @@ public static class ParkPicture
         {
             for (var px = 0; px < Size; px++)
             {
-                var c = ColourAt(board, Square(px, margin, cell, n), Square(py, margin, cell, n));
+                var c = colourOfSquare(Square(px, margin, cell, n), Square(py, margin, cell, n));
                 var k = (py * Size + px) * 4;
                 pixels[k] = c.R8;
                 pixels[k + 1] = c.G8;
@@ -60,6 +90,8 @@ public static class ParkPicture
         }
         return pixels;
     }
+
+    private static bool OnBoard(int tile) => tile >= 0 && tile < GameSettings.tileByLine;
 
     private static int Square(int pixel, int margin, int cell, int n) => pixel < margin || pixel >= margin + cell * n ? -1 : (pixel - margin) / cell;
 
