@@ -30,7 +30,14 @@ public static class ParentsSettings
         ApplyMusic();
     }
 
-    public static void SetSounds(bool on) => Store(SoundsKey, on);
+    public static void SetSounds(bool on)
+    {
+        Store(SoundsKey, on);
+        ApplySounds();
+    }
+
+    /// <summary>Silences or brings back the pieces' pooled loops (water, music box, bell) with the sound effects.</summary>
+    public static void ApplySounds() => PooledAudioManager.muted = !sounds;
 
     public static void SetLockDelete(bool on)
     {
