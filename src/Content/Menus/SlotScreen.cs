@@ -1,9 +1,11 @@
 using System.Numerics;
 using Gridvale.Content.Board;
 using Gridvale.Content.Interface;
+using Gridvale.Content.Parents;
 using Gridvale.Content.Scenes;
 using Gridvale.Content.Sounds;
 using Gridvale.Engine;
+using Vantoro.Ads;
 using Vantoro.Gridvale;
 
 namespace Gridvale.Content.Menus;
@@ -23,6 +25,7 @@ public static class SlotScreen
     public const string PagePrevious = "BT_PagePrev";
     public const string PageNext = "BT_PageNext";
     public const string RefusedSlot = "Slot_Refused";
+    public const string AdsStampName = "Ads Stamp";
 
     public const int Columns = 3;
     public const int Rows = 2;
@@ -59,6 +62,11 @@ public static class SlotScreen
         manager.BT_play = MenuBackdrop.Corner(PlayButton, root, Vector2.One, 116f, InterfaceTheme.Play, InterfaceIcons.Play);
         // Small and grey in the bottom left, out of a child's way: the parents' corner, through the gate.
         MenuBackdrop.Corner(InterfaceNames.ParentsButton, root, Vector2.Zero, 64f, Grown, InterfaceIcons.Gear).onClick.AddListener(ParentsCorner.Ask);
+        // The cross-promotion stamp ships switched off and takes itself away; were it on, the gate would guard its panel.
+        AdsStamp.parentalCheck = ParentalGate.Ask;
+        var stamp = new SceneObject(AdsStampName);
+        stamp.transform.SetParent(root, false);
+        stamp.AddComponent<AdsStamp>();
         manager.BT_PagePrev = Arrow(PagePrevious, root, -1f, InterfaceIcons.Previous);
         manager.BT_PageNext = Arrow(PageNext, root, 1f, InterfaceIcons.Next);
 
