@@ -52,22 +52,44 @@ public static class ParkPicture
     public static byte[] Placeholder(SaveLoad.SavedDatasAll park, IReadOnlyList<Grid.TextureMap> palette)
     {
         var n = GameSettings.squareByLine;
+        var s = GameSettings.squaresByTileLine;
         var colours = new Color[n * n];
         Array.Fill(colours, Water);
-        var s = GameSettings.squaresByTileLine;
+        var roads = new HashSet<(int, int)>();
         foreach (var record in park.datas ?? Array.Empty<SaveLoad.SavedDatas>())
         {
             if (record?.tileID is not { } tile || !OnBoard(tile.x) || !OnBoard(tile.y)) continue;
             for (var square = 0; square < GameSettings.squaresByTile; square++)
             {
                 var paint = record.textureID is { } ids && square < ids.Length ? ids[square] : -1;
-                var road = square == GameSettings.squaresByTile / 2 && record.objs?.Any(o => o?.elementType == EGridElementType.Structure) == true;
-                var colour = road ? Road : paint >= 0 && paint < palette.Count ? palette[paint].color : Water;
-                colours[(tile.y * s + square / s) * n + tile.x * s + square % s] = colour;
+                if (paint >= 0 && paint < palette.Count) colours[(tile.y * s + square / s) * n + tile.x * s + square % s] = palette[paint].color;
             }
+            foreach (var road in record.objs ?? Array.Empty<SaveLoad.ObjectSaved>())
+            {
+                if (road?.elementType != EGridElementType.Structure) continue;
+                roads.Add((tile.x, tile.y));
+                if (IsSpecial(road)) roads.Add(SecondHalf(tile.x, tile.y, road.orientation));
+            }
+        }
+        var middle = GameSettings.squaresByTile / 2;
+        foreach (var (x, y) in roads)
+        {
+            if (OnBoard(x) && OnBoard(y)) colours[(y * s + middle / s) * n + x * s + middle % s] = Road;
         }
         return Paint((sx, sy) => sx < 0 || sy < 0 ? Water : colours[sy * n + sx]);
     }
+
+    // A two-tile piece is written once, on its own tile; its second half lies one tile ahead, the way it faces.
+    private static bool IsSpecial(SaveLoad.ObjectSaved road) =>
+        road.prefabName is { } name && PrefabBank.instance.Find(name, EGridElementType.Structure)?.GetComponent<Path>()?.roadType == Path.ERoadDirectionType.Specials;
+
+    private static (int, int) SecondHalf(int x, int y, int orientation) => ((orientation % 4 + 4) % 4) switch
+    {
+        0 => (x, y + 1),
+        1 => (x + 1, y),
+        2 => (x, y - 1),
+        _ => (x - 1, y),
+    };
 
     // Each pixel takes the colour of the board square under it; squares count from the south-west corner, -1 off the board.
     private static byte[] Paint(Func<int, int, Color> colourOfSquare)

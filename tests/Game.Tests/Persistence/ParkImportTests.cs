@@ -40,9 +40,10 @@ public sealed class ParkImportTests : IsolatedTest
         var opened = Opened("original", source);
 
         string first, second;
+        byte[] drawn;
         using (var park = new ParkScene())
         {
-            first = ParkImport.Import(source, GroundPaints.Create(), out _)!.name;
+            (first, drawn) = ParkImport.Import(source, GroundPaints.Create(), out _)!;
             second = ParkImport.Import(source, GroundPaints.Create(), out _)!.name;
             Assert.Equal(2, park.World.DebugLog.Lines.Count(l => l.text.StartsWith("Park imported from '" + source + "' as ", StringComparison.Ordinal)));
         }
@@ -56,7 +57,8 @@ public sealed class ParkImportTests : IsolatedTest
         Assert.Equal((ParkPicture.Size, ParkPicture.Size), (picture.Width, picture.Height));
         Assert.True(Colours(picture) >= 3, "the picture shows the park's paint and roads, not one colour");
         Assert.True(opened.decorations.Count > 5 && opened.rails.Count > 0, "the soak left a park with something on it");
-        Assert.Equal(opened.Canonical(), OpenedSlot(first).Canonical());
+        Assert.Equal(opened.Canonical(), OpenedSlot(first, out var saved).Canonical());
+        Assert.True(drawn.SequenceEqual(saved), "the picture is the one a save of the opened park draws without a renderer");
     }
 
     public static TheoryData<string, Action<string>, string> Refused => new()
@@ -108,15 +110,16 @@ public sealed class ParkImportTests : IsolatedTest
     private static BoardSnapshot Opened(string name, string document)
     {
         File.Copy(document, ParkFolder.Map(name));
-        var opened = OpenedSlot(name);
+        var opened = OpenedSlot(name, out _);
         File.Delete(ParkFolder.Map(name));
         return opened;
     }
 
-    private static BoardSnapshot OpenedSlot(string name)
+    private static BoardSnapshot OpenedSlot(string name, out byte[] picture)
     {
         using var park = new ParkScene();
         Assert.True(park.Load(name, custom: true));
+        picture = ParkPicture.Placeholder(park.Board);
         return BoardSnapshot.Take(park.Board);
     }
 
