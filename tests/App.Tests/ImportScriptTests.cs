@@ -19,13 +19,13 @@ public class ImportScriptTests : IsolatedTest
         var data = temp.File("data");
 
         var log = ScriptPlay.PlayLogged(temp, "import.txt", window, "--scene", "Slots", "--data-dir", data);
-        ScriptPlay.PlayLogged(temp, "showcase-dump.txt", window, "--scene", "Showcase", "--data-dir", temp.File("other"));
 
         Assert.Empty(Parks(Dump(temp, "import-empty")));
         var added = Parks(Dump(temp, "import-added"));
         var name = Assert.Single(added);
+        var picture = Path.Combine(data, "SavePark", "Thumb", name + ".jpg");
+        var standIn = File.ReadAllBytes(picture);
         Assert.True(File.Exists(Path.Combine(data, "SavePark", "Map", name + ".xml")));
-        Assert.True(File.Exists(Path.Combine(data, "SavePark", "Thumb", name + ".jpg")));
         Assert.Contains("Slot_0", Widgets(Dump(temp, "import-added")));
         var refused = Dump(temp, "import-refused").GetProperty("slots");
         Assert.True(refused.GetProperty("refused").GetBoolean(), "the stand-in card shakes");
@@ -36,6 +36,10 @@ public class ImportScriptTests : IsolatedTest
         Assert.Equal(3, log.Count(l => l.StartsWith("Park not imported from '", StringComparison.Ordinal)));
         Assert.Single(log, l => l.StartsWith("Park imported from '" + temp.File("showcase.xml") + "' as " + name, StringComparison.Ordinal));
 
+        ScriptPlay.PlayLogged(temp, "import-open.txt", window, "--scene", "Slots", "--data-dir", data);
+        ScriptPlay.PlayLogged(temp, "showcase-dump.txt", window, "--scene", "Showcase", "--data-dir", temp.File("other"));
+        // Without a renderer the camera's picture is the paint map the import drew; in the window it is the park.
+        Assert.Equal(!window, standIn.SequenceEqual(File.ReadAllBytes(picture)));
         var opened = Dump(temp, "import-opened");
         var template = Dump(temp, "showcase");
         Assert.Equal(name, opened.GetProperty("park").GetProperty("fileName").GetString());

@@ -38,6 +38,7 @@ public static class ParkImport
         var picture = ParkPicture.Placeholder(park, palette);
         ParkWrites.Enqueue("level " + document, _ => Store(document, bytes));
         ParkWrites.Enqueue("picture " + thumb, _ => Store(thumb, ParkPicture.EncodeJpeg(picture, ParkPicture.Size, ParkPicture.Size)));
+        StandInPictures.Add(name);
         Log.Info("Park imported from '" + Shown(path) + "' as " + name);
         return new Imported(name, picture);
     }

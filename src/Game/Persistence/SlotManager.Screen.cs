@@ -186,6 +186,7 @@ public sealed partial class SlotManager
                 Log.Warning("Fail to delete previous save named " + name + ": " + e.Message);
             }
         }
+        StandInPictures.Remove(name);
         DestroyImmediate(_levelPreview[index].texture);
         _goodLevelsName.RemoveAt(index);
         _levelPreview.RemoveAt(index);

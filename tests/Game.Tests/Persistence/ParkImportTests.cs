@@ -50,6 +50,7 @@ public sealed class ParkImportTests : IsolatedTest
         ParkFolder.WaitForWrites();
 
         Assert.NotEqual(first, second);
+        Assert.True(StandInPictures.Has(first) && StandInPictures.Has(second), "the park camera takes their pictures when they open");
         Assert.Equal(new[] { first, second }.Order(StringComparer.Ordinal), SlotManager.ScanSavedParks().Select(p => p.name));
         Assert.Equal(original, File.ReadAllBytes(source));
         Assert.Equal(new[] { source }, Directory.GetFileSystemEntries(_outside));
