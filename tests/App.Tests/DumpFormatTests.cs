@@ -25,7 +25,7 @@ public class DumpFormatTests : IsolatedTest
             "Idle",
             new[] { new TextDump("Park Name", "Vitrine") },
             new ParkDump("0302261050", "Town", false, true),
-            new SlotsDump(true, new[] { "0302261050" }, 0),
+            new SlotsDump(true, new[] { "0302261050" }, 0, false),
             new TemplateDump(1, 4, "Showcase"),
             "Theme",
             Invariants: new[] { new BreakDump("one road piece per tile", "tile (4, 5)", "2 road pieces") },
@@ -41,7 +41,7 @@ public class DumpFormatTests : IsolatedTest
             },
             json.EnumerateObject().Select(p => p.Name));
         Assert.Equal(new[] { "fileName", "levelName", "loadStaticLevel", "loadStaticLevelNew" }, Names(json.GetProperty("park")));
-        Assert.Equal(new[] { "deleting", "parks", "page" }, Names(json.GetProperty("slots")));
+        Assert.Equal(new[] { "deleting", "parks", "page", "refused" }, Names(json.GetProperty("slots")));
         Assert.Equal(new[] { "index", "count", "name" }, Names(json.GetProperty("template")));
         Assert.Equal(new[] { "x", "y", "paint", "paths", "decorations" }, Names(json.GetProperty("tiles")[0]));
         Assert.Equal(new[] { "name", "roadType", "orientation", "height", "rail" }, Names(json.GetProperty("tiles")[0].GetProperty("paths")[0]));

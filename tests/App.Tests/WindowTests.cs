@@ -1,3 +1,4 @@
+using Gridvale.Engine;
 using Gridvale.Platform;
 using Gridvale.Testing;
 using StbImageSharp;
@@ -119,7 +120,7 @@ public class WindowTests : IsolatedTest
     public void A_window_opens_as_the_run_before_left_it_unless_its_size_is_given()
     {
         using var temp = new TempFolder();
-        temp.Write(WindowPlacement.FileName, "window.x=40\nwindow.y=30\nwindow.width=900\nwindow.height=500\n");
+        temp.Write(WindowPlacement.OldFileName, "window.x=40\nwindow.y=30\nwindow.width=900\nwindow.height=500\n");
         var shot = temp.File("kept.png");
         var asked = temp.File("asked.png");
 
@@ -130,7 +131,8 @@ public class WindowTests : IsolatedTest
         Assert.True(sized.ExitCode == 0, sized.ToString());
         Assert.Equal((900, 500), (Png(shot).Width, Png(shot).Height));
         Assert.Equal((640, 360), (Png(asked).Width, Png(asked).Height));
-        var saved = WindowPlacement.Load(temp.Path)!;
+        Assert.False(File.Exists(temp.File(WindowPlacement.OldFileName)), "the old file was moved into the preferences");
+        var saved = WindowPlacement.Kept(new PreferenceFile(temp.File(PlayerPrefs.FileName)))!;
         Assert.Equal((900, 500), (saved.Width, saved.Height));
     }
 

@@ -30,7 +30,7 @@ public static class DumpBuilder
         Transition: Transition.Existing?.state?.ToString() ?? "Idle",
         Texts: InterfaceDump.ReadTexts(world),
         Park: new ParkDump(LoadDefaultScene.fileName, LoadDefaultScene.levelName, LoadDefaultScene.loadStaticLevel, LoadDefaultScene.loadStaticLevelNew),
-        Slots: world.FindObjectOfType<SlotManager>() is { } slots ? new SlotsDump(slots.isDeleting, slots.parks.ToArray(), slots.page) : null,
+        Slots: world.FindObjectOfType<SlotManager>() is { } slots ? new SlotsDump(slots.isDeleting, slots.parks.ToArray(), slots.page, slots.refusedCard?.isShaking == true) : null,
         Template: world.FindObjectOfType<LevelTemplateSelection>() is { } t ? new TemplateDump(t.currentPosition, t.count, t.currentName) : null,
         Music: ReadMusic(),
         Window: window,

@@ -31,8 +31,11 @@ public sealed record GameDump(
 /// <summary>The park the park scene opens or opened, as the menus chose it.</summary>
 public sealed record ParkDump(string? FileName, string? LevelName, bool LoadStaticLevel, bool LoadStaticLevelNew);
 
-/// <summary>The slot screen: whether delete mode is on, the listed parks in place order and the page shown.</summary>
-public sealed record SlotsDump(bool Deleting, IReadOnlyList<string> Parks, int Page);
+/// <summary>
+/// The slot screen: whether delete mode is on, the listed parks in place order, the page shown, and whether the
+/// stand-in card shakes for a park file it refused.
+/// </summary>
+public sealed record SlotsDump(bool Deleting, IReadOnlyList<string> Parks, int Page, bool Refused);
 
 /// <summary>The template screen: the shown template's index, how many there are, and its name.</summary>
 public sealed record TemplateDump(int Index, int Count, string? Name);

@@ -29,10 +29,10 @@ public static class ParentTexts
         (DataFolder, new[] { "Data folder:", "Dossier des données :", "Datenordner:", "Carpeta de datos:" }),
         (Licences, new[]
         {
-            "Made with Raylib-cs and raylib (zlib licence), StbImageSharp (Unlicense or MIT) and StbImageWriteSharp (public domain).",
-            "Fait avec Raylib-cs et raylib (licence zlib), StbImageSharp (Unlicense ou MIT) et StbImageWriteSharp (domaine public).",
-            "Erstellt mit Raylib-cs und raylib (zlib-Lizenz), StbImageSharp (Unlicense oder MIT) und StbImageWriteSharp (gemeinfrei).",
-            "Hecho con Raylib-cs y raylib (licencia zlib), StbImageSharp (Unlicense o MIT) y StbImageWriteSharp (dominio público).",
+            "Made with Raylib-cs and raylib (zlib licence),\nStbImageSharp (Unlicense or MIT)\nand StbImageWriteSharp (public domain).",
+            "Fait avec Raylib-cs et raylib (licence zlib),\nStbImageSharp (Unlicense ou MIT)\net StbImageWriteSharp (domaine public).",
+            "Erstellt mit Raylib-cs und raylib (zlib-Lizenz),\nStbImageSharp (Unlicense oder MIT)\nund StbImageWriteSharp (gemeinfrei).",
+            "Hecho con Raylib-cs y raylib (licencia zlib),\nStbImageSharp (Unlicense o MIT)\ny StbImageWriteSharp (dominio público).",
         }),
     };
 }

@@ -23,7 +23,8 @@ public class ParentsCorner : PopUpBase
 
     public static new ParentsCorner? Instance => GetInstance<ParentsCorner>();
 
-    public override int OffsetCanvas => 8;
+    // Below the other pop-ups: the information it opens, and the gate its links ask, draw over it.
+    public override int OffsetCanvas => 11;
 
     /// <summary>What the gear does: the gate, then the corner on a right answer.</summary>
     public static void Ask() => ParentalCheckManager.Instance?.NewControl(pass =>

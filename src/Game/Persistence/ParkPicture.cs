@@ -33,8 +33,14 @@ public static class ParkPicture
         // Textures count rows from the bottom, pictures from the top.
         var fromBottom = new byte[image.Data.Length];
         for (var y = 0; y < image.Height; y++) Array.Copy(image.Data, y * stride, fromBottom, (image.Height - 1 - y) * stride, stride);
-        var texture = new Texture2D(image.Width, image.Height) { name = name };
-        texture.LoadRawTextureData(fromBottom);
+        return ToSprite(name, fromBottom, image.Width, image.Height);
+    }
+
+    /// <summary>A sprite of RGBA pixels given bottom row first, named after its park.</summary>
+    public static Sprite ToSprite(string name, byte[] rgbaFromBottom, int width, int height)
+    {
+        var texture = new Texture2D(width, height) { name = name };
+        texture.LoadRawTextureData(rgbaFromBottom);
         texture.Apply();
         return Sprite.Create(texture);
     }
@@ -56,6 +62,49 @@ public static class ParkPicture
         }
         return squares;
     }
+
+    /// <summary>The same picture drawn from a park document, in the colours of that palette of paints.</summary>
+    public static byte[] Placeholder(SaveLoad.SavedDatasAll park, IReadOnlyList<Grid.TextureMap> palette)
+    {
+        var n = GameSettings.squareByLine;
+        var s = GameSettings.squaresByTileLine;
+        var colours = new Color[n * n];
+        Array.Fill(colours, Water);
+        var roads = new HashSet<(int, int)>();
+        foreach (var record in park.datas ?? Array.Empty<SaveLoad.SavedDatas>())
+        {
+            if (record?.tileID is not { } tile || !OnBoard(tile.x) || !OnBoard(tile.y)) continue;
+            for (var square = 0; square < GameSettings.squaresByTile; square++)
+            {
+                var paint = record.textureID is { } ids && square < ids.Length ? ids[square] : -1;
+                if (paint >= 0 && paint < palette.Count) colours[(tile.y * s + square / s) * n + tile.x * s + square % s] = palette[paint].color;
+            }
+            foreach (var road in record.objs ?? Array.Empty<SaveLoad.ObjectSaved>())
+            {
+                if (road?.elementType != EGridElementType.Structure) continue;
+                roads.Add((tile.x, tile.y));
+                if (IsSpecial(road)) roads.Add(SecondHalf(tile.x, tile.y, road.orientation));
+            }
+        }
+        var middle = GameSettings.squaresByTile / 2;
+        foreach (var (x, y) in roads)
+        {
+            if (OnBoard(x) && OnBoard(y)) colours[(y * s + middle / s) * n + x * s + middle % s] = Road;
+        }
+        return Draw(colours);
+    }
+
+    // A two-tile piece is written once, on its own tile; its second half lies one tile ahead, the way it faces.
+    private static bool IsSpecial(SaveLoad.ObjectSaved road) =>
+        road.prefabName is { } name && PrefabBank.instance.Find(name, EGridElementType.Structure)?.GetComponent<Path>()?.roadType == Path.ERoadDirectionType.Specials;
+
+    private static (int, int) SecondHalf(int x, int y, int orientation) => ((orientation % 4 + 4) % 4) switch
+    {
+        0 => (x, y + 1),
+        1 => (x + 1, y),
+        2 => (x, y - 1),
+        _ => (x - 1, y),
+    };
 
     /// <summary>The plain picture of those square colours, on the water's blue, RGBA bottom row first.</summary>
     public static byte[] Draw(Color[] squares)
@@ -80,6 +129,8 @@ public static class ParkPicture
         }
         return pixels;
     }
+
+    private static bool OnBoard(int tile) => tile >= 0 && tile < GameSettings.tileByLine;
 
     private static int Square(int pixel, int margin, int cell, int n) => pixel < margin || pixel >= margin + cell * n ? -1 : (pixel - margin) / cell;
 
