@@ -43,4 +43,22 @@ public sealed class AtomicWriteTests : IsolatedTest
         Assert.Equal(Enum.GetValues<WriteStage>().Select(s => (Target, s)), seen);
         Assert.Equal("new"u8.ToArray(), File.ReadAllBytes(Target));
     }
+
+    [Fact]
+    public void A_write_clears_what_killed_writes_of_the_same_file_left_and_nothing_else()
+    {
+        var park = Path.Combine(_folder, "park.xml");
+        // Temporary files of two writes of park.xml that never reached their rename.
+        var leftovers = new[] { Guid.NewGuid(), Guid.NewGuid() }.Select(g => Path.Combine(_folder, ".park.xml." + g.ToString("N") + ".tmp")).ToList();
+        // Files a write of park.xml never makes: another target's, and look-alikes.
+        var others = new[] { ".other.xml." + Guid.NewGuid().ToString("N") + ".tmp", ".park.xml.notes.tmp", "park.xml.tmp", ".park.xml.x.tmp" }
+            .Select(n => Path.Combine(_folder, n)).ToList();
+        foreach (var file in leftovers.Concat(others)) File.WriteAllText(file, "<SavedDat");
+
+        AtomicWrite.Bytes(park, "<SavedDatasAll />"u8);
+
+        Assert.Equal("<SavedDatasAll />", File.ReadAllText(park));
+        Assert.All(leftovers, f => Assert.False(File.Exists(f), f));
+        Assert.All(others, f => Assert.True(File.Exists(f), f));
+    }
 }
