@@ -20,8 +20,8 @@ public static class FuzzCommand
 
     public static int Run(string[] args)
     {
-        var cases = Option(args, "--cases", 10_000);
-        var seed = Option(args, "--seed", 1);
+        var cases = CommandOptions.Int(args, "--cases", 10_000);
+        var seed = CommandOptions.Int(args, "--seed", 1);
         Console.WriteLine($"fuzz: seed {seed}, {cases:N0} cases");
         var parks = SeedParks.Templates();
         parks.AddRange(Built.Select(b => SeedParks.BuiltBySoak(b.seed, b.scene, b.inputs)));
@@ -49,12 +49,6 @@ public static class FuzzCommand
     private static void Progress(int done, FuzzSummary summary)
     {
         if (done % 1_000 == 0) Console.WriteLine($"  {done:N0} cases, {summary.Crashes + summary.InvariantBreaks + summary.Slow + summary.LogFaults} failing, heap {Mb(GC.GetTotalMemory(false))}");
-    }
-
-    private static int Option(string[] args, string name, int fallback)
-    {
-        var value = args.SkipWhile(a => a != name).Skip(1).FirstOrDefault();
-        return value is not null && int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : fallback;
     }
 
     private static string Mb(long bytes) => (bytes / 1024.0 / 1024.0).ToString("0.0", CultureInfo.InvariantCulture) + " MB";
