@@ -26,8 +26,10 @@ public sealed class FullDiskTests : IsolatedTest
 
     private string Thumb => Path.Combine(Data, "SavePark", "Thumb", Park + ".jpg");
 
-    [Fact]
-    public void A_save_onto_a_full_disk_logs_keeps_the_previous_pair_and_the_next_save_once_there_is_room_lands()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_save_onto_a_full_or_read_only_disk_logs_keeps_the_previous_pair_and_the_next_save_once_it_can_lands(bool readOnly)
     {
         var document = TemplateParks.Stored("Showcase.xml")!;
         var picture = TemplateParks.Stored("Showcase.jpg")!;
@@ -35,22 +37,34 @@ public sealed class FullDiskTests : IsolatedTest
         Directory.CreateDirectory(Path.GetDirectoryName(Thumb)!);
         File.WriteAllBytes(Map, document);
         File.WriteAllBytes(Thumb, picture);
-        _disk.Fill();
+        if (readOnly) _disk.ReadOnly();
+        else _disk.Fill();
 
-        var log = ScriptPlay.PlayLogged(_temp, "readonly.txt", false, "--data-dir", Data);
+        var said = PlaySavingScript();
 
         Assert.Equal("PlayMode", DumpFile.Read(_temp.File("readonly-played.json")).GetProperty("mode").GetString());
-        Assert.Contains(log, l => l.Contains("Fail to write level", StringComparison.Ordinal) && l.Contains("No space left on device", StringComparison.Ordinal));
+        // A full disk still takes a new empty file, so the game tries and fails; a read-only one is seen at the start.
+        Assert.Contains(said, l => l.Contains(readOnly ? "can't write the data folder" : "No space left on device", StringComparison.Ordinal));
         Assert.Equal(document, File.ReadAllBytes(Map));
         Assert.Equal(picture, File.ReadAllBytes(Thumb));
         Assert.Empty(Directory.GetFiles(Path.Combine(Data, "SavePark"), ".*", SearchOption.AllDirectories));
 
-        _disk.Free();
-        log = ScriptPlay.PlayLogged(_temp, "readonly.txt", false, "--data-dir", Data);
+        if (readOnly) _disk.Writable();
+        else _disk.Free();
+        said = PlaySavingScript();
 
-        Assert.Contains(log, l => l.StartsWith("Save done as custom level", StringComparison.Ordinal));
+        Assert.Contains(said, l => l.StartsWith("Save done as custom level", StringComparison.Ordinal));
         Assert.NotEqual(picture, File.ReadAllBytes(Thumb));
         Assert.Equal(document, File.ReadAllBytes(Path.Combine(Data, "SavePark", "Backup", Park + ".xml")));
+    }
+
+    // Opens the saved park, paints, goes back to play; the log's lines and the console's, together.
+    private List<string> PlaySavingScript()
+    {
+        var log = _temp.File("game.log");
+        var run = GameProcess.Run(["--headless", "--data-dir", Data, "--log", log, "--script", ScriptPlay.Script("readonly.txt")], false, folder: _temp.Path);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        return File.ReadAllLines(log).Concat(run.Stderr.Split('\n')).ToList();
     }
 
     [Fact]

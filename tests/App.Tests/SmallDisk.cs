@@ -59,6 +59,17 @@ public sealed class SmallDisk : IDisposable
     /// <summary>Gives the space back.</summary>
     public void Free() => File.Delete(Filler);
 
+    /// <summary>Mounts the disk again read-only, as a file system that turned read-only under the game.</summary>
+    public void ReadOnly() => Remount("ro");
+
+    public void Writable() => Remount("rw");
+
+    private void Remount(string mode)
+    {
+        var (code, error) = Run("mount", "-o", "remount," + mode, Path);
+        if (code != 0) throw new InvalidOperationException("Can't remount " + Path + " " + mode + ": " + error.Trim());
+    }
+
     public void Dispose()
     {
         // A process that still holds a file open keeps the mount busy; the lazy unmount lets go once it ends.
