@@ -38,6 +38,7 @@ public static class AtomicWrite
             }
             fault?.Invoke(full, WriteStage.Replace);
             File.Move(temporary, full, overwrite: true);
+            FolderSync.Flush(folder);
         }
         finally
         {
