@@ -46,7 +46,7 @@ public static class Launcher
         using var log = new LogSink(world.DebugLog, logPath, console, errors, options.Verbose);
         try
         {
-            return Play(options, script, scene, world, errors);
+            return Play(options, script, scene, world, console, errors);
         }
         catch (Exception e) when (e is not (UsageException or ScriptException or DisplayUnavailableException))
         {
@@ -58,7 +58,7 @@ public static class Launcher
         }
     }
 
-    private static int Play(Options options, Script? script, string scene, World world, TextWriter errors)
+    private static int Play(Options options, Script? script, string scene, World world, TextWriter console, TextWriter errors)
     {
         if (options.Headless && options.ScreenshotPath is not null)
             errors.WriteLine("gridvale: warning: --screenshot: nothing is drawn with --headless, no picture written");
@@ -74,8 +74,14 @@ public static class Launcher
         var fixedTime = script is not null || options.Headless;
         // In fixed frames a save is on disk within its frame, so a script that waits for it repeats exactly.
         ParkWrites.writesInline = fixedTime;
-        var runner = new GameRunner(world, frontend, player, fixedTime);
-        runner.Run(scene, options.Frames);
+        var stats = options.Stats ? new FrameStats(options.Frames!.Value) : null;
+        var runner = new GameRunner(world, frontend, player, fixedTime)
+        {
+            Stats = stats,
+            Taps = options.TapVehicles ? new VehicleTaps() : null,
+        };
+        runner.Run(scene, stats?.TotalFrames ?? options.Frames);
+        stats?.Report(console);
         PlayerPrefs.Save();
         if (placementFolder is not null) frontend.Placement?.Save(placementFolder);
         if (options.ScreenshotPath is { } shot && frontend.CanScreenshot) SaveScreenshot(frontend, shot);
@@ -159,8 +165,11 @@ public static class Launcher
         throw new UsageException($"unknown scene '{scene}' ({list})");
     }
 
-    private static IFrontend OpenFrontend(Options options, WindowPlacement? kept) =>
-        options.Headless
-            ? new HeadlessFrontend(options.Width, options.Height)
-            : WindowFrontend.Open(options.Width, options.Height, kept);
+    private static IFrontend OpenFrontend(Options options, WindowPlacement? kept)
+    {
+        if (options.Headless) return new HeadlessFrontend(options.Width, options.Height);
+        var window = WindowFrontend.Open(options.Width, options.Height, kept, capped: !options.Stats);
+        if (options.WriteFrameDir is { } dir) window.RecordFrames(dir, FrameStats.WarmUpFrames, options.Frames!.Value);
+        return window;
+    }
 }
