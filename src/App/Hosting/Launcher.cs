@@ -71,7 +71,8 @@ public static class Launcher
         var scripted = script is null ? null : new ScriptedInput();
         world.Input.Source = scripted ?? frontend.PlayerInput;
         var player = script is null ? null : new ScriptPlayer(script, world, scripted!, frontend, errors);
-        var fixedTime = script is not null || options.Headless;
+        // Measured frames repeat exactly too, so a recorded run and a timed one draw the same frames.
+        var fixedTime = script is not null || options.Headless || options.Stats;
         // In fixed frames a save is on disk within its frame, so a script that waits for it repeats exactly.
         ParkWrites.writesInline = fixedTime;
         var stats = options.Stats ? new FrameStats(options.Frames!.Value) : null;
