@@ -63,6 +63,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     {
         _scene.DrawCalls = 0;
         _scene.Triangles = 0;
+        _scene.Vertices = 0;
         _recorder?.BeginFrame();
         Prepare();
         _passes.Collect(_world.Rendering);
@@ -83,7 +84,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _gpu.EndFrame();
         _recorder?.EndFrame();
         FrameState.BackBufferHoldsFrame = true;
-        LastFrame = new RenderStats(_scene.DrawCalls, _scene.Triangles, _batcher.Batches.Count, _batcher.BatchedRenderers, _batcher.Loose.Count,
+        LastFrame = new RenderStats(_scene.DrawCalls, _scene.Triangles, _scene.Vertices, _batcher.Batches.Count, _batcher.BatchedRenderers, _batcher.Loose.Count,
             _batcher.Rebuilds, _gpu.MeshUploads, _gpu.TextureUploads, Interface is null ? 0 : _ui.Commands);
     }
 

@@ -53,6 +53,9 @@ internal sealed class ScenePass : IDisposable
     /// <summary>Triangles sent since the counters were last set to zero, particles' quads included.</summary>
     public long Triangles { get; set; }
 
+    /// <summary>Vertices of the meshes drawn since the counters were last set to zero.</summary>
+    public long Vertices { get; set; }
+
     /// <summary>The world's time in seconds, which the stars twinkle by.</summary>
     public float SkyTime { get; set; }
 
@@ -227,6 +230,7 @@ internal sealed class ScenePass : IDisposable
         Recorder?.Draw(piece, _material.Maps[0].Texture, transform, _lastColor, _lastMode, _lastSquareQt, _lastCutoff);
         DrawCalls++;
         Triangles += piece.TriangleCount;
+        Vertices += piece.VertexCount;
     }
 
     private void SetLook(ShaderKind kind, Color color, float squareQt, float cutoff)

@@ -19,6 +19,7 @@ public sealed class FrameStats
     private long _allocated;
     private long _drawCalls;
     private long _triangles;
+    private long _vertices;
 
     public FrameStats(int measuredFrames)
     {
@@ -45,6 +46,7 @@ public sealed class FrameStats
             var counts = frontend.Counts;
             _drawCalls += counts.drawCalls;
             _triangles += counts.triangles;
+            _vertices += counts.vertices;
         }
         // The clock starts again after the counting, so the next frame's time leaves it out.
         _lastTimestamp = Stopwatch.GetTimestamp();
@@ -62,6 +64,7 @@ public sealed class FrameStats
         output.WriteLine(string.Format(c, "frame max: {0:0.00} ms", sorted.Length == 0 ? 0 : sorted[^1]));
         output.WriteLine(string.Format(c, "draw calls: {0}", _drawCalls / n));
         output.WriteLine(string.Format(c, "triangles: {0}", _triangles / n));
+        output.WriteLine(string.Format(c, "vertices: {0}", _vertices / n));
         output.WriteLine(string.Format(c, "allocated: {0} B/frame", _allocated / n));
     }
 

@@ -59,7 +59,7 @@ public sealed class WindowFrontend : IFrontend
 
     public bool CanScreenshot => true;
 
-    public FrameCounts Counts => _renderer?.LastFrame is { } f ? new FrameCounts(f.drawCalls, f.triangles) : default;
+    public FrameCounts Counts => _renderer?.LastFrame is { } f ? new FrameCounts(f.drawCalls, f.triangles, f.vertices) : default;
 
     public void Attach(World world)
     {

@@ -23,6 +23,7 @@ public sealed class SceneCounts
         var view = new ViewVolume(camera);
         var draws = 0;
         var triangles = 0L;
+        var vertices = 0L;
         var renderers = registry.renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -33,9 +34,10 @@ public sealed class SceneCounts
             if (!view.MaySee(ViewVolume.WorldBounds(mesh.bounds, r.transform.localToWorldMatrix))) continue;
             draws++;
             triangles += mesh.triangles.Length / 3;
+            vertices += mesh.vertexCount;
         }
-        return new FrameCounts(draws, triangles);
+        return new FrameCounts(draws, triangles, vertices);
     }
 
-    private static FrameCounts Add(FrameCounts a, FrameCounts b) => new(a.drawCalls + b.drawCalls, a.triangles + b.triangles);
+    private static FrameCounts Add(FrameCounts a, FrameCounts b) => new(a.drawCalls + b.drawCalls, a.triangles + b.triangles, a.vertices + b.vertices);
 }
