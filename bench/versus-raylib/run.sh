@@ -22,7 +22,7 @@ figure() { sed -n "s/^$1: \([0-9.]*\).*/\1/p" "$2"; }
 echo "load: $(cut -d' ' -f1-3 /proc/loadavg) on $(nproc) cores; $frames frames a run"
 for pair in $(seq 1 "$pairs"); do
   # Only the figures: the game may say a word about the missing sound device first.
-  "${screen[@]}" "${game[@]}" --data-dir "$out/data" 2>/dev/null | grep -E '^[a-z ]+: [0-9]' >"$out/game-$pair.txt"
+  "${screen[@]}" "${game[@]}" --data-dir "$out/data" 2>/dev/null | grep -E '^[a-z0-9 ]+: [0-9]' >"$out/game-$pair.txt"
   "${screen[@]}" "${reference[@]}" >"$out/reference-$pair.txt"
   echo "pair $pair"
   sed 's/^/  game:      /' "$out/game-$pair.txt"
