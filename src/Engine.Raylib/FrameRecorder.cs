@@ -21,7 +21,7 @@ internal sealed class FrameRecorder
     private readonly MemoryStream _textureBytes = new();
     private readonly BinaryWriter _meshes;
     private readonly BinaryWriter _textures;
-    private readonly HashSet<uint> _knownMeshes = new();
+    private readonly Dictionary<(uint vao, nint vertices, int count), uint> _knownMeshes = new();
     private readonly HashSet<uint> _knownTextures = new();
     private readonly List<byte[]> _frames = new();
     private MemoryStream _frame = new();
@@ -64,7 +64,7 @@ internal sealed class FrameRecorder
         _ops.Flush();
         _frames.Add(_frame.ToArray());
         Active = false;
-        if (_frames.Count == _count) Write();
+        if (_frames.Count == _count) Save();
     }
 
     public void BeginPass(int x, int y, int width, int height)
@@ -119,10 +119,10 @@ internal sealed class FrameRecorder
     public void Draw(Rl.Mesh mesh, Rl.Texture2D texture, Matrix4x4 model, Vector4 color, int mode, float squareQt, float cutoff)
     {
         if (!On) return;
-        Know(mesh);
+        var id = Know(mesh);
         Know(texture);
         Op(FrameFile.Draw);
-        _ops.Write(mesh.VaoId);
+        _ops.Write(id);
         _ops.Write(texture.Id);
         Write(model);
         _ops.Write(color.X);
@@ -241,12 +241,17 @@ internal sealed class FrameRecorder
 
     private void Op(byte code) => _ops.Write(code);
 
-    private unsafe void Know(Rl.Mesh mesh)
+    // A merged batch that is rebuilt frees its GPU mesh, and the driver may give the next one the same names:
+    // the key takes in where its vertices live and how many there are, and the file numbers meshes itself.
+    private unsafe uint Know(Rl.Mesh mesh)
     {
-        if (!_knownMeshes.Add(mesh.VaoId)) return;
+        var key = (mesh.VaoId, (nint)mesh.Vertices, mesh.VertexCount);
+        if (_knownMeshes.TryGetValue(key, out var known)) return known;
+        var id = (uint)_knownMeshes.Count + 1;
+        _knownMeshes.Add(key, id);
         var w = _meshes;
         int vc = mesh.VertexCount, tc = mesh.TriangleCount;
-        w.Write(mesh.VaoId);
+        w.Write(id);
         w.Write(vc);
         w.Write(tc);
         w.Write(new ReadOnlySpan<byte>(mesh.Vertices, vc * 3 * sizeof(float)));
@@ -255,6 +260,7 @@ internal sealed class FrameRecorder
         w.Write(new ReadOnlySpan<byte>(mesh.Normals, vc * 3 * sizeof(float)));
         w.Write(new ReadOnlySpan<byte>(mesh.Colors, vc * 4));
         w.Write(new ReadOnlySpan<byte>(mesh.Indices, tc * 3 * sizeof(ushort)));
+        return id;
     }
 
     // The texels as the GPU holds them, so textures of any origin (ours, render targets, the white one) come along.
@@ -308,7 +314,7 @@ internal sealed class FrameRecorder
         }
     }
 
-    private void Write()
+    private void Save()
     {
         _done = true;
         Directory.CreateDirectory(_folder);
