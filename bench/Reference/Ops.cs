@@ -118,6 +118,37 @@ public sealed record EndPass(Matrix4x4 Projection, Matrix4x4 ModelView) : Op
     }
 }
 
+public sealed record SkyBehind(Rl.Color Top, Rl.Color Bottom) : Op
+{
+    public override void Run(Player p)
+    {
+        Rl.Rlgl.DrawRenderBatchActive();
+        var projection = Rl.Rlgl.GetMatrixProjection();
+        var modelView = Rl.Rlgl.GetMatrixModelview();
+        Rl.Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rl.Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rl.Rlgl.DisableDepthMask();
+        Rl.Rlgl.DisableBackfaceCulling();
+        Rl.Rlgl.Begin(Rl.DrawMode.Quads);
+        Corner(Bottom, -1f, -1f);
+        Corner(Bottom, 1f, -1f);
+        Corner(Top, 1f, 1f);
+        Corner(Top, -1f, 1f);
+        Rl.Rlgl.End();
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.EnableBackfaceCulling();
+        Rl.Rlgl.EnableDepthMask();
+        Rl.Rlgl.SetMatrixProjection(projection);
+        Rl.Rlgl.SetMatrixModelView(modelView);
+    }
+
+    private static void Corner(Rl.Color c, float x, float y)
+    {
+        Rl.Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rl.Rlgl.Vertex3f(x, y, 0.99999f);
+    }
+}
+
 public sealed record WindowViewport(int W, int H) : Op
 {
     public override void Run(Player p) => Rl.Rlgl.Viewport(0, 0, W, H);

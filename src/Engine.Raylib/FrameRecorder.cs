@@ -94,6 +94,14 @@ internal sealed class FrameRecorder
         Write(bottom);
     }
 
+    public void SkyBehind(Rl.Color top, Rl.Color bottom)
+    {
+        if (!On) return;
+        Op(FrameFile.SkyBehind);
+        Write(top);
+        Write(bottom);
+    }
+
     public void ClearDepth()
     {
         if (On) Op(FrameFile.ClearDepth);

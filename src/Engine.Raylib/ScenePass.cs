@@ -16,6 +16,7 @@ internal sealed class ScenePass : IDisposable
 {
     private const int CullFront = 0;
     private const int CullBack = 1;
+    private const float SkyDepth = 0.99999f;
 
     private readonly GpuResources _gpu;
     private readonly StaticBatcher _batcher;
@@ -27,6 +28,7 @@ internal sealed class ScenePass : IDisposable
     private int _lastMode = -1;
     private float _lastSquareQt = float.NaN;
     private float _lastCutoff = float.NaN;
+    private (Rl.Color top, Rl.Color bottom)? _skyBehind;
 
     public ScenePass(GpuResources gpu, StaticBatcher batcher)
     {
@@ -89,6 +91,7 @@ internal sealed class ScenePass : IDisposable
         var view = new ViewVolume(camera);
         DrawBatches(camera.cullingMask, view);
         DrawLoose(camera, view);
+        DrawSkyBehind();
         DrawTransparent();
         Triangles += 2 * ParticleDrawer.Draw(World.Current, camera, Recorder);
 
@@ -130,6 +133,11 @@ internal sealed class ScenePass : IDisposable
                 }
                 var bottom = sky.HasProperty(ShaderProperties.Color2) ? sky.GetColor(ShaderProperties.Color2) : sky.color;
                 ClearTo(ToRl(bottom));
+                if (registry.nightSky is not { } stars || !StarField.Shows(stars))
+                {
+                    _skyBehind = (ToRl(sky.color), ToRl(bottom));
+                    break;
+                }
                 // With the depth test off the gradient leaves the cleared depth alone.
                 Rl.Raylib.DrawRectangleGradientV(0, 0, width, height, ToRl(sky.color), ToRl(bottom));
                 Recorder?.Gradient(width, height, ToRl(sky.color), ToRl(bottom));
@@ -143,6 +151,40 @@ internal sealed class ScenePass : IDisposable
                 Recorder?.ClearDepth();
                 break;
         }
+    }
+
+    // Without stars the sky goes in behind the solid pieces, where the depth test spares every pixel they cover:
+    // a park usually fills the view, and a full-screen gradient under it would be shaded for nothing.
+    private void DrawSkyBehind()
+    {
+        if (_skyBehind is not var (top, bottom)) return;
+        _skyBehind = null;
+        Rl.Rlgl.DrawRenderBatchActive();
+        var projection = Rl.Rlgl.GetMatrixProjection();
+        var modelView = Rl.Rlgl.GetMatrixModelview();
+        Rl.Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rl.Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rl.Rlgl.DisableDepthMask();
+        Rl.Rlgl.DisableBackfaceCulling();
+        Rl.Rlgl.Begin(Rl.DrawMode.Quads);
+        SkyCorner(bottom, -1f, -1f);
+        SkyCorner(bottom, 1f, -1f);
+        SkyCorner(top, 1f, 1f);
+        SkyCorner(top, -1f, 1f);
+        Rl.Rlgl.End();
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.EnableBackfaceCulling();
+        Rl.Rlgl.EnableDepthMask();
+        Rl.Rlgl.SetMatrixProjection(projection);
+        Rl.Rlgl.SetMatrixModelView(modelView);
+        Recorder?.SkyBehind(top, bottom);
+    }
+
+    // Just short of the far plane, so anything drawn there hides the sky.
+    private static void SkyCorner(Rl.Color c, float x, float y)
+    {
+        Rl.Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rl.Rlgl.Vertex3f(x, y, SkyDepth);
     }
 
     private void ClearTo(Rl.Color color)
