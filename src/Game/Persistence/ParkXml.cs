@@ -54,10 +54,13 @@ public static class ParkXml
         }
         catch (Exception e) when (e is InvalidOperationException or XmlException)
         {
-            problem = (e.InnerException ?? e).Message;
+            problem = OneLine((e.InnerException ?? e).Message);
         }
         return null;
     }
+
+    // The reader's message may quote the very character it choked on, a line break among them.
+    private static string OneLine(string message) => message.ReplaceLineEndings(" ");
 
     /// <summary>The park in the file, or none when it is missing, too large or not a park document.</summary>
     public static SaveLoad.SavedDatasAll? ReadFile(string path, out string? problem)
