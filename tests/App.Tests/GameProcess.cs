@@ -15,13 +15,30 @@ public sealed record RunResult(int ExitCode, string Stdout, string Stderr)
 public static class GameProcess
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
-    private static readonly Lazy<string> Dll = new(FindDll);
+    private static readonly Lazy<string> Dll = new(() => FindDll(Path.Combine("src", "App"), "Gridvale.dll"));
+    private static readonly Lazy<string> ReferenceDll = new(() => FindDll(Path.Combine("bench", "Reference"), "Gridvale.Reference.dll"));
     private static readonly SemaphoreSlim Slots = new(Math.Max(1, Environment.ProcessorCount / 2));
 
     public static RunResult Headless(params string[] args) => Run(args, window: false);
 
     /// <summary>A window on a virtual 1280x720 display; fails when Xvfb is missing (the CI script installs it).</summary>
     public static RunResult InWindow(params string[] args) => Run(args, window: true);
+
+    /// <summary>The plain raylib program of bench/Reference in a window of its own, as the game's window runs get.</summary>
+    public static RunResult ReferenceInWindow(params string[] args)
+    {
+        Slots.Wait();
+        try
+        {
+            using var scratch = new TempFolder();
+            using var display = VirtualDisplay.Start();
+            return Start(ReferenceDll.Value, args, scratch.Path, display, null, null);
+        }
+        finally
+        {
+            Slots.Release();
+        }
+    }
 
     /// <summary>
     /// Runs the program in the given folder, relative paths counting from there; without one, in a folder of its
@@ -40,7 +57,7 @@ public static class GameProcess
         {
             using var scratch = folder is null ? new TempFolder() : null;
             using var display = window ? VirtualDisplay.Start() : null;
-            return Start(args, folder ?? scratch!.Path, display, environment, whileRunning);
+            return Start(Dll.Value, args, folder ?? scratch!.Path, display, environment, whileRunning);
         }
         finally
         {
@@ -49,6 +66,7 @@ public static class GameProcess
     }
 
     private static RunResult Start(
+        string dll,
         IReadOnlyList<string> args,
         string folder,
         VirtualDisplay? display,
@@ -62,7 +80,7 @@ public static class GameProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(Dll.Value);
+        start.ArgumentList.Add(dll);
         foreach (var a in args) start.ArgumentList.Add(a);
         display?.Apply(start.Environment);
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
@@ -113,12 +131,12 @@ public static class GameProcess
             .Select(dir => Path.Combine(dir, program))
             .FirstOrDefault(File.Exists);
 
-    private static string FindDll()
+    private static string FindDll(string project, string name)
     {
         var root = RepoRoot();
-        // The test assembly sits in tests/App.Tests/<output>; the program was built to src/App/<same output>.
+        // The test assembly sits in tests/App.Tests/<output>; the program was built to its project's <same output>.
         var output = Path.GetRelativePath(Path.Combine(root, "tests", "App.Tests"), AppContext.BaseDirectory);
-        var dll = Path.Combine(root, "src", "App", output, "Gridvale.dll");
+        var dll = Path.Combine(root, project, output, name);
         if (!File.Exists(dll)) throw new FileNotFoundException($"The program isn't built at {dll}");
         return dll;
     }
