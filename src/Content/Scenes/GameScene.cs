@@ -40,7 +40,7 @@ public static class GameScene
         VehicleTemplates.SetLayerCollisions();
         BuildAudio(scene);
         new SceneObject("Exit", scene).AddComponent<Exit>();
-        BuildCamera(scene);
+        var frame = BuildCamera(scene);
         BuildDayCycle(scene, BuildSun(scene));
         BuildWater(scene);
         BuildBoard(scene);
@@ -49,6 +49,7 @@ public static class GameScene
         var picture = BuildOverviewCamera(scene);
         var ui = ConstructionInterface.Build(scene);
         ui.GetComponent<GUIConstructionHelper>()!.screenshoot = picture;
+        frame.widgets = ConstructionInterface.FrameWidgets(ui.transform);
         BuildOpener(scene, template, picture, ui.transform);
     }
 
@@ -92,7 +93,7 @@ public static class GameScene
         return o.AddComponent<ScreenShoot_overview>();
     }
 
-    private static void BuildCamera(Scene scene)
+    private static BoardFrame BuildCamera(Scene scene)
     {
         var cameraObject = new SceneObject("Main Camera", scene) { tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
@@ -120,6 +121,7 @@ public static class GameScene
         manager.cameraOrientationX_Edit = EditPitch;
         manager.secondCamera = BuildSecondCamera(cameraObject);
         manager.colliderGridDelimitor = BuildEdges(scene);
+        manager.boardFrame = cameraObject.AddComponent<BoardFrame>();
         // The manager moves the listener towards the board while zooming, so it stands on its own object.
         var ears = new SceneObject("Audio Listener", scene);
         ears.transform.position = cameraObject.transform.position;
@@ -136,6 +138,7 @@ public static class GameScene
         drawer.soundToPlayOnDelete = SoundBank.Get(SoundBank.Delete);
         drawer.rayTemoin = BuildDirectionArrow(scene);
         drawer.deleteFx = BuildDeleteEffect(scene);
+        return manager.boardFrame;
     }
 
     /// <summary>Hidden until the finger rests on an empty tile in drawing mode.</summary>
