@@ -16,19 +16,23 @@ public class BoardFrame : Component
     /// <summary>Room kept round the board, from the window's edges and from each widget, as a share of the window's smaller side.</summary>
     public float margin = 0.045f;
 
+    /// <summary>How far in front of the camera the board's centre stands, which keeps all of it between the clip planes.</summary>
+    public float distance = 60f;
+
     /// <summary>The top of the highest road piece the board can hold.</summary>
     public static float BoardTop => GameSettings.maximumHeightofCadastre * Path.levelHeight;
 
     /// <summary>
-    /// The camera position and orthographic size that frame the board for a camera turned that way and standing
-    /// at that position (which only gives the distance along its view). False when the widgets leave no room.
+    /// The camera position and orthographic size that frame the board for a camera turned that way. False when
+    /// the widgets leave no room.
     /// </summary>
-    public bool TryFit(Camera view, Quaternion rotation, Vector3 position, out Vector3 framed, out float size)
+    public bool TryFit(Camera view, Quaternion rotation, out Vector3 framed, out float size)
     {
-        framed = position;
+        framed = Vector3.Zero;
         size = view.orthographicSize;
         var right = Vector3.Transform(Vector3.UnitX, rotation);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var onScreen = Corners().Select(c => new Vector2(Vector3.Dot(c, right), Vector3.Dot(c, up))).ToList();
         var screen = new Vector2(view.pixelWidth, view.pixelHeight);
         var obstacles = widgets.Where(w => w is { IsAlive: true }).Select(w => w.GetScreenRect()).ToList();
@@ -36,15 +40,17 @@ public class BoardFrame : Component
         // The shape's origin lands on the offset pixel: the camera's centre is that far from it, in units.
         var across = (screen.X * 0.5f - offset.X) / k;
         var upward = (screen.Y * 0.5f - offset.Y) / k;
-        framed = position + right * (across - Vector3.Dot(position, right)) + up * (upward - Vector3.Dot(position, up));
+        framed = right * across + up * upward + forward * (Vector3.Dot(BoardCentre, forward) - distance);
         size = screen.Y * 0.5f / k;
         return true;
     }
 
+    private static Vector3 BoardCentre => Grid.instance is { IsAlive: true } board ? board.transform.position : Vector3.Zero;
+
     /// <summary>The board's eight corners in the world: at the ground and at the top of the highest road.</summary>
     public static IEnumerable<Vector3> Corners()
     {
-        var centre = Grid.instance is { IsAlive: true } board ? board.transform.position : Vector3.Zero;
+        var centre = BoardCentre;
         var half = GameSettings.boardGameLineSize * 0.5f;
         foreach (var y in new[] { 0f, BoardTop })
         {

@@ -40,14 +40,28 @@ public partial class CameraManager
         _sizeFrom = View?.orthographicSize ?? Level(0);
         var basePosition = transform.position - _frameShift;
         var endBase = pivot + Vector3.Transform(basePosition - pivot, endRotation * Quaternion.Inverse(transform.rotation));
-        _shiftTo = Vector3.Zero;
         _frameSize = 0f;
-        if (_framed && Fit(endRotation, endBase, out var framed, out var size))
+        _shiftTo = BackOverTheBoard(endBase, endRotation) - endBase;
+        if (_framed && Fit(endRotation, out var framed, out var size))
         {
             _shiftTo = framed - endBase;
             _frameSize = size;
         }
         _sizeTo = SizeAt(_zoomPosition);
+    }
+
+    // Leaving the frame, the base view (which the pans and turns of construction moved about) looks at the board
+    // again, from the distance the park opened at: a view that looked past the edge ends on it.
+    private Vector3 BackOverTheBoard(Vector3 position, Quaternion rotation)
+    {
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        if (forward.Y > -1e-3f) return position;
+        var board = Grid.instance is { IsAlive: true } grid ? grid.transform.position : Vector3.Zero;
+        var ground = position - forward * ((position.Y - board.Y) / forward.Y);
+        var half = GameSettings.boardGameLineSize * 0.5f - 0.5f;
+        var onBoard = new Vector3(Math.Clamp(ground.X, board.X - half, board.X + half), board.Y, Math.Clamp(ground.Z, board.Z - half, board.Z + half));
+        var distance = _zoomStandardPosition.Length();
+        return distance > 0f ? onBoard - forward * distance : position + (onBoard - ground);
     }
 
     // Takes the shift off, so a step turns the base view.
@@ -66,6 +80,8 @@ public partial class CameraManager
         if (progress < 1f) return;
         _blending = false;
         _frameApplied = _frameSize > 0f;
+        // Unframed, what is left of the shift is part of the view now.
+        if (!_frameApplied) _frameShift = Vector3.Zero;
     }
 
     // A window of another size frames the board anew at once, keeping the zoom the child chose.
@@ -73,7 +89,7 @@ public partial class CameraManager
     {
         if (!_framed || View is not { } view || (view.pixelWidth, view.pixelHeight) == _framedFor) return;
         var basePosition = transform.position - _frameShift;
-        if (!Fit(transform.rotation, basePosition, out var framed, out var size)) return;
+        if (!Fit(transform.rotation, out var framed, out var size)) return;
         _frameShift = framed - basePosition;
         transform.position = framed;
         _frameSize = size;
@@ -81,13 +97,13 @@ public partial class CameraManager
         SetSize(SizeAt(_zoomPosition));
     }
 
-    private bool Fit(Quaternion rotation, Vector3 position, out Vector3 framed, out float size)
+    private bool Fit(Quaternion rotation, out Vector3 framed, out float size)
     {
-        framed = position;
+        framed = Vector3.Zero;
         size = 0f;
         if (boardFrame is not { IsAlive: true } frame || View is not { } view) return false;
         _framedFor = (view.pixelWidth, view.pixelHeight);
-        return frame.TryFit(view, rotation, position, out framed, out size);
+        return frame.TryFit(view, rotation, out framed, out size);
     }
 
     private float SizeAt(float zoomPosition) => Level(1) + (Level(0) - Level(1)) * MathEx.Clamp01(zoomPosition);

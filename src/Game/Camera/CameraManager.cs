@@ -290,7 +290,7 @@ public partial class CameraManager : Behaviour
     private void Turn(int direction)
     {
         if (_status != EStatus.Waiting) return;
-        if (!BaseCentreHit(FloorMask, out var hit))
+        if (!CentreHit(FloorMask, out var hit))
         {
             Log.Error(FloorMissing);
             return;
@@ -365,7 +365,10 @@ public partial class CameraManager : Behaviour
     // hit first would slide the ground under the middle, off the board near its edge. Anything hit, without it.
     private void TakeTiltPivot()
     {
-        if (BaseCentreHit(FloorMask, out var hit) || BaseCentreHit(Physics.DefaultRaycastLayers, out hit)) targetTurnAround = hit.point;
+        if (BaseCentreHit(FloorMask, out var hit) || CentreHit(FloorMask, out hit) || CentreHit(Physics.DefaultRaycastLayers, out hit))
+        {
+            targetTurnAround = hit.point;
+        }
     }
 
     // Sets the exact end rotation, swinging the camera about the pivot by what the steps were short of it.
