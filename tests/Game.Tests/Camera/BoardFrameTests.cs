@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gridvale.Content.Scenes;
 using Gridvale.Engine;
 using Gridvale.Testing;
 using Xunit;
@@ -49,6 +50,15 @@ public sealed class BoardFrameTests : IsolatedTest
         AssertBoardClear();
         Press("Tab_Delete");
         AssertBoardClear();
+    }
+
+    [Fact]
+    public void A_template_park_keeps_the_board_clear_of_its_title_too()
+    {
+        _host = ParkHost.Open(ShowcaseScene.Name);
+        Press("BT_Edit");
+        // The title takes its share of the height: the board is smaller here.
+        AssertBoardClear(fillsTheRoom: false);
     }
 
     [Fact]
@@ -104,7 +114,7 @@ public sealed class BoardFrameTests : IsolatedTest
 
     // Every corner of the board, at the ground and at the top of the highest road, on the screen, away from everything
     // the interface draws; and the board no smaller than the room it has calls for.
-    private void AssertBoardClear()
+    private void AssertBoardClear(bool fillsTheRoom = true)
     {
         var view = Camera.main!;
         var half = GameSettings.boardGameLineSize / 2f;
@@ -124,6 +134,7 @@ public sealed class BoardFrameTests : IsolatedTest
         Assert.NotEmpty(seen);
         Assert.All(seen, d => Assert.False(Overlaps(hull, d.rect), $"the board runs under {d.kind} {d.text} {d.rect} at {width}×{height}"));
 
+        if (!fillsTheRoom) return;
         var min = hull.Aggregate(Vector2.Min);
         var max = hull.Aggregate(Vector2.Max);
         Assert.True(max.Y - min.Y > 0.5f * height || max.X - min.X > 0.85f * width, $"the board is only {max - min} at {width}×{height}");
