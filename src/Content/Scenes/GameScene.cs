@@ -306,7 +306,7 @@ public static class GameScene
 
     private static void BuildWater(Scene scene)
     {
-        var size = new Vector3(160f, 0.2f, 160f);
+        var size = new Vector3(400f, 0.2f, 400f);
         var water = new SceneObject("Water", scene) { layer = GameLayers.Water };
         water.transform.position = new Vector3(0f, -0.15f - size.Y / 2f, 0f);
         water.AddComponent<MeshFilter>().sharedMesh = WaterArt.Surface(size);
