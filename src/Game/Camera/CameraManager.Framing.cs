@@ -24,6 +24,8 @@ public partial class CameraManager
     // The framed zoomed-out size, 0 when not framed.
     private float _frameSize;
     private (int width, int height) _framedFor;
+    // The board point play looked at when construction began: play looks at it again when construction ends.
+    private Vector3? _playLook;
 
     /// <summary>Whether the next tilts and turns frame the whole board (construction) or leave the view to its own framing.</summary>
     public bool boardFramed => _framed;
@@ -39,6 +41,7 @@ public partial class CameraManager
         _shiftFrom = _frameShift;
         _sizeFrom = View?.orthographicSize ?? Level(0);
         var basePosition = transform.position - _frameShift;
+        if (_framed) _playLook ??= LookPoint(basePosition, transform.rotation);
         var endBase = pivot + Vector3.Transform(basePosition - pivot, endRotation * Quaternion.Inverse(transform.rotation));
         _frameSize = 0f;
         _shiftTo = BackOverTheBoard(endBase, endRotation) - endBase;
@@ -50,19 +53,29 @@ public partial class CameraManager
         _sizeTo = SizeAt(_zoomPosition);
     }
 
-    // Leaving the frame, the base view (which the pans and turns of construction moved about) looks at the board
-    // again, from the distance the park opened at: a view that looked past the edge ends on it.
+    // Leaving the frame, the view looks at the board point play looked at before, from the side construction
+    // turned it to and from the distance the park opened at; without one, at the board point under its middle.
     private Vector3 BackOverTheBoard(Vector3 position, Quaternion rotation)
     {
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         if (forward.Y > -1e-3f) return position;
-        var board = Grid.instance is { IsAlive: true } grid ? grid.transform.position : Vector3.Zero;
-        var ground = position - forward * ((position.Y - board.Y) / forward.Y);
-        var half = GameSettings.boardGameLineSize * 0.5f - 0.5f;
-        var onBoard = new Vector3(Math.Clamp(ground.X, board.X - half, board.X + half), board.Y, Math.Clamp(ground.Z, board.Z - half, board.Z + half));
+        var look = _playLook ?? LookPoint(position, rotation);
         var distance = _zoomStandardPosition.Length();
-        return distance > 0f ? onBoard - forward * distance : position + (onBoard - ground);
+        return distance > 0f ? look - forward * distance : position + (look - Ground(position, forward));
     }
+
+    // The board point under the middle of a view, or the nearest point of the board to it.
+    private static Vector3 LookPoint(Vector3 position, Quaternion rotation)
+    {
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var board = BoardPosition();
+        if (forward.Y > -1e-3f) return board;
+        var ground = Ground(position, forward);
+        var half = GameSettings.boardGameLineSize * 0.5f - 0.5f;
+        return new Vector3(Math.Clamp(ground.X, board.X - half, board.X + half), board.Y, Math.Clamp(ground.Z, board.Z - half, board.Z + half));
+    }
+
+    private static Vector3 Ground(Vector3 position, Vector3 forward) => position - forward * ((position.Y - BoardPosition().Y) / forward.Y);
 
     // Takes the shift off, so a step turns the base view.
     private void LiftFrame()
@@ -80,8 +93,10 @@ public partial class CameraManager
         if (progress < 1f) return;
         _blending = false;
         _frameApplied = _frameSize > 0f;
+        if (_frameApplied) return;
         // Unframed, what is left of the shift is part of the view now.
-        if (!_frameApplied) _frameShift = Vector3.Zero;
+        _frameShift = Vector3.Zero;
+        _playLook = null;
     }
 
     // A window of another size frames the board anew at once, keeping the zoom the child chose.

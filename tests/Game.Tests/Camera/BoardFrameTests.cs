@@ -94,6 +94,21 @@ public sealed class BoardFrameTests : IsolatedTest
         Press("BT_Edit");
         AssertBoardClear();
         Assert.False(host.World.DebugLog.Contains("Error, can't find floor"));
+
+        // Turned in construction, play looks at the board point it looked at before, from the new side.
+        Manager.TurnClockSide();
+        host.Step(60);
+        Press("BT_Play");
+        Assert.Equal(size, view.orthographicSize, 3);
+        Assert.True(MathEx.Angle(MathEx.AngleAxis(90f, Vector3.UnitY) * rotation, view.transform.rotation) < 0.01f);
+        var look = LookedAt(view.transform.position, view.transform.rotation);
+        Assert.True(Vector3.Distance(LookedAt(position, rotation), look) < 1e-2f, $"play looks at {look}");
+    }
+
+    private static Vector3 LookedAt(Vector3 position, Quaternion rotation)
+    {
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        return position + forward * (position.Y / -forward.Y);
     }
 
     [Fact]
