@@ -13,7 +13,8 @@ public static class AtomicWrite
     {
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full) ?? ".";
-        var temporary = Path.Combine(folder, "." + Path.GetFileName(full) + "." + Guid.NewGuid().ToString("N") + TemporarySuffix);
+        var temporary = Path.Combine(folder, TemporaryPrefix(full) + Guid.NewGuid().ToString("N") + TemporarySuffix);
+        ClearLeftovers(folder, full);
         try
         {
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -26,6 +27,27 @@ public static class AtomicWrite
         finally
         {
             if (File.Exists(temporary)) TryDelete(temporary);
+        }
+    }
+
+    private static string TemporaryPrefix(string path) => "." + Path.GetFileName(path) + ".";
+
+    private static bool IsTemporaryOf(string fileName, string path)
+    {
+        var prefix = TemporaryPrefix(path);
+        if (!fileName.StartsWith(prefix, StringComparison.Ordinal) || !fileName.EndsWith(TemporarySuffix, StringComparison.Ordinal)) return false;
+        var middle = fileName.AsSpan(prefix.Length, fileName.Length - prefix.Length - TemporarySuffix.Length);
+        return middle.Length == 32 && Guid.TryParseExact(middle, "N", out _);
+    }
+
+    // A write killed before its rename leaves its temporary file behind; the next write of the same file clears it,
+    // so crashes never pile up hidden copies beside a file.
+    private static void ClearLeftovers(string folder, string path)
+    {
+        if (!Directory.Exists(folder)) return;
+        foreach (var file in Directory.EnumerateFiles(folder, TemporaryPrefix(path) + "*" + TemporarySuffix))
+        {
+            if (IsTemporaryOf(Path.GetFileName(file), path)) TryDelete(file);
         }
     }
 

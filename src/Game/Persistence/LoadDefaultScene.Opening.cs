@@ -51,6 +51,15 @@ public sealed partial class LoadDefaultScene
         }
         _savedState = ParkState();
         enabled = false;
+        RetakeStandInPicture();
+    }
+
+    // A park brought in from another computer shows a picture drawn from its file until its camera takes one.
+    private void RetakeStandInPicture()
+    {
+        if (!loadStaticLevel || fileName is not { } name || !StandInPictures.Has(name) || !Alive(screenshoot)) return;
+        screenshoot.PreparreScreenShoot(name, false);
+        StandInPictures.Remove(name);
     }
 
     /// <summary>

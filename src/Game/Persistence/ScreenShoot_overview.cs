@@ -1,6 +1,5 @@
 using System.Collections;
 using Gridvale.Engine;
-using Vantoro.Tools;
 
 namespace Vantoro.Gridvale;
 
@@ -110,7 +109,7 @@ public sealed class ScreenShoot_overview : Behaviour
             log?.Write(LogLevel.Warning, "No new screenshot at " + target + ": the park was not saved");
             return false;
         }
-        AtomicFile.Write(target, ParkPicture.EncodeJpeg(pixels, width, height));
+        ParkWrites.Write("picture", target, ParkPicture.EncodeJpeg(pixels, width, height), log);
         log?.Write(LogLevel.Info, string.Format(System.Globalization.CultureInfo.InvariantCulture, "New screenshot at: \n{0}", target));
         return true;
     }
