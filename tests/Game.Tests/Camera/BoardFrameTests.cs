@@ -39,6 +39,7 @@ public sealed class BoardFrameTests : IsolatedTest
     [InlineData(800, 600)]
     [InlineData(600, 900)]
     [InlineData(1600, 900)]
+    [InlineData(1024, 576)]
     public void In_construction_the_whole_board_lies_clear_of_every_widget_and_fills_the_room_left(int width, int height)
     {
         Open(width, height);
