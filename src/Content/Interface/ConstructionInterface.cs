@@ -18,10 +18,12 @@ public static class ConstructionInterface
     // bar whole and leave the board its share of the height.
     private static readonly Vector2 Smallest = new(1040f, 720f);
 
-    // What construction shows round the board, each holder at rest standing for what it holds.
+    // What construction shows round the board, each holder at rest standing for what it holds, and the stripes
+    // round the edges while deleting.
     private static readonly string[] AroundTheBoard =
     {
         InterfaceNames.HomeButton, UndoRedoButtons.HolderName, InterfaceNames.ModeButtons, CornerButtons.CameraColumn, InterfaceNames.TabBar,
+        DeleteFrame.Edge("Top"), DeleteFrame.Edge("Bottom"), DeleteFrame.Edge("Left"), DeleteFrame.Edge("Right"),
     };
 
     public static Canvas Build(Scene scene)

@@ -14,7 +14,7 @@ public class BoardFrame : Component
     public List<RectTransform> widgets = new();
 
     /// <summary>Room kept round the board, from the window's edges and from each widget, as a share of the window's smaller side.</summary>
-    public float margin = 0.045f;
+    public float margin = 0.02f;
 
     /// <summary>How far in front of the camera the board's centre stands, which keeps all of it between the clip planes.</summary>
     public float distance = 60f;
