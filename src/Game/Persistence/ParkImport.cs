@@ -72,24 +72,13 @@ public static class ParkImport
             if (!info.Exists) return "there is no such file";
             if (info.Length == 0) return "it is empty or not a plain file";
             if (info.Length > ParkXml.MaxBytes) return "it is larger than " + ParkXml.MaxBytes + " bytes";
-            bytes = ReadCapped(path);
+            bytes = ParkXml.ReadCapped(path);
             return bytes.Length > ParkXml.MaxBytes ? "it is larger than " + ParkXml.MaxBytes + " bytes" : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             return "it can't be read (" + e.Message + ")";
         }
-    }
-
-    // The file may grow while it is read: never more than one byte past the cap is taken.
-    private static byte[] ReadCapped(string path)
-    {
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        var buffer = new byte[ParkXml.MaxBytes + 1];
-        var total = 0;
-        int read;
-        while (total < buffer.Length && (read = file.Read(buffer, total, buffer.Length - total)) > 0) total += read;
-        return buffer[..total];
     }
 
     private static bool HasTiles(SaveLoad.SavedDatasAll park) =>

@@ -16,7 +16,7 @@ public sealed class SafeSaveTests : IsolatedTest
         using var park = new ParkScene(ParkScene.Small);
         ParkFolder.Save("park");
         var first = File.ReadAllBytes(ParkFolder.Map("park"));
-        AddTree(park);
+        park.AddPineTree();
         ParkFolder.Save("park");
 
         Assert.Equal(first, File.ReadAllBytes(ParkFolder.Backup("park")));
@@ -31,7 +31,7 @@ public sealed class SafeSaveTests : IsolatedTest
         using (var park = new ParkScene(ParkScene.Small))
         {
             ParkFolder.Save("park");
-            AddTree(park);
+            park.AddPineTree();
             ParkFolder.Save("park");
         }
         var backup = File.ReadAllBytes(ParkFolder.Backup("park"));
@@ -53,7 +53,7 @@ public sealed class SafeSaveTests : IsolatedTest
         ParkFolder.Save("park");
         File.WriteAllBytes(ParkFolder.Thumb("park"), new byte[] { 1, 2, 3 });
         var before = File.ReadAllBytes(ParkFolder.Map("park"));
-        AddTree(park);
+        park.AddPineTree();
 
         using (new ReadOnlyFolder(SlotManager.pathMap()))
         {
@@ -85,7 +85,7 @@ public sealed class SafeSaveTests : IsolatedTest
 
         // Once the park has a picture, a save leaves it to the picture taken after the document.
         File.WriteAllBytes(ParkFolder.Thumb("park"), new byte[] { 1, 2, 3 });
-        AddTree(park);
+        park.AddPineTree();
         ParkFolder.Save("park");
         Assert.Equal(new byte[] { 1, 2, 3 }, File.ReadAllBytes(ParkFolder.Thumb("park")));
     }
@@ -101,12 +101,5 @@ public sealed class SafeSaveTests : IsolatedTest
         Assert.NotNull(ParkXml.ReadFile(ParkFolder.Map("park"), out _));
         Assert.False(File.Exists(ParkFolder.Thumb("park")));
         Assert.True(park.Logged("No first picture at " + System.IO.Path.GetFullPath(ParkFolder.Thumb("park"))));
-    }
-
-    private static void AddTree(ParkScene park)
-    {
-        var tree = PrefabBank.instance.Find("Pine Tree", EGridElementType.Decoration)!.GetComponent<Decoration>()!;
-        park.Board.AddSimpleDecoration(tree, new IVector2(9, 0), new System.Numerics.Vector2(1f, 1f), 0, 0);
-        park.Host.Step();
     }
 }
