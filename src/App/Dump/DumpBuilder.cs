@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Gridvale.Content.Gallery;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 using Vantoro.Tools;
@@ -64,12 +65,15 @@ public static class DumpBuilder
         })
         .ToArray();
 
+    // The park's camera manager, or the gallery's tour of its groups (one zoom, one way round).
     private static CameraDump? ReadCamera()
     {
-        var manager = Camera.main?.GetComponent<CameraManager>();
-        if (manager is null) return null;
-        var p = manager.transform.position;
-        return new CameraDump(manager.zoomLevel, manager.rotation, manager.status, new[] { p.X, p.Y, p.Z });
+        var main = Camera.main;
+        if (main is null) return null;
+        var p = main.transform.position;
+        var position = new[] { p.X, p.Y, p.Z };
+        if (main.GetComponent<CameraManager>() is { } manager) return new CameraDump(manager.zoomLevel, manager.rotation, manager.status, position);
+        return main.GetComponent<GalleryCamera>() is { } tour ? new CameraDump(0, 0, tour.status, position) : null;
     }
 
     public static string ToJson(GameDump dump) => JsonSerializer.Serialize(dump, Json);

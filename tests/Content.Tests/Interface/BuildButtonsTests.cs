@@ -21,7 +21,8 @@ public sealed class BuildButtonsTests : IsolatedTest
         var button = _park.World.FindObjectsOfType<UIDragDrop>(includeInactive: true).Single(b => b.sceneObject.name == name);
         ConstructionLook.OpenTabs(_park.Host);
         button.transform.parent!.sceneObject.SetActive(true);
-        _park.Host.Step();
+        // The strip takes touches once it has popped into place.
+        _park.Host.Step(10);
         return button;
     }
 
