@@ -161,13 +161,27 @@ public sealed class DamagedParkTests : IsolatedTest
         holder.objs = holder.objs!.Concat(Enumerable.Repeat(piece, 600)).ToArray();
         File.WriteAllBytes(ParkFolder.Map("repeated"), ParkXml.Write(showcase));
 
-        // The first load pays for the code's first run; the plain park's second load is the measure.
+        // The first load pays for the code's first run. Each park's fastest of three loads is its measure, so a
+        // busy machine slowing one load doesn't decide; placing each copy against the others took some 60 times
+        // the plain load, so a bound of 20 times tells the two apart with room to spare.
         Timed("plain", out _);
-        var plain = Timed("plain", out var pieces);
-        var repeated = Timed("repeated", out var repeatedPieces);
+        var plain = Fastest("plain", out var pieces);
+        var repeated = Fastest("repeated", out var repeatedPieces);
 
         Assert.Equal(pieces, repeatedPieces);
-        Assert.True(repeated < plain * 5, $"with {what} repeated the park took {repeated.TotalMilliseconds:0} ms, the plain one {plain.TotalMilliseconds:0} ms");
+        Assert.True(repeated < plain * 20, $"with {what} repeated the park took {repeated.TotalMilliseconds:0} ms, the plain one {plain.TotalMilliseconds:0} ms");
+    }
+
+    private static TimeSpan Fastest(string name, out (int decorations, int vehicles) pieces)
+    {
+        var fastest = TimeSpan.MaxValue;
+        pieces = default;
+        for (var i = 0; i < 3; i++)
+        {
+            var time = Timed(name, out pieces);
+            if (time < fastest) fastest = time;
+        }
+        return fastest;
     }
 
     private static TimeSpan Timed(string name, out (int decorations, int vehicles) pieces)
