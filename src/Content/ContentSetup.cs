@@ -17,7 +17,7 @@ public static class ContentSetup
     public static void Install()
     {
         // The sounds and the template parks' pictures take longest and need nothing else, so they are made on
-        // other threads while the pieces and scenes that make no sound are registered here.
+        // other threads while the scenes are registered here.
         var sounds = SoundBank.Prepare();
         var pictures = TemplateParks.Prepare();
         GameLayers.Define();
@@ -30,15 +30,19 @@ public static class ContentSetup
         SlotScreen.Register();
         TemplateScreen.Register();
         Gallery.GalleryScene.Register();
-        RoadTemplates.Register();
         TemplateParks.Register();
         SoundBank.Register();
         ParkAudio.Register();
         CurtainTemplate.Register();
         Parents.PopUpTemplates.Register();
-        SpecialPieceTemplates.Register();
-        VehicleTemplates.Register();
-        DecorationTemplates.Register();
+        // The pieces are made when a scene first asks for them: the slot screen, where a start opens, needs none.
+        Resources.RegisterOnFirstUse(new[] { RoadTemplates.Folder }, () =>
+        {
+            RoadTemplates.Register();
+            SpecialPieceTemplates.Register();
+        });
+        Resources.RegisterOnFirstUse(new[] { VehicleTemplates.Folder }, VehicleTemplates.Register);
+        Resources.RegisterOnFirstUse(new[] { DecorationTemplates.SceneryFolder, DecorationTemplates.BuildingsFolder, DecorationTemplates.RidesFolder }, DecorationTemplates.Register);
         Task.WaitAll(sounds, pictures);
     }
 }
