@@ -1,3 +1,4 @@
+using Gridvale.Content.Roads;
 using Gridvale.Testing;
 using Xunit;
 using static Vantoro.Gridvale.Tests.Roads.DrawingScene;
@@ -69,6 +70,37 @@ public class ReversOptionTests : IsolatedTest
             Assert.Same(rail, rail.allPaths[i].pathToFollow.finalLine);
             Assert.Equal(i, rail.allPaths[i].pathToFollow.positionOnFinalLine);
         }
+    }
+
+    [Theory]
+    [InlineData(SpecialPieceTemplates.BridgeName)]
+    [InlineData(SpecialPieceTemplates.CrossingName)]
+    public void a_two_tile_piece_placed_or_erased_goes_and_comes_back_with_both_halves_in_the_rail(string name)
+    {
+        _park.Draw(Straight);
+        var road = _park.Board;
+        _park.FromPalette(InterfaceNames.TabRoads, name, Centre(3, 7));
+        Assert.Equal(name, _park.Scene.On(3, 7).name);
+        var placed = _park.Board;
+
+        _park.Undo();
+        AssertWholeRail(road);
+        _park.Redo();
+        AssertWholeRail(placed);
+        Assert.Equal(Path.SecondHalfName, _park.Scene.On(4, 7).name);
+        _park.Erase((3, 7), (4, 7));
+        _park.Undo();
+        AssertWholeRail(placed);
+        Assert.Same(_park.Scene.On(3, 7).transform, _park.Scene.On(4, 7).transform.parent);
+    }
+
+    // The board as it was, every piece of it in the one rail, in order.
+    private void AssertWholeRail(string board)
+    {
+        Assert.Equal(board, _park.Board);
+        var rail = Assert.Single(_park.Rails());
+        Assert.Equal(Straight, Tiles(rail));
+        Assert.Empty(BoardInvariants.Check(_park.Host.World));
     }
 
     [Fact]
