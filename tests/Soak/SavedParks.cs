@@ -22,6 +22,7 @@ internal sealed class SavedParks
     private readonly string _dataFolder;
     private readonly Dictionary<string, string> _lookedAt = new();
     private readonly HashSet<string> _deleted = new();
+    private readonly HashSet<string> _unlisted = new();
     private HashSet<string> _known = new();
     private SlotManager? _screen;
     private string[] _listed = Array.Empty<string>();
@@ -63,7 +64,8 @@ internal sealed class SavedParks
         var breaks = new List<BoardBreak>();
         var documents = Documents();
         var listed = Open(SlotScreen.Name, () => { }, host => host.StepUntil(() => Screen() is not null, 600) ? Screen()!.parks.ToHashSet() : new HashSet<string>());
-        foreach (var name in documents.Keys.Where(n => !listed.Contains(n)))
+        // Each park left out is told once.
+        foreach (var name in documents.Keys.Where(n => !listed.Contains(n) && _unlisted.Add(n)))
         {
             breaks.Add(new BoardBreak(AllListed, "park " + name, "its document is on disk, the slot screen does not show it"));
         }

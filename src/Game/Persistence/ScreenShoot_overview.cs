@@ -34,11 +34,16 @@ public sealed class ScreenShoot_overview : Behaviour
         _isScreenShootReady = true;
     }
 
-    // Routines end when the object is switched off; the next request must not find a picture still "in progress".
+    static ScreenShoot_overview() => ProcessState.OnReset(() => _taking = 0);
+
+    // Routines end when the object is switched off or its scene goes (a press on play while the curtain closes on
+    // the way home): the slot screen, which waits for every picture, must not find one still "in progress".
     protected override void OnDisable()
     {
         if (!sceneObject.activeInHierarchy) Finish();
     }
+
+    protected override void OnDestroy() => Finish();
 
     /// <summary>
     /// Asks for the picture of a park, written next to its document, or with <paramref name="levelNameIsPath"/> to
