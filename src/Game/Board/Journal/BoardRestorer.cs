@@ -1,3 +1,4 @@
+using System.Numerics;
 using Gridvale.Engine;
 using Info = Vantoro.Gridvale.ReversOption.ReverseDataInfo;
 
@@ -56,9 +57,12 @@ internal sealed class BoardRestorer
 
     private IEnumerable<T> To<T>() where T : BoardPart => _changes.Select(c => c.to).OfType<T>();
 
+    // Of the vehicles of that name on that rail, the one nearest the spot: a vehicle seated again on a rebuilt line
+    // may stand further than a hair from where the step saw it, and must still go, or it would stay on no line.
     private static void RemoveVehicle(PlacedVehicle state)
     {
-        var vehicle = BoardSnapshot.LiveVehicles().FirstOrDefault(v => PlacedVehicle.Of(v).SameAs(state));
+        var vehicle = BoardSnapshot.LiveVehicles().Where(v => PlacedVehicle.Of(v).key == state.key)
+            .MinBy(v => Vector3.Distance(v.transform.position, state.position));
         if (vehicle != null) World.Current.DestroyImmediate(vehicle.sceneObject);
     }
 

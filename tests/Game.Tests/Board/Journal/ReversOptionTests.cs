@@ -222,6 +222,45 @@ public class ReversOptionTests : IsolatedTest
     }
 
     [Fact]
+    public void a_vehicle_that_drifted_a_hair_at_a_time_still_goes_back_with_its_rail()
+    {
+        _park.Draw(Straight);
+        _park.FromPalette(InterfaceNames.TabTrains, "Steam Train", Centre(3, 7));
+        _park.Draw((5, 7), (6, 7), (7, 7));
+        // Seated again on rebuilt lines, each time by less than the journal calls a move.
+        var train = Assert.Single(_park.Vehicles());
+        for (var i = 0; i < 3; i++)
+        {
+            train.transform.position += new System.Numerics.Vector3(0.04f, 0f, 0f);
+            Assert.False(_park.Journal.Commit());
+        }
+
+        _park.Undo();
+
+        var back = Assert.Single(_park.Vehicles());
+        Assert.Same(Assert.Single(_park.Rails()).line, back.line!.toFollow);
+        Assert.Empty(BoardInvariants.Check(_park.Host.World));
+    }
+
+    [Fact]
+    public void a_vehicle_in_the_finger_is_no_part_of_a_step()
+    {
+        _park.Draw(Straight);
+        _park.FromPalette(InterfaceNames.TabTrains, "Steam Train", Centre(3, 7));
+        var train = Assert.Single(_park.Vehicles());
+        var at = _park.Scene.Screen(train.transform.position + new System.Numerics.Vector3(0f, 0.5f, 0f));
+        _park.Host.Input.Down(at.X, at.Y);
+        _park.Host.Step(3);
+        Assert.True(train.GetComponent<DragVehicule>()!._isDrag);
+
+        var steps = _park.Journal.stepCount;
+
+        Assert.False(_park.Journal.Commit());
+        Assert.Equal(steps, _park.Journal.stepCount);
+        Assert.DoesNotContain(_park.Journal.actions, r => r.after is PlacedVehicle { rail: null });
+    }
+
+    [Fact]
     public void a_new_action_after_an_undo_drops_what_could_be_redone()
     {
         _park.Draw(Straight);
