@@ -132,6 +132,24 @@ public class DragOnGridSnapTile : DragOnGrid
         }
         board.AddSimplStructure_Apply();
         Path.ComputeLine(tile.position, behind.position);
+        JoinOthersMet(behind);
         _localPath!.pathToFollow.finalLine?.ComputeTracks(true);
+    }
+
+    // Refitted to open towards the piece, the road behind may also meet a road that waited outside every rail (a
+    // second tile piece's, facing it): that road joins the rail too, or it would stand on the road in no rail.
+    private static void JoinOthersMet(Tile behind)
+    {
+        if (behind.pathQuantity == 0) return;
+        var road = behind.paths[0];
+        var ends = road.pathToFollow;
+        foreach (var (offset, rise) in new[] { (ends.coordonateAdjIn, ends.heightIn), (ends.coordonateAdjOut, ends.heightOut) })
+        {
+            var other = Grid.instance?.GetTile(behind.position + offset);
+            if (other is not { pathQuantity: > 0 }) continue;
+            var met = other.paths[0];
+            if (met.pathToFollow.finalLine != null || !met.FacesAt(new IVector2(-offset.x, -offset.y), road.currentHeight + rise)) continue;
+            Path.ComputeLine(other.position, behind.position);
+        }
     }
 }
