@@ -29,8 +29,19 @@ public class DragOnGridSnapTile : DragOnGrid
         alternativeMode = GameMode.States.DragModeTile;
         _front = new IVector2(0, 1);
         base.Start();
+        AdoptLoadedRoad();
         isSnapOnTile = true;
         if (_localPath != null) _localPath.tilePiece = _decoration;
+    }
+
+    // A piece the park loader put down finds its road on its tile already, read from the park file with the tile's
+    // roads: that one is its road, and the copy it brought along goes, or a turn would lay a second road on the tile.
+    private void AdoptLoadedRoad()
+    {
+        var tile = _decoration == null ? null : Grid.instance?.GetTile(_decoration.tileID);
+        if (_localPath == null || tile is not { pathQuantity: > 0 } || !tile.decoration.Contains(_decoration!) || tile.paths.Contains(_localPath)) return;
+        Destroy(_localPath.sceneObject);
+        _localPath = tile.paths[0];
     }
 
     protected override void OnDestroy()
