@@ -25,20 +25,22 @@ public static class GameProcess
 
     /// <summary>
     /// Runs the program in the given folder, relative paths counting from there; without one, in a folder of its
-    /// own that goes afterwards, so that a stray relative path writes nothing into the repository.
+    /// own that goes afterwards, so that a stray relative path writes nothing into the repository. A window run may
+    /// act on its display while the program runs.
     /// </summary>
     public static RunResult Run(
         IReadOnlyList<string> args,
         bool window,
         IReadOnlyDictionary<string, string?>? environment = null,
-        string? folder = null)
+        string? folder = null,
+        Action<VirtualDisplay>? whileRunning = null)
     {
         Slots.Wait();
         try
         {
             using var scratch = folder is null ? new TempFolder() : null;
             using var display = window ? VirtualDisplay.Start() : null;
-            return Start(args, folder ?? scratch!.Path, display, environment);
+            return Start(args, folder ?? scratch!.Path, display, environment, whileRunning);
         }
         finally
         {
@@ -50,7 +52,8 @@ public static class GameProcess
         IReadOnlyList<string> args,
         string folder,
         VirtualDisplay? display,
-        IReadOnlyDictionary<string, string?>? environment)
+        IReadOnlyDictionary<string, string?>? environment,
+        Action<VirtualDisplay>? whileRunning)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -70,12 +73,38 @@ public static class GameProcess
         using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet didn't start");
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
+        try
+        {
+            if (display is not null) whileRunning?.Invoke(display);
+        }
+        catch
+        {
+            process.Kill(entireProcessTree: true);
+            throw;
+        }
         if (!process.WaitForExit(Timeout))
         {
             process.Kill(entireProcessTree: true);
             throw new TimeoutException($"The program didn't end within {Timeout.TotalSeconds} s: {string.Join(' ', args)}");
         }
         return new RunResult(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>
+    /// Hands the program's path to a harness that starts and kills the program itself, holding one of the run
+    /// slots meanwhile, so that its runs share the machine with the others.
+    /// </summary>
+    public static T WithProgram<T>(Func<string, T> run)
+    {
+        Slots.Wait();
+        try
+        {
+            return run(Dll.Value);
+        }
+        finally
+        {
+            Slots.Release();
+        }
     }
 
     public static string? OnPath(string program) =>

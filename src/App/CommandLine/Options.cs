@@ -20,6 +20,9 @@ public sealed record Options
     public string? ScriptPath { get; init; }
     public string? ScreenshotPath { get; init; }
     public string? LogPath { get; init; }
+
+    /// <summary>A park file to bring into the slots before the first scene.</summary>
+    public string? ImportPath { get; init; }
     public bool Headless { get; init; }
 
     /// <summary>Every log line on the console, not only the warnings and errors.</summary>

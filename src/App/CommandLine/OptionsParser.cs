@@ -27,6 +27,7 @@ public static class OptionsParser
                 "--script" => options with { ScriptPath = Value(args, ref i) },
                 "--screenshot" => options with { ScreenshotPath = PngPath(flag, Value(args, ref i)) },
                 "--log" => options with { LogPath = Value(args, ref i) },
+                "--import" => options with { ImportPath = Value(args, ref i) },
                 "--frames" => options with { Frames = PositiveInt(flag, Value(args, ref i)) },
                 "--size" => WithSize(options, Value(args, ref i)),
                 "--lang" => options with { Language = SystemLocale.Parse(Value(args, ref i)) },

@@ -30,11 +30,12 @@ public static class DumpBuilder
         Transition: Transition.Existing?.state?.ToString() ?? "Idle",
         Texts: InterfaceDump.ReadTexts(world),
         Park: new ParkDump(LoadDefaultScene.fileName, LoadDefaultScene.levelName, LoadDefaultScene.loadStaticLevel, LoadDefaultScene.loadStaticLevelNew),
-        Slots: world.FindObjectOfType<SlotManager>() is { } slots ? new SlotsDump(slots.isDeleting, slots.parks.ToArray(), slots.page) : null,
+        Slots: world.FindObjectOfType<SlotManager>() is { } slots ? new SlotsDump(slots.isDeleting, slots.parks.ToArray(), slots.page, slots.refusedCard?.isShaking == true) : null,
         Template: world.FindObjectOfType<LevelTemplateSelection>() is { } t ? new TemplateDump(t.currentPosition, t.count, t.currentName) : null,
         Music: ReadMusic(),
         Window: window,
-        Invariants: BoardInvariants.Check(world).Select(b => new BreakDump(b.Invariant, b.Where, b.Detail)).ToList());
+        Invariants: BoardInvariants.Check(world).Select(b => new BreakDump(b.Invariant, b.Where, b.Detail)).ToList(),
+        Hand: TutorialHand.instance is { } hand ? new HandDump(hand.shown, hand.target) : null);
 
     // The loop a listener hears now: playing and not muted by the parents' setting.
     private static string? ReadMusic()

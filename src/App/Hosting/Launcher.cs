@@ -1,10 +1,12 @@
 using Gridvale.CommandLine;
+using Gridvale.Content.Board;
 using Gridvale.Content.Scenes;
 using Gridvale.Content;
 using Gridvale.Engine;
 using Gridvale.Platform;
 using Gridvale.Scripting;
 using LoadDefaultScene = Vantoro.Gridvale.LoadDefaultScene;
+using ParkImport = Vantoro.Gridvale.ParkImport;
 using ParkWrites = Vantoro.Gridvale.ParkWrites;
 using SaveLoad = Vantoro.Gridvale.SaveLoad;
 using SlotManager = Vantoro.Gridvale.SlotManager;
@@ -46,6 +48,7 @@ public static class Launcher
         using var log = new LogSink(world.DebugLog, logPath, console, errors, options.Verbose);
         try
         {
+            if (options.ImportPath is { } import) ImportPark(import);
             return Play(options, script, scene, world, errors);
         }
         catch (Exception e) when (e is not (UsageException or ScriptException or DisplayUnavailableException))
@@ -76,12 +79,19 @@ public static class Launcher
         ParkWrites.writesInline = fixedTime;
         var runner = new GameRunner(world, frontend, player, fixedTime);
         runner.Run(scene, options.Frames);
+        if (placementFolder is not null) frontend.Placement?.Save();
         PlayerPrefs.Save();
-        if (placementFolder is not null) frontend.Placement?.Save(placementFolder);
         if (options.ScreenshotPath is { } shot && frontend.CanScreenshot) SaveScreenshot(frontend, shot);
         runner.Close();
         if (!ParkWrites.WaitForAll(SavesTimeout)) errors.WriteLine("gridvale: warning: a park was still being saved when the program ended");
         return ExitCodes.Ok;
+    }
+
+    // Brought in before the slot screen lists the parks; a refused file says why in the log and on the console, and
+    // the slot screen shakes its card when it opens.
+    private static void ImportPark(string path)
+    {
+        if (ParkImport.Import(path, GroundPaints.Create(), out _) is null) SlotManager.refusedBeforeOpening = true;
     }
 
     /// <summary>--template starts the park scene; it names a template park under "Level/Park".</summary>

@@ -8,6 +8,7 @@ using Gridvale.Content.Menus;
 using Gridvale.Content.Parks;
 using Gridvale.Content.Roads;
 using Gridvale.Content.Sounds;
+using Gridvale.Content.Tutorial;
 using Gridvale.Content.Vehicles;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
@@ -38,7 +39,7 @@ public static class GameScene
     public static void Build(Scene scene, string template)
     {
         VehicleTemplates.SetLayerCollisions();
-        BuildAudio(scene);
+        EffectPlayer.Build(scene);
         new SceneObject("Exit", scene).AddComponent<Exit>();
         BuildCamera(scene);
         BuildDayCycle(scene, BuildSun(scene));
@@ -49,6 +50,7 @@ public static class GameScene
         var picture = BuildOverviewCamera(scene);
         var ui = ConstructionInterface.Build(scene);
         ui.GetComponent<GUIConstructionHelper>()!.screenshoot = picture;
+        TutorialHandLook.Build(scene);
         BuildOpener(scene, template, picture, ui.transform);
     }
 
@@ -197,13 +199,6 @@ public static class GameScene
         fx.spread = 40f;
         fx.gravity = 7f;
         return fx;
-    }
-
-    private static void BuildAudio(Scene scene)
-    {
-        var o = new SceneObject("AudioLink", scene);
-        o.AddComponent<AudioSource>().playOnAwake = false;
-        o.AddComponent<AudioLink>();
     }
 
     /// <summary>Draws pieces lifted out of the build buttons over the interface; it follows the main camera's zoom.</summary>

@@ -101,7 +101,7 @@ public sealed class BuildButtonsTests : IsolatedTest
     }
 
     [Fact]
-    public void A_button_with_a_single_variant_never_cycles_and_stays_silent()
+    public void A_button_with_a_single_variant_never_cycles_and_answers_with_a_tock()
     {
         var button = Button("Palette Round Tree");
         button.buttonState = button.buttonState[..1];
@@ -113,7 +113,7 @@ public sealed class BuildButtonsTests : IsolatedTest
         });
 
         Assert.Equal(0, button._currentButtonState);
-        Assert.Empty(sounds);
+        Assert.Equal(new[] { SoundBank.Press }, sounds);
     }
 
     [Fact]
