@@ -19,7 +19,11 @@ public sealed class ScreenShoot_overview : Behaviour
     // The file and the write of the last picture handed to the background writer.
     private static (string target, Task<bool> write)? _lastWrite;
 
-    static ScreenShoot_overview() => ProcessState.OnReset(() => _lastWrite = null);
+    static ScreenShoot_overview() => ProcessState.OnReset(() =>
+    {
+        _lastWrite = null;
+        _taking = 0;
+    });
 
     private Camera? _camera;
     private RenderTexture? _renderTexture;
@@ -37,8 +41,6 @@ public sealed class ScreenShoot_overview : Behaviour
         _renderTexture = new RenderTexture(ParkPicture.Size, ParkPicture.Size, 24);
         _isScreenShootReady = true;
     }
-
-    static ScreenShoot_overview() => ProcessState.OnReset(() => _taking = 0);
 
     // Routines end when the object is switched off or its scene goes (a press on play while the curtain closes on
     // the way home): the slot screen, which waits for every picture, must not find one still "in progress".
