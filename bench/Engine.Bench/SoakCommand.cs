@@ -5,7 +5,8 @@ using Gridvale.Soak;
 namespace Gridvale.Engine.Bench;
 
 /// <summary>
-/// The long random-play soak: <c>soak --inputs N --seed S [--scene NAME]</c>. Prints inputs per second, the
+/// The long random-play soak: <c>soak --inputs N --seed S [--scene NAME]</c>; a menu scene (Slots, Templates)
+/// roams the menus and the parks, closing and starting the program again now and then. Prints inputs per second, the
 /// breaks and exceptions found with the shortest input prefix that shows them, and the managed heap after a full
 /// collection once 10,000 inputs are played and at the end.
 /// </summary>
@@ -17,10 +18,11 @@ public static class SoakCommand
         var seed = CommandOptions.Int(args, "--seed", 1);
         var scene = args.SkipWhile(a => a != "--scene").Skip(1).FirstOrDefault() ?? ShowcaseScene.Name;
         Console.WriteLine($"soak: seed {seed}, scene {scene}, {inputs:N0} inputs");
-        var heapAtStart = GC.GetTotalMemory(true);
+        var heapAtStart = SoakRunner.Heap();
         var result = SoakRunner.Run(seed, scene, inputs, watchMemory: true, progress: Progress);
         var seconds = result.Time.TotalSeconds;
         Console.WriteLine($"inputs: {result.Inputs:N0} in {seconds:0.0} s, {result.Inputs / seconds:N0} inputs/s, {result.Frames:N0} frames");
+        if (result.Restarts > 0 || result.ParksChecked > 0) Console.WriteLine($"restarts: {result.Restarts:N0}, parks opened and checked: {result.ParksChecked:N0}");
         Console.WriteLine($"breaks: {result.Breaks.Count}");
         Console.WriteLine($"exceptions: {(result.Exception is null ? 0 : 1)}");
         Console.WriteLine($"heap at start: {Mb(heapAtStart)}");

@@ -30,6 +30,26 @@ public class LogTests : IsolatedTest
         Assert.Equal(shown, console.ToString().Replace("\r\n", "\n"));
     }
 
+    [Fact(DisableParallelization = true)]
+    public void A_file_at_its_cap_says_so_once_and_keeps_only_warnings_and_errors()
+    {
+        using var temp = new TempFolder();
+        var path = temp.File("game.log");
+        var world = new World();
+        const long cap = 100;
+        using (new LogSink(world.DebugLog, path, new StringWriter(), new StringWriter(), cap: cap))
+        {
+            for (var i = 0; i < 20; i++) world.DebugLog.Write(LogLevel.Info, "line " + i.ToString("00"));
+            world.DebugLog.Write(LogLevel.Error, "The game stopped on an error");
+            world.DebugLog.Write(LogLevel.Info, "after the cap");
+        }
+
+        var lines = File.ReadAllLines(path);
+        // Twelve lines of eight bytes with their ends fit in a hundred bytes, the thirteenth does not.
+        Assert.Equal(Enumerable.Range(0, 12).Select(i => "line " + i.ToString("00")), lines.Take(12));
+        Assert.Equal(new[] { LogSink.CapLine(cap), "The game stopped on an error" }, lines.Skip(12));
+    }
+
     [Fact]
     public void The_log_goes_to_the_data_folder_under_XDG_DATA_HOME_unless_told_otherwise()
     {

@@ -10,17 +10,29 @@ namespace Gridvale.Soak;
 /// </summary>
 internal sealed class Hands
 {
-    private readonly HeadlessHost _host;
     private readonly List<string>? _journal;
+    private readonly Action? _afterFrame;
+    private HeadlessHost _host;
 
-    public Hands(HeadlessHost host, List<string>? journal)
+    /// <param name="afterFrame">Looks at the world after every frame.</param>
+    public Hands(HeadlessHost host, List<string>? journal, Action? afterFrame = null)
     {
         _host = host;
         _journal = journal;
+        _afterFrame = afterFrame;
     }
 
     /// <summary>Frames run so far.</summary>
     public int Frame { get; private set; }
+
+    /// <summary>The world the hands play in: the program's current run.</summary>
+    public World World => _host.World;
+
+    /// <summary>Goes on playing in a program started again; frames keep counting.</summary>
+    public void PlayIn(HeadlessHost host) => _host = host;
+
+    /// <summary>A line for the reader of the script: what happened that no command says.</summary>
+    public void Note(string text) => _journal?.Add("# " + text);
 
     public void Down(Vector2 at, int finger = 0)
     {
@@ -73,7 +85,10 @@ internal sealed class Hands
     /// <summary>Presses the button as a script does; a button that can't be pressed is skipped, as nothing to press.</summary>
     public void Press(string objectName)
     {
-        if (_host.World.Interface.TryPressButton(objectName, out _)) Write("press " + objectName);
+        if (!_host.World.Interface.TryPressButton(objectName, out _)) return;
+        Write("press " + objectName);
+        // A press acts at once, before the next frame: what it changed is looked at before that frame changes more.
+        _afterFrame?.Invoke();
     }
 
     public void Mode(GameMode.States mode)
@@ -96,6 +111,7 @@ internal sealed class Hands
         {
             _host.Step();
             Frame++;
+            _afterFrame?.Invoke();
         }
     }
 

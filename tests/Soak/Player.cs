@@ -7,28 +7,31 @@ namespace Gridvale.Soak;
 /// <summary>
 /// A random but plausible player: one and two fingers on the board, on the pieces and out of the palette,
 /// every shown button, mode requests, the wheel, keys, the right button and window resizes. Every input ends
-/// with all fingers lifted. What it does next depends only on its seed and on what the park shows.
+/// with all fingers lifted. What it does next depends only on its seed and on what the screen shows. A player
+/// that roams goes through the menus too, presses the home button, and now and then closes the program.
 /// </summary>
 internal sealed partial class Player
 {
     private static readonly GameMode.States[] Modes = Enum.GetValues<GameMode.States>().Where(s => s != GameMode.States.Count).ToArray();
-    // Escape, like the home button, leaves the park for the menus and the run comes back to a fresh one: now and
-    // then, so most inputs play in the park. The home button is left to Escape.
+    // Escape, like the home button, leaves the park for the menus: now and then, so most inputs play in the park.
     private static readonly Key[] Keys = { Engine.Key.Q, Engine.Key.E, Engine.Key.Q, Engine.Key.E, Engine.Key.Q, Engine.Key.Escape };
     private const string HomeButton = "BT_Home";
 
     private readonly Random _random;
     private readonly Hands _hands;
-    private readonly World _world;
-    private readonly (int weight, Action input)[] _inputs;
-    private readonly int _totalWeight;
+    private readonly bool _roams;
+    private readonly Action _close;
+    private readonly Inputs _park;
+    private readonly Inputs _menus;
 
-    public Player(int seed, Hands hands, World world)
+    /// <param name="close">Closes the program as its window's close button does, and starts it again.</param>
+    public Player(int seed, Hands hands, bool roams, Action close)
     {
         _random = new Random(seed);
         _hands = hands;
-        _world = world;
-        _inputs = new (int, Action)[]
+        _roams = roams;
+        _close = close;
+        _park = new Inputs(new (int, Action)[]
         {
             (10, TapBoard),
             (12, DragBoard),
@@ -46,24 +49,26 @@ internal sealed partial class Player
             (5, LiftWithSomethingElse),
             (2, Resize),
             (4, Wait),
-        };
-        _totalWeight = _inputs.Sum(i => i.weight);
+            (roams ? 1 : 0, Close),
+        });
+        _menus = new Inputs(new (int, Action)[]
+        {
+            (16, PressButton),
+            (4, TapScreen),
+            (2, DragScreen),
+            (1, PressBack),
+            (2, Wait),
+            (1, Resize),
+            (1, Close),
+        });
     }
 
+    private World _world => _hands.World;
+
     /// <summary>Plays one input to its end.</summary>
-    public void PlayOne()
-    {
-        var pick = _random.Next(_totalWeight);
-        foreach (var (weight, input) in _inputs)
-        {
-            if (pick < weight)
-            {
-                input();
-                return;
-            }
-            pick -= weight;
-        }
-    }
+    public void PlayOne() => (InMenus() ? _menus : _park).Play(_random);
+
+    private bool InMenus() => Grid.instance == null;
 
     private void TapBoard()
     {
@@ -103,7 +108,7 @@ internal sealed partial class Player
 
     private void PressButton()
     {
-        var buttons = Shown(w => w.sceneObject.GetComponent<Button>() != null && w.name != HomeButton);
+        var buttons = Buttons();
         if (buttons.Count == 0) return;
         var button = buttons[_random.Next(buttons.Count)];
         if (_random.Next(2) == 0)
@@ -238,7 +243,7 @@ internal sealed partial class Player
                 _hands.Mode(Modes[_random.Next(Modes.Length)]);
                 break;
             case 1:
-                var buttons = Shown(w => w.sceneObject.GetComponent<Button>() != null && w.name != HomeButton);
+                var buttons = Buttons();
                 if (buttons.Count > 0) _hands.Press(buttons[_random.Next(buttons.Count)].name);
                 break;
             case 2:
@@ -251,6 +256,32 @@ internal sealed partial class Player
                 break;
         }
         _hands.Step(Between(1, 10));
+    }
+
+    // The home button is left to Escape unless the player roams the menus too.
+    private List<ShownWidget> Buttons() => Shown(w => w.sceneObject.GetComponent<Button>() != null && (_roams || w.name != HomeButton));
+
+    private void TapScreen()
+    {
+        _hands.Down(ScreenPixel(0f, 1f));
+        _hands.Step(Between(1, 4));
+        _hands.Up();
+        _hands.Step(Between(1, 10));
+    }
+
+    private void DragScreen() => Drag(ScreenPixel(0f, 1f), ScreenPixel(0f, 1f));
+
+    private void PressBack()
+    {
+        _hands.Key(Engine.Key.Escape);
+        _hands.Step(Between(1, 40));
+    }
+
+    // Closed at once or a moment after the last input, often in the middle of a change of screen.
+    private void Close()
+    {
+        _hands.Step(Between(0, 40));
+        _close();
     }
 
     private void Resize()

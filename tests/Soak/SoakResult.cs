@@ -17,14 +17,16 @@ public sealed record SoakResult(
     int? ShortestPrefix,
     IReadOnlyList<string> PrefixScript,
     long? HeapEarly,
-    long? HeapAtEnd)
+    long? HeapAtEnd,
+    int Restarts = 0,
+    int ParksChecked = 0)
 {
     public bool Sound => Breaks.Count == 0 && Exception is null;
 
     /// <summary>Seed, scene, the problem and the script that shows it, for a test message or the console.</summary>
     public string Describe()
     {
-        var lines = new List<string> { $"seed {Seed}, scene {Scene}: {Inputs} inputs, {Frames} frames" };
+        var lines = new List<string> { $"seed {Seed}, scene {Scene}: {Inputs} inputs, {Frames} frames, {Restarts} restarts, {ParksChecked} parks opened" };
         if (Exception is not null) lines.Add("exception: " + Exception);
         lines.AddRange(Breaks.Select(b => "break: " + b));
         if (ShortestPrefix is { } prefix) lines.Add($"shortest prefix: {prefix} inputs");

@@ -14,10 +14,13 @@ public readonly record struct LogLine(LogLevel level, string text);
 /// <summary>
 /// The debug log. Lines are kept exactly as written, markup included, for tests and the log file;
 /// the console copy has its rich-text markup stripped. Lines may come from the background writers too, so
-/// writing is serialized.
+/// writing is serialized. Only the latest <see cref="KeptLines"/> stay in memory: a long session's heap stays flat,
+/// and the host's file has them all.
 /// </summary>
 public sealed partial class DebugLog
 {
+    public const int KeptLines = 100_000;
+
     private readonly List<LogLine> _lines = new();
 
     public IReadOnlyList<LogLine> Lines => _lines;
@@ -32,6 +35,8 @@ public sealed partial class DebugLog
         var line = new LogLine(level, text);
         lock (_lines)
         {
+            // The oldest tenth goes at once, so the list is shifted now and then rather than on every line.
+            if (_lines.Count >= KeptLines) _lines.RemoveRange(0, KeptLines / 10);
             _lines.Add(line);
             LineWritten?.Invoke(line);
             if (EchoToConsole) Console.Error.WriteLine(StripMarkup(text));

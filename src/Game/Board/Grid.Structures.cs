@@ -119,7 +119,7 @@ public sealed partial class Grid
         Log.Error("Object " + toAdd.name + " type Unknow");
     }
 
-    /// <summary>Registers a two-tile piece's second half on the tile beyond it, at the piece's height and orientation.</summary>
+    /// <summary>Sets a two-tile piece's second half at the piece's turn and height and registers it on its own tile.</summary>
     internal static void RebuildSecondHalf(Path piece, int orientation, int height)
     {
         var half = piece.transform.Find(Path.SecondHalfName)?.sceneObject.GetComponent<Path>();

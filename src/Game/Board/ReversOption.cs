@@ -59,11 +59,11 @@ public sealed partial class ReversOption
 
     /// <summary>
     /// Records what changed since the last step as a new one, which drops the undone steps; false when nothing
-    /// changed or nothing is being tracked.
+    /// changed, nothing is being tracked, or something is still in the finger.
     /// </summary>
     public bool Commit()
     {
-        if (_board == null || _lastBoard == null || !_isRecording) return false;
+        if (_board == null || _lastBoard == null || !_isRecording || Holding()) return false;
         var now = BoardSnapshot.Take(_board);
         var step = BoardDiff.Between(_lastBoard, now);
         _lastBoard = now;
@@ -106,6 +106,10 @@ public sealed partial class ReversOption
         {
         }
     }
+
+    // A piece or a vehicle still in the finger has left the board only for now: the action is not over.
+    private static bool Holding() =>
+        World.Current.FindObjectsOfType<DragVehicule>().Any(d => d._isDrag) || World.Current.FindObjectsOfType<DragOnGrid>().Any(d => d._isDrag);
 
     // The indices in [from, to) where a step begins.
     private IEnumerable<int> Starts(int from, int to)

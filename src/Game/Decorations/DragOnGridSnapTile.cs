@@ -29,8 +29,19 @@ public class DragOnGridSnapTile : DragOnGrid
         alternativeMode = GameMode.States.DragModeTile;
         _front = new IVector2(0, 1);
         base.Start();
+        AdoptLoadedRoad();
         isSnapOnTile = true;
         if (_localPath != null) _localPath.tilePiece = _decoration;
+    }
+
+    // A piece the park loader put down finds its road on its tile already, read from the park file with the tile's
+    // roads: that one is its road, and the copy it brought along goes, or a turn would lay a second road on the tile.
+    private void AdoptLoadedRoad()
+    {
+        var tile = _decoration == null ? null : Grid.instance?.GetTile(_decoration.tileID);
+        if (_localPath == null || tile is not { pathQuantity: > 0 } || !tile.decoration.Contains(_decoration!) || tile.paths.Contains(_localPath)) return;
+        Destroy(_localPath.sceneObject);
+        _localPath = tile.paths[0];
     }
 
     protected override void OnDestroy()
@@ -132,6 +143,24 @@ public class DragOnGridSnapTile : DragOnGrid
         }
         board.AddSimplStructure_Apply();
         Path.ComputeLine(tile.position, behind.position);
+        JoinOthersMet(behind);
         _localPath!.pathToFollow.finalLine?.ComputeTracks(true);
+    }
+
+    // Refitted to open towards the piece, the road behind may also meet a road that waited outside every rail (a
+    // second tile piece's, facing it): that road joins the rail too, or it would stand on the road in no rail.
+    private static void JoinOthersMet(Tile behind)
+    {
+        if (behind.pathQuantity == 0) return;
+        var road = behind.paths[0];
+        var ends = road.pathToFollow;
+        foreach (var (offset, rise) in new[] { (ends.coordonateAdjIn, ends.heightIn), (ends.coordonateAdjOut, ends.heightOut) })
+        {
+            var other = Grid.instance?.GetTile(behind.position + offset);
+            if (other is not { pathQuantity: > 0 }) continue;
+            var met = other.paths[0];
+            if (met.pathToFollow.finalLine != null || !met.FacesAt(new IVector2(-offset.x, -offset.y), road.currentHeight + rise)) continue;
+            Path.ComputeLine(other.position, behind.position);
+        }
     }
 }

@@ -66,6 +66,16 @@ public class UIDragDrop : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         _timePressed = Time.time;
     }
 
+    // A button hidden under the finger never hears it lift: it forgets the press, or it would make a piece the
+    // next time it shows, held by no finger.
+    protected override void OnDisable()
+    {
+        _wasPressed = false;
+        _wasDrag = false;
+        _justCreatOne = false;
+        ReturnToBoardLayer();
+    }
+
     public void OnBeginDrag(PointerEventData eventData) => OnDrag(eventData);
 
     public void OnDrag(PointerEventData eventData)

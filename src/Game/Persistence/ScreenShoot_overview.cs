@@ -19,7 +19,11 @@ public sealed class ScreenShoot_overview : Behaviour
     // The file and the write of the last picture handed to the background writer.
     private static (string target, Task<bool> write)? _lastWrite;
 
-    static ScreenShoot_overview() => ProcessState.OnReset(() => _lastWrite = null);
+    static ScreenShoot_overview() => ProcessState.OnReset(() =>
+    {
+        _lastWrite = null;
+        _taking = 0;
+    });
 
     private Camera? _camera;
     private RenderTexture? _renderTexture;
@@ -38,11 +42,14 @@ public sealed class ScreenShoot_overview : Behaviour
         _isScreenShootReady = true;
     }
 
-    // Routines end when the object is switched off; the next request must not find a picture still "in progress".
+    // Routines end when the object is switched off or its scene goes (a press on play while the curtain closes on
+    // the way home): the slot screen, which waits for every picture, must not find one still "in progress".
     protected override void OnDisable()
     {
         if (!sceneObject.activeInHierarchy) Finish();
     }
+
+    protected override void OnDestroy() => Finish();
 
     /// <summary>
     /// Asks for the picture of a park, written next to its document, or with <paramref name="levelNameIsPath"/> to

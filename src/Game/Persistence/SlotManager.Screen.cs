@@ -69,17 +69,19 @@ public sealed partial class SlotManager
         _levelPreview.Clear();
     }
 
-    /// <summary>Opens, or in delete mode deletes, the park shown in slot place <paramref name="id"/>.</summary>
+    /// <summary>
+    /// Opens, or in delete mode deletes, the park shown in slot place <paramref name="id"/>. Once a screen is on its
+    /// way, waiting for the curtain, nothing changes here: the park it opens is not deleted under it.
+    /// </summary>
     public void PrepareLauchLevel(int id)
     {
         var index = _page * Slots.Length + id;
-        if (!_ready || index >= _goodLevelsName.Count) return;
+        if (!_ready || _prepareLauchLevel || index >= _goodLevelsName.Count) return;
         if (isDeleting)
         {
             Delete(index);
             return;
         }
-        if (_prepareLauchLevel) return;
         LoadDefaultScene.ChooseSavedPark(_goodLevelsName[index]);
         launchLevel?.LaunchWithStream();
         _prepareLauchLevel = true;
@@ -88,6 +90,7 @@ public sealed partial class SlotManager
     /// <summary>Switches delete mode on or off, as the bin does.</summary>
     public void SwitchExit()
     {
+        if (_prepareLauchLevel && !isDeleting) return;
         isDeleting = !isDeleting;
         Refresh();
     }

@@ -43,7 +43,7 @@ public sealed partial class SlotManager : Behaviour
     public static bool PreparreSaveDirectory() => Application.persistentDataWritable && CheckDirectory(pathMain()) && CheckDirectory(pathThumb()) && CheckDirectory(pathMap());
 
     /// <summary>A name for a new park from the UTC clock, with a suffix when a saved park already has it.</summary>
-    public static string NewLevelName() => NewLevelName(DateTime.UtcNow);
+    public static string NewLevelName() => NewLevelName(World.CurrentOrNull?.WallClock.utcNow ?? DateTime.UtcNow);
 
     public static string NewLevelName(DateTime utc)
     {

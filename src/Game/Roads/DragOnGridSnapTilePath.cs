@@ -67,8 +67,9 @@ public class DragOnGridSnapTilePath : Dragable
 
     public override bool OnRelease()
     {
-        // A tap without a drag never found a place: the new piece goes.
-        if (!positionWasCheck) DropFailGoBack();
+        // A drag lifted before its first check is dropped all the same; a tap without a drag never found a place: the new piece goes.
+        if (_isDrag) Drop();
+        else if (!positionWasCheck) DropFailGoBack();
         GameMode.instance.ChangeState(GameMode.States.EditMode);
         _isTouch = false;
         ShowOutline(false);
@@ -78,14 +79,16 @@ public class DragOnGridSnapTilePath : Dragable
     public override void OnStateDisable(GameMode.States nextState)
     {
         if (nextState == alternativeMode) return;
-        if (_isDrag)
-        {
-            PutPieceOnGrid();
-            _isDrag = false;
-            ShowOutline(false);
-        }
+        if (_isDrag) Drop();
         _isTouch = false;
         base.OnStateDisable(nextState);
+    }
+
+    private void Drop()
+    {
+        PutPieceOnGrid();
+        _isDrag = false;
+        ShowOutline(false);
     }
 
     protected override void Update()

@@ -5,7 +5,8 @@ namespace Vantoro.Tools;
 
 /// <summary>
 /// The back button's stack: each back press (Escape, or the "Cancel" input) resolves the entry that opened last; with
-/// nothing open it quits. Entries whose objects were destroyed while on the stack are passed over.
+/// nothing open it quits. Entries whose objects were destroyed while on the stack are passed over, and a press while
+/// the curtain changes the screen is not heard.
 /// </summary>
 public class Exit : MonoSingleton<Exit>
 {
@@ -26,6 +27,8 @@ public class Exit : MonoSingleton<Exit>
         if (!escape && !Input.GetButtonDown(KeyNames.Cancel)) return;
         // A stray second stack (one that stood down) must not spend the press as well.
         if (!ReferenceEquals(Existing, this)) return;
+        // Behind the curtain one screen is gone and the next not there yet: the press neither goes back nor quits.
+        if (Transition.Existing is { IsRunning: true }) return;
         if (isVerbose) Log.Info("Catch " + (escape ? "Escape" : "Cancel") + " key. Try to go back.");
         var top = PopLive();
         if (top is null)

@@ -134,6 +134,25 @@ public sealed class SnapTileDragTests : IsolatedTest
     }
 
     [Fact]
+    public void A_garage_laid_back_beside_another_garage_road_that_waited_joins_both_into_one_rail()
+    {
+        var garage = Drop(2, 7, Garage(), orientation: 2);
+        // A second garage whose road waits outside every rail, facing the road the first one opened, as the
+        // journal puts a piece back.
+        var other = _park.Place(TilePieceTemplates.GarageName, 1, 8, new System.Numerics.Vector2(1f, 1f), 3);
+        other.GetComponent<DragOnGridSnapTile>()!.RestoreRoad();
+        Assert.Null(Road(other).pathToFollow.finalLine);
+
+        _park.Carry(garage, SquareCentre(7f, 22f));
+        _park.Up();
+
+        var rail = Road(garage).pathToFollow.finalLine!;
+        Assert.Same(rail, Road(other).pathToFollow.finalLine);
+        Assert.Equal(new[] { (1, 8), (2, 7), (2, 8) }, RailTiles(rail).Order());
+        Assert.Empty(BoardInvariants.Check(_park.World));
+    }
+
+    [Fact]
     public void No_road_drawn_into_the_side_or_back_of_a_garage_changes_its_road()
     {
         var garage = Drop(4, 6, Garage());

@@ -189,4 +189,22 @@ public sealed class BuildButtonVehicleTests : IsolatedTest
         Assert.Equal(wagonsBefore.Count, Wagons().Count);
         Assert.Equal(GameMode.States.EditMode, GameMode.instance.currentState);
     }
+
+    [Fact]
+    public void A_button_hidden_under_the_finger_forgets_the_press_and_makes_nothing_when_it_shows_again()
+    {
+        var before = Vehicles();
+        _host.Input.Down(ButtonCentre.X, ButtonCentre.Y);
+        _host.Step(5);
+        // The row closes under the finger, as a tab or the play button closes it.
+        _button.sceneObject.SetActive(false);
+        _host.Step();
+        Release();
+
+        _button.sceneObject.SetActive(true);
+        _host.Step(30);
+
+        Assert.Equal(before.Count, Vehicles().Count);
+        Assert.Equal(GameMode.States.EditMode, GameMode.instance.currentState);
+    }
 }

@@ -1,3 +1,4 @@
+using Gridvale.Content.Menus;
 using Gridvale.Content;
 using Gridvale.Testing;
 using StbImageSharp;
@@ -90,6 +91,20 @@ public sealed class SavingOnPlayTests : IsolatedTest
 
         _park.EditThenPlay();
         Assert.True(File.Exists(ParkFolder.Thumb("park")));
+    }
+
+    [Fact]
+    public void A_picture_whose_scene_goes_before_it_is_taken_leaves_none_in_progress()
+    {
+        var camera = _park.World.FindObjectOfType<ScreenShoot_overview>()!;
+        camera.PreparreLastScreenShoot();
+        Assert.True(ScreenShoot_overview.anyInProgress);
+
+        _park.Host.LoadScene(SlotScreen.Name);
+        _park.Host.Step();
+
+        Assert.False(ScreenShoot_overview.anyInProgress);
+        Assert.True(_park.Host.StepUntil(() => _park.World.FindObjectOfType<SlotManager>() is { isReady: true }), "the slot screen lists the parks");
     }
 
     [Fact]

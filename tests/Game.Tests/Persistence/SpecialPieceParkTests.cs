@@ -1,5 +1,7 @@
+using Gridvale.Content.Decorations;
 using Gridvale.Content.Parks;
 using Gridvale.Testing;
+using Vantoro.Gridvale.Tests.Decorations;
 using Xunit;
 
 namespace Vantoro.Gridvale.Tests.Persistence;
@@ -30,5 +32,25 @@ public sealed class SpecialPieceParkTests : IsolatedTest
             Assert.Same(rail, half.pathToFollow.finalLine);
             Assert.Equal(1, Math.Abs(rail!.allPaths.IndexOf(main) - rail.allPaths.IndexOf(half)));
         }
+    }
+
+    [Fact]
+    public void a_park_with_a_garage_opens_with_the_garage_owning_its_road_so_a_turn_lays_no_second_one()
+    {
+        using (var built = new DecorationPark())
+        {
+            built.Hold(DecorationPark.Template(TilePieceTemplates.GarageName), DecorationPark.SquareCentre(13, 13));
+            built.Up();
+            Assert.Single(built.Board.GetTile(4, 4)!.paths);
+            ParkFolder.Save("garage");
+        }
+        using var park = new ParkScene();
+        Assert.True(park.Load("garage", custom: true));
+
+        park.World.FindObjectOfType<DragOnGridSnapTile>()!.ForceRotate();
+        park.Host.Step();
+
+        Assert.Single(park.Board.GetTile(4, 4)!.paths);
+        Assert.Empty(BoardInvariants.Check(park.World));
     }
 }

@@ -169,6 +169,23 @@ public sealed class SpecialPieceDragTests : IsolatedTest
     }
 
     [Fact]
+    public void a_new_piece_let_go_on_the_frame_after_its_drag_began_is_dropped_where_it_stands()
+    {
+        Road(Row(4, 1, 7));
+        var piece = Hold(SpecialPieceTemplates.BridgeName);
+        piece.transform.position = SquareCentre(10, 13);
+
+        // The finger jumps past the drag threshold and lifts at once: the piece has not been checked yet.
+        _park.Move(FingerFor(SquareCentre(10, 13)), frames: 1);
+        _park.Up();
+        _park.Host.Step();
+
+        Assert.Equal(SpecialPieceTemplates.BridgeName, On(3, 4).name);
+        Assert.Equal(Path.SecondHalfName, On(4, 4).name);
+        Assert.Empty(BoardInvariants.Check(_park.World));
+    }
+
+    [Fact]
     public void a_placed_piece_stays_in_the_road_when_it_is_tapped_or_dragged_in_edit_mode()
     {
         Road(Row(4, 1, 7));

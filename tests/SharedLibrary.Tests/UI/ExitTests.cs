@@ -55,6 +55,25 @@ public sealed class ExitTests : ShellTest
     }
 
     [Fact]
+    public void A_back_press_behind_the_curtain_neither_goes_back_nor_quits()
+    {
+        _ = Stack;
+        var transition = CurtainFixture.Place();
+        var (panel, _) = Panel("Panel");
+        transition.InOutTransition(null, 1f, null);
+        Host.Step();
+
+        Back();
+        Back();
+
+        Assert.True(panel.activeSelf);
+        Assert.False(World.QuitRequested);
+        Assert.True(Host.StepUntil(() => !transition.IsRunning, 300), "the curtain opens again");
+        Back();
+        Assert.False(panel.activeSelf);
+    }
+
+    [Fact]
     public void A_catcher_swallows_every_back_press_while_it_is_on()
     {
         var (panel, _) = Panel("Panel");

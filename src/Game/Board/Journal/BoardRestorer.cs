@@ -1,3 +1,4 @@
+using System.Numerics;
 using Gridvale.Engine;
 using Info = Vantoro.Gridvale.ReversOption.ReverseDataInfo;
 
@@ -15,6 +16,7 @@ internal sealed class BoardRestorer
     private readonly Grid _board;
     private readonly List<(BoardPart? from, BoardPart? to)> _changes;
     private readonly HashSet<ComputeRail> _touchedRails = new();
+    private readonly List<(Tile tile, ComputeRail rail, int index)> _seats = new();
 
     private BoardRestorer(Grid board, IEnumerable<Info> step, bool forward)
     {
@@ -31,7 +33,9 @@ internal sealed class BoardRestorer
         foreach (var r in From<RailLine>()) RemoveRail(r);
         foreach (var d in From<PlacedDecoration>()) RemoveDecoration(d);
         var owned = BoardSnapshot.OwnedRoads();
-        foreach (var t in To<TileRoads>()) PutRoads(t, owned);
+        foreach (var t in To<TileRoads>()) ClearRoads(t, owned);
+        foreach (var t in To<TileRoads>()) PutRoads(t);
+        SeatRoads();
         foreach (var d in To<PlacedDecoration>()) PutDecoration(d);
         foreach (var r in To<RailLine>()) PutRail(r);
         foreach (var rail in _touchedRails.Where(r => EngineObject.Alive(r)))
@@ -53,9 +57,12 @@ internal sealed class BoardRestorer
 
     private IEnumerable<T> To<T>() where T : BoardPart => _changes.Select(c => c.to).OfType<T>();
 
+    // Of the vehicles of that name on that rail, the one nearest the spot: a vehicle seated again on a rebuilt line
+    // may stand further than a hair from where the step saw it, and must still go, or it would stay on no line.
     private static void RemoveVehicle(PlacedVehicle state)
     {
-        var vehicle = BoardSnapshot.LiveVehicles().FirstOrDefault(v => PlacedVehicle.Of(v).SameAs(state));
+        var vehicle = BoardSnapshot.LiveVehicles().Where(v => PlacedVehicle.Of(v).key == state.key)
+            .MinBy(v => Vector3.Distance(v.transform.position, state.position));
         if (vehicle != null) World.Current.DestroyImmediate(vehicle.sceneObject);
     }
 
@@ -78,37 +85,57 @@ internal sealed class BoardRestorer
         World.Current.DestroyImmediate(piece.sceneObject);
     }
 
-    private void PutRoads(TileRoads state, HashSet<Path> owned)
+    private void ClearRoads(TileRoads state, HashSet<Path> owned)
     {
-        var tile = _board.GetTile(state.x, state.y)!;
-        var seats = new List<(ComputeRail rail, int index)>();
-        foreach (var p in tile.GetAllPath())
+        foreach (var p in _board.GetTile(state.x, state.y)!.GetAllPath())
         {
-            if (owned.Contains(p) || p.name == Path.SecondHalfName) continue;
-            var rail = p.pathToFollow.finalLine;
-            if (EngineObject.Alive(rail)) seats.Add((rail, p.pathToFollow.positionOnFinalLine));
-            RemoveRoad(p);
-        }
-        var made = state.pieces.Select(piece => PutRoad(tile, piece)).OfType<Path>().ToList();
-        foreach (var (rail, index) in seats)
-        {
-            // The rail kept its tiles, so the piece put on the tile takes the place of the one taken off it.
-            if (made.Count > 0 && index >= 0 && index < rail.allPaths.Count) rail.SetPath(made[0], index);
-            _touchedRails.Add(rail);
+            if (!owned.Contains(p) && p.name != Path.SecondHalfName) RemoveRoad(p);
         }
     }
 
-    private static void RemoveRoad(Path road)
+    private void PutRoads(TileRoads state)
     {
-        var tile = Grid.instance?.GetTile(road.tileID);
-        tile?.RemovePath(road, false);
+        var tile = _board.GetTile(state.x, state.y)!;
+        foreach (var piece in state.pieces) PutRoad(tile, piece);
+    }
+
+    // A two-tile piece takes its second half off the other tile with it.
+    private void RemoveRoad(Path road)
+    {
+        if (road.transform.Find(Path.SecondHalfName)?.sceneObject.GetComponent<Path>() is { } half) Leave(half);
+        Leave(road);
         World.Current.DestroyImmediate(road.sceneObject);
     }
 
-    private Path? PutRoad(Tile tile, RoadPiece piece)
+    // The piece's place in its rail is kept for whatever its tile holds next.
+    private void Leave(Path road)
+    {
+        var tile = _board.GetTile(road.tileID);
+        if (tile == null) return;
+        var rail = road.pathToFollow.finalLine;
+        if (EngineObject.Alive(rail)) _seats.Add((tile, rail, road.pathToFollow.positionOnFinalLine));
+        tile.RemovePath(road, false);
+    }
+
+    // The rails kept their tiles, so the piece now on a tile, a second half too, takes the place of the one taken off it.
+    private void SeatRoads()
+    {
+        foreach (var (tile, rail, index) in _seats)
+        {
+            _touchedRails.Add(rail);
+            var piece = tile.paths.FirstOrDefault(p => EngineObject.Alive(p));
+            if (piece != null && EngineObject.Alive(rail) && index >= 0 && index < rail.allPaths.Count) rail.SetPath(piece, index);
+        }
+    }
+
+    private void PutRoad(Tile tile, RoadPiece piece)
     {
         var template = PrefabBank.instance.Find(piece.name, EGridElementType.Structure)?.GetComponent<Path>();
-        if (template == null) return Missing(piece.name);
+        if (template == null)
+        {
+            Missing(piece.name);
+            return;
+        }
         var copy = World.Current.Instantiate(template, _board.transform);
         copy.name = template.name;
         copy.tileID = new IVector2(tile.position.x, tile.position.y);
@@ -119,9 +146,7 @@ internal sealed class BoardRestorer
         SetHeightMap(copy);
         copy.UpdateHeight();
         tile.AddPath(copy, true);
-        // A two-tile piece brings its second half back onto the tile beyond, as the park loader does.
         if (copy.roadType == Path.ERoadDirectionType.Specials) Grid.RebuildSecondHalf(copy, piece.orientation, piece.height);
-        return copy;
     }
 
     // A piece put back at a height takes that height's occupancy, as a height change gives it.
@@ -198,9 +223,5 @@ internal sealed class BoardRestorer
         car._haveToPopWagons = true;
     }
 
-    private static Path? Missing(string name)
-    {
-        Log.Error("The journal finds no piece named " + name);
-        return null;
-    }
+    private static void Missing(string name) => Log.Error("The journal finds no piece named " + name);
 }

@@ -72,6 +72,37 @@ public class ReversOptionTests : IsolatedTest
         }
     }
 
+    [Theory]
+    [InlineData(SpecialPieceTemplates.BridgeName)]
+    [InlineData(SpecialPieceTemplates.CrossingName)]
+    public void a_two_tile_piece_placed_or_erased_goes_and_comes_back_with_both_halves_in_the_rail(string name)
+    {
+        _park.Draw(Straight);
+        var road = _park.Board;
+        _park.FromPalette(InterfaceNames.TabRoads, name, Centre(3, 7));
+        Assert.Equal(name, _park.Scene.On(3, 7).name);
+        var placed = _park.Board;
+
+        _park.Undo();
+        AssertWholeRail(road);
+        _park.Redo();
+        AssertWholeRail(placed);
+        Assert.Equal(Path.SecondHalfName, _park.Scene.On(4, 7).name);
+        _park.Erase((3, 7), (4, 7));
+        _park.Undo();
+        AssertWholeRail(placed);
+        Assert.Same(_park.Scene.On(3, 7).transform, _park.Scene.On(4, 7).transform.parent);
+    }
+
+    // The board as it was, every piece of it in the one rail, in order.
+    private void AssertWholeRail(string board)
+    {
+        Assert.Equal(board, _park.Board);
+        var rail = Assert.Single(_park.Rails());
+        Assert.Equal(Straight, Tiles(rail));
+        Assert.Empty(BoardInvariants.Check(_park.Host.World));
+    }
+
     [Fact]
     public void undoing_an_erase_across_a_bridge_brings_it_back_whole_on_both_its_tiles()
     {
@@ -206,6 +237,45 @@ public class ReversOptionTests : IsolatedTest
         Assert.Equal(before, _park.Board);
         var rail = Assert.Single(_park.Rails());
         Assert.Same(rail.line, Assert.Single(_park.Vehicles()).line!.toFollow);
+    }
+
+    [Fact]
+    public void a_vehicle_that_drifted_a_hair_at_a_time_still_goes_back_with_its_rail()
+    {
+        _park.Draw(Straight);
+        _park.FromPalette(InterfaceNames.TabTrains, "Steam Train", Centre(3, 7));
+        _park.Draw((5, 7), (6, 7), (7, 7));
+        // Seated again on rebuilt lines, each time by less than the journal calls a move.
+        var train = Assert.Single(_park.Vehicles());
+        for (var i = 0; i < 3; i++)
+        {
+            train.transform.position += new System.Numerics.Vector3(0.04f, 0f, 0f);
+            Assert.False(_park.Journal.Commit());
+        }
+
+        _park.Undo();
+
+        var back = Assert.Single(_park.Vehicles());
+        Assert.Same(Assert.Single(_park.Rails()).line, back.line!.toFollow);
+        Assert.Empty(BoardInvariants.Check(_park.Host.World));
+    }
+
+    [Fact]
+    public void a_vehicle_in_the_finger_is_no_part_of_a_step()
+    {
+        _park.Draw(Straight);
+        _park.FromPalette(InterfaceNames.TabTrains, "Steam Train", Centre(3, 7));
+        var train = Assert.Single(_park.Vehicles());
+        var at = _park.Scene.Screen(train.transform.position + new System.Numerics.Vector3(0f, 0.5f, 0f));
+        _park.Host.Input.Down(at.X, at.Y);
+        _park.Host.Step(3);
+        Assert.True(train.GetComponent<DragVehicule>()!._isDrag);
+
+        var steps = _park.Journal.stepCount;
+
+        Assert.False(_park.Journal.Commit());
+        Assert.Equal(steps, _park.Journal.stepCount);
+        Assert.DoesNotContain(_park.Journal.actions, r => r.after is PlacedVehicle { rail: null });
     }
 
     [Fact]
