@@ -72,7 +72,7 @@ internal sealed class ReportDelivery
     {
         if (owner.IsDestroyed) return false;
         _receivers.Clear();
-        _receivers.AddRange(owner.components);
+        foreach (var c in owner.components) _receivers.Add(c);
         return true;
     }
 }
