@@ -5,7 +5,7 @@ namespace Gridvale.Engine.Bench;
 public static class Program
 {
     /// <summary>
-    /// "frame", "rays", "paint", "camera", "line", "rail", "showcase", "drag", "touch", "characters", "park" and "undo" time plain loops in a
+    /// "frame", "rays", "paint", "camera", "line", "vehicles", "rail", "showcase", "drag", "touch", "characters", "park" and "undo" time plain loops in a
     /// few seconds, "soak" plays a seeded random player for a long run, "parkwindow" the frames of a save in the window, "interface" whole
     /// frames in the window with and without the construction interface; anything else goes to BenchmarkDotNet
     /// (for example <c>--filter '*' --job short</c>).
@@ -31,6 +31,9 @@ public static class Program
                 return 0;
             case "line":
                 LineBenchmark.Quick();
+                return 0;
+            case "vehicles":
+                VehicleCrowd.Time();
                 return 0;
             case "rail":
                 RailBenchmark.Quick();
