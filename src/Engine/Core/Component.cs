@@ -38,6 +38,11 @@ public abstract class Component : EngineObject
     internal bool HasOwner => _owner is not null;
     internal readonly int[] StepSlots = { -1, -1, -1 };
 
+    private (bool triggers, bool contacts)? _reports;
+
+    /// <summary>Whether the component overrides any trigger hook, and any contact hook.</summary>
+    internal (bool triggers, bool contacts) Reports => _reports ??= StepKinds.ReportsFor(GetType());
+
     // Engine components (colliders, cameras, renderers, lights) join the world's registries here.
     internal virtual void EngineEnable(World world) { }
     internal virtual void EngineDisable(World world) { }
