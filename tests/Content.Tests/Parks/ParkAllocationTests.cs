@@ -17,6 +17,7 @@ public sealed class ParkAllocationTests : IsolatedTest
     private const int BoardSquares = 30;
     // One sweep of the board, so the second round of a drag repeats the first exactly.
     private const int Frames = BoardSquares * BoardSquares;
+    private const int TwoMinutes = 2 * 60 * 60;
     private const float FingerRaise = 0.07f;
 
     private HeadlessHost? _host;
@@ -45,8 +46,9 @@ public sealed class ParkAllocationTests : IsolatedTest
             _ => Drag(host),
         };
 
-        // The first round finds every place once (new physics cells, first sounds); the second repeats it.
-        Repeat(frame, Frames);
+        // The warm-up finds every place once (new physics cells, first sounds): in play every vehicle has gone all
+        // round its line by then; a sweep of the board repeats the one before it.
+        Repeat(frame, state == "play" ? TwoMinutes : Frames);
         var before = GC.GetAllocatedBytesForCurrentThread();
         Repeat(frame, Frames);
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
