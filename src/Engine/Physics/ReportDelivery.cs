@@ -75,8 +75,7 @@ internal sealed class ReportDelivery
         _receivers.Clear();
         foreach (var c in owner.components)
         {
-            var (hearsTriggers, hearsContacts) = c.Reports;
-            if (triggers ? hearsTriggers : hearsContacts) _receivers.Add(c);
+            if (triggers ? c.HearsTriggers : c.HearsContacts) _receivers.Add(c);
         }
         return true;
     }
