@@ -5,9 +5,9 @@ namespace Gridvale.Engine.Bench;
 public static class Program
 {
     /// <summary>
-    /// "frame", "rays", "paint", "camera", "line", "vehicles", "rail", "showcase", "drag", "touch", "characters", "park" and "undo" time plain loops in a
-    /// few seconds, "soak" plays a seeded random player for a long run, "parkwindow" the frames of a save in the window, "windowalloc" the bytes
-    /// allocated per window frame, "interface" whole
+    /// "frame", "rays", "paint", "camera", "line", "vehicles", "rail", "showcase", "drag", "touch", "characters", "park" and "undo" time plain
+    /// loops in a few seconds, "soak" plays a seeded random player for a long run, "kills" kills the real program while it saves, "fuzz" loads
+    /// mutated park files, "parkwindow" the frames of a save in the window, "windowalloc" the bytes allocated per window frame, "interface" whole
     /// frames in the window with and without the construction interface; anything else goes to BenchmarkDotNet
     /// (for example <c>--filter '*' --job short</c>).
     /// </summary>
@@ -65,6 +65,10 @@ public static class Program
                 return 0;
             case "soak":
                 return SoakCommand.Run(args);
+            case "kills":
+                return KillsCommand.Run(args);
+            case "fuzz":
+                return FuzzCommand.Run(args);
             default:
                 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
                 return 0;

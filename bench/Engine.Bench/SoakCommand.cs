@@ -13,8 +13,8 @@ public static class SoakCommand
 {
     public static int Run(string[] args)
     {
-        var inputs = Option(args, "--inputs", 100_000);
-        var seed = Option(args, "--seed", 1);
+        var inputs = CommandOptions.Int(args, "--inputs", 100_000);
+        var seed = CommandOptions.Int(args, "--seed", 1);
         var scene = args.SkipWhile(a => a != "--scene").Skip(1).FirstOrDefault() ?? ShowcaseScene.Name;
         Console.WriteLine($"soak: seed {seed}, scene {scene}, {inputs:N0} inputs");
         var heapAtStart = GC.GetTotalMemory(true);
@@ -35,12 +35,6 @@ public static class SoakCommand
     private static void Progress(SoakRun run)
     {
         if (run.Inputs % 10_000 == 0) Console.WriteLine($"  {run.Inputs:N0} inputs, {run.Frames:N0} frames");
-    }
-
-    private static int Option(string[] args, string name, int fallback)
-    {
-        var value = args.SkipWhile(a => a != name).Skip(1).FirstOrDefault();
-        return value is not null && int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : fallback;
     }
 
     private static string Mb(long bytes) => (bytes / 1024.0 / 1024.0).ToString("0.0", CultureInfo.InvariantCulture) + " MB";

@@ -26,6 +26,7 @@ public static class ContentSetup
         SceneRegistry.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         TemplateScene.Register(RailwayPark.Layout);
         TemplateScene.Register(TownPark.Layout);
+        TemplateScene.Register(BusyPark.Layout);
         SlotScreen.Register();
         TemplateScreen.Register();
         Gallery.GalleryScene.Register();

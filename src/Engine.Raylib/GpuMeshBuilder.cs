@@ -6,7 +6,9 @@ namespace Gridvale.Engine.Raylib;
 /// <summary>
 /// Turns our meshes into GPU meshes: merges any number of meshes (moved into place and tinted) and splits
 /// the result into pieces that 16-bit indices can address. Triangles are wound the other way round on the
-/// way, because the GPU side counts counter-clockwise triangles as front faces.
+/// way, because the GPU side counts counter-clockwise triangles as front faces. Vertices that come out alike in
+/// every attribute are welded into one: our flat-shaded meshes give each triangle its own corners, and the software
+/// renderer's time goes by the vertices it transforms.
 /// </summary>
 internal sealed class GpuMeshBuilder
 {
@@ -19,6 +21,7 @@ internal sealed class GpuMeshBuilder
     private readonly List<uint> _colors = new();
     private readonly List<ushort> _indices = new();
     private readonly List<Rl.Mesh> _done = new();
+    private readonly Dictionary<Vertex, int> _welded = new();
     private int[] _remap = Array.Empty<int>();
     private int[] _remapPiece = Array.Empty<int>();
     // Normals worked out for a mesh that has none, kept for the next such mesh: batches are rebuilt while vehicles stop and go.
@@ -74,12 +77,12 @@ internal sealed class GpuMeshBuilder
             if (_remapPiece[i] != sourceStamp)
             {
                 _remapPiece[i] = sourceStamp;
-                _remap[i] = _positions.Count;
-                _positions.Add(identity ? verts[i] : Vector3.Transform(verts[i], matrix));
-                _normals.Add(identity ? normals[i] : MathEx.SafeNormalize(Vector3.TransformNormal(normals[i], normalMatrix)));
-                _uv0.Add(uv0?[i] ?? Vector2.Zero);
-                _uv1.Add(uv1?[i] ?? Vector2.Zero);
-                _colors.Add(Pack(colors is null ? tint : colors[i] * tint));
+                _remap[i] = Weld(new Vertex(
+                    identity ? verts[i] : Vector3.Transform(verts[i], matrix),
+                    identity ? normals[i] : MathEx.SafeNormalize(Vector3.TransformNormal(normals[i], normalMatrix)),
+                    uv0?[i] ?? Vector2.Zero,
+                    uv1?[i] ?? Vector2.Zero,
+                    Pack(colors is null ? tint : colors[i] * tint)));
             }
             _indices.Add((ushort)_remap[i]);
         }
@@ -91,6 +94,19 @@ internal sealed class GpuMeshBuilder
         FlushPiece();
         into.AddRange(_done);
         _done.Clear();
+    }
+
+    private int Weld(Vertex v)
+    {
+        if (_welded.TryGetValue(v, out var index)) return index;
+        index = _positions.Count;
+        _welded.Add(v, index);
+        _positions.Add(v.position);
+        _normals.Add(v.normal);
+        _uv0.Add(v.uv0);
+        _uv1.Add(v.uv1);
+        _colors.Add(v.color);
+        return index;
     }
 
     public static void Unload(List<Rl.Mesh> pieces)
@@ -134,7 +150,10 @@ internal sealed class GpuMeshBuilder
         _uv1.Clear();
         _colors.Clear();
         _indices.Clear();
+        _welded.Clear();
     }
+
+    private readonly record struct Vertex(Vector3 position, Vector3 normal, Vector2 uv0, Vector2 uv1, uint color);
 
     // RGBA bytes in memory order, as the GPU reads them.
     private static uint Pack(Color c) => c.R8 | ((uint)c.G8 << 8) | ((uint)c.B8 << 16) | ((uint)c.A8 << 24);

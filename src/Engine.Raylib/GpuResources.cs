@@ -68,6 +68,16 @@ internal sealed class GpuResources : IDisposable
         return target;
     }
 
+    /// <summary>Whether the GPU texture of that id samples its nearest texel (our point-filtered textures).</summary>
+    public bool IsPointFiltered(uint id)
+    {
+        foreach (var (t, e) in _textures)
+        {
+            if (e.gpu.Id == id) return t.filterMode == FilterMode.Point;
+        }
+        return false;
+    }
+
     /// <summary>Releases what belongs to destroyed objects, and meshes and textures unused for a while.</summary>
     // A dictionary may lose entries while it is walked, so no copy of it is made for the walk.
     public void EndFrame()

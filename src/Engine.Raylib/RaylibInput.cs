@@ -19,6 +19,8 @@ public sealed class RaylibInput : IInputSource
         raw.mouseButtons[1] = Rl.Raylib.IsMouseButtonDown(Rl.MouseButton.Right);
         raw.mouseButtons[2] = Rl.Raylib.IsMouseButtonDown(Rl.MouseButton.Middle);
         raw.wheel = Rl.Raylib.GetMouseWheelMove();
+        // Raylib keeps the paths until they are taken; taking them frees its copy.
+        if (Rl.Raylib.IsFileDropped()) raw.droppedFiles.AddRange(Rl.Raylib.GetDroppedFiles());
 
         if (!AddRealTouches(raw, height) && raw.mouseButtons[0]) raw.pointers.Add(new RawPointer(0, raw.mousePosition));
 

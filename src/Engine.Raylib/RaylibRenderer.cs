@@ -20,6 +20,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private int _preparedFrame = -1;
     private int _preparedVersion = -1;
     private bool _disposed;
+    private FrameRecorder? _recorder;
 
     public RaylibRenderer(World world)
     {
@@ -47,10 +48,23 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     public RenderStats LastFrame { get; private set; }
 
+    /// <summary>
+    /// Writes what the frames from <paramref name="firstFrame"/> on (counted from the first this renderer draws)
+    /// send to raylib into the folder, once <paramref name="frames"/> of them are drawn.
+    /// </summary>
+    public void RecordFrames(string folder, int firstFrame, int frames)
+    {
+        var recorder = new FrameRecorder(folder, firstFrame, frames, _gpu.IsPointFiltered);
+        _recorder = _scene.Recorder = _ui.Recorder = recorder;
+    }
+
     /// <summary>Draws the whole frame into the window's back buffer; the world calls it once per frame.</summary>
     public void RenderFrame()
     {
         _scene.DrawCalls = 0;
+        _scene.Triangles = 0;
+        _scene.Vertices = 0;
+        _recorder?.BeginFrame();
         Prepare();
         _passes.Collect(_world.Rendering);
         foreach (var cam in _passes.intoTextures) DrawIntoTexture(cam);
@@ -58,18 +72,19 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         var covered = false;
         foreach (var cam in _passes.belowInterface)
         {
-            if (!covered && !ClearsWholeWindow(cam)) Rl.Raylib.ClearBackground(Rl.Color.Black);
+            if (!covered && !ClearsWholeWindow(cam)) ClearToBlack();
             covered = true;
             DrawIntoWindow(cam);
         }
-        if (!covered) Rl.Raylib.ClearBackground(Rl.Color.Black);
+        if (!covered) ClearToBlack();
 
         if (Interface is not null) _ui.Paint(_world, Interface, Rl.Raylib.GetScreenHeight());
         foreach (var cam in _passes.overInterface) DrawIntoWindow(cam);
         Rl.Rlgl.DrawRenderBatchActive();
         _gpu.EndFrame();
+        _recorder?.EndFrame();
         FrameState.BackBufferHoldsFrame = true;
-        LastFrame = new RenderStats(_scene.DrawCalls, _batcher.Batches.Count, _batcher.BatchedRenderers, _batcher.Loose.Count,
+        LastFrame = new RenderStats(_scene.DrawCalls, _scene.Triangles, _scene.Vertices, _batcher.Batches.Count, _batcher.BatchedRenderers, _batcher.Loose.Count,
             _batcher.Rebuilds, _gpu.MeshUploads, _gpu.TextureUploads, Interface is null ? 0 : _ui.Commands);
     }
 
@@ -183,9 +198,11 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private void DrawIntoTexture(Camera cam)
     {
         var rt = cam.targetTexture!;
+        if (_recorder is not null) _recorder.IntoTexture = true;
         Rl.Raylib.BeginTextureMode(_gpu.TargetOf(rt));
         _scene.Draw(cam, _world.Rendering, rt.width, rt.height, 1f);
         Rl.Raylib.EndTextureMode();
+        if (_recorder is not null) _recorder.IntoTexture = false;
     }
 
     private void DrawIntoWindow(Camera cam)
@@ -193,6 +210,13 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         var scale = (float)Rl.Raylib.GetRenderWidth() / Math.Max(1, Rl.Raylib.GetScreenWidth());
         _scene.Draw(cam, _world.Rendering, Rl.Raylib.GetScreenWidth(), Rl.Raylib.GetScreenHeight(), scale);
         Rl.Rlgl.Viewport(0, 0, Rl.Raylib.GetRenderWidth(), Rl.Raylib.GetRenderHeight());
+        _recorder?.WindowViewport(Rl.Raylib.GetRenderWidth(), Rl.Raylib.GetRenderHeight());
+    }
+
+    private void ClearToBlack()
+    {
+        Rl.Raylib.ClearBackground(Rl.Color.Black);
+        _recorder?.ClearColor(Rl.Color.Black);
     }
 
     private static bool ClearsWholeWindow(Camera cam) =>

@@ -45,6 +45,7 @@ public sealed class RaylibWindow : IDisposable
         // Held until the window has its own connection to the display.
         using var display = DisplayProbe.Hold();
 
+        NativeHeap.KeepFreedMemory();
         Rl.Raylib.SetTraceLogLevel(logLevel);
         var flags = Rl.ConfigFlags.ResizableWindow;
         if (msaa) flags |= Rl.ConfigFlags.Msaa4xHint;

@@ -16,6 +16,7 @@ internal sealed class ScenePass : IDisposable
 {
     private const int CullFront = 0;
     private const int CullBack = 1;
+    private const float SkyDepth = 0.99999f;
 
     private readonly GpuResources _gpu;
     private readonly StaticBatcher _batcher;
@@ -27,6 +28,7 @@ internal sealed class ScenePass : IDisposable
     private int _lastMode = -1;
     private float _lastSquareQt = float.NaN;
     private float _lastCutoff = float.NaN;
+    private (Rl.Color top, Rl.Color bottom)? _skyBehind;
 
     public ScenePass(GpuResources gpu, StaticBatcher batcher)
     {
@@ -47,6 +49,15 @@ internal sealed class ScenePass : IDisposable
 
     public int DrawCalls { get; set; }
 
+    /// <summary>Writes down what the pass sends, when a run asks for it.</summary>
+    public FrameRecorder? Recorder { get; set; }
+
+    /// <summary>Triangles sent since the counters were last set to zero, particles' quads included.</summary>
+    public long Triangles { get; set; }
+
+    /// <summary>Vertices of the meshes drawn since the counters were last set to zero.</summary>
+    public long Vertices { get; set; }
+
     /// <summary>The world's time in seconds, which the stars twinkle by.</summary>
     public float SkyTime { get; set; }
 
@@ -63,21 +74,26 @@ internal sealed class ScenePass : IDisposable
         Rl.Rlgl.Viewport(vx, vy, vw, vh);
         Rl.Rlgl.EnableScissorTest();
         Rl.Rlgl.Scissor(vx, vy, vw, vh);
+        Recorder?.BeginPass(vx, vy, vw, vh);
         Clear(camera, registry, targetWidth, targetHeight);
 
         var savedProjection = Rl.Rlgl.GetMatrixProjection();
         var savedModelView = Rl.Rlgl.GetMatrixModelview();
         // raylib's matrices are the transposes of System.Numerics ones (column vectors against row vectors).
-        Rl.Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.projectionMatrix));
-        Rl.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.worldToCameraMatrix));
+        var projection = Matrix4x4.Transpose(camera.projectionMatrix);
+        var modelView = Matrix4x4.Transpose(camera.worldToCameraMatrix);
+        Rl.Rlgl.SetMatrixProjection(projection);
+        Rl.Rlgl.SetMatrixModelView(modelView);
+        Recorder?.Matrices(projection, modelView);
         Rl.Rlgl.EnableDepthTest();
         SetLighting(registry);
 
         var view = new ViewVolume(camera);
         DrawBatches(camera.cullingMask, view);
         DrawLoose(camera, view);
+        DrawSkyBehind();
         DrawTransparent();
-        ParticleDrawer.Draw(World.Current, camera);
+        Triangles += 2 * ParticleDrawer.Draw(World.Current, camera, Recorder);
 
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.SetCullFace(CullBack);
@@ -86,6 +102,7 @@ internal sealed class ScenePass : IDisposable
         Rl.Rlgl.SetMatrixProjection(savedProjection);
         Rl.Rlgl.SetMatrixModelView(savedModelView);
         Rl.Rlgl.DisableScissorTest();
+        Recorder?.EndPass(savedProjection, savedModelView);
     }
 
     public void Dispose()
@@ -105,19 +122,25 @@ internal sealed class ScenePass : IDisposable
         switch (CameraPasses.ClearOf(camera))
         {
             case CameraClearFlags.SolidColor:
-                Rl.Raylib.ClearBackground(ToRl(camera.backgroundColor));
+                ClearTo(ToRl(camera.backgroundColor));
                 break;
             case CameraClearFlags.Skybox:
                 var sky = registry.skybox;
                 if (sky is null)
                 {
-                    Rl.Raylib.ClearBackground(ToRl(camera.backgroundColor));
+                    ClearTo(ToRl(camera.backgroundColor));
                     break;
                 }
                 var bottom = sky.HasProperty(ShaderProperties.Color2) ? sky.GetColor(ShaderProperties.Color2) : sky.color;
-                Rl.Raylib.ClearBackground(ToRl(bottom));
+                ClearTo(ToRl(bottom));
+                if (registry.nightSky is not { } stars || !StarField.Shows(stars))
+                {
+                    _skyBehind = (ToRl(sky.color), ToRl(bottom));
+                    break;
+                }
                 // With the depth test off the gradient leaves the cleared depth alone.
                 Rl.Raylib.DrawRectangleGradientV(0, 0, width, height, ToRl(sky.color), ToRl(bottom));
+                Recorder?.Gradient(width, height, ToRl(sky.color), ToRl(bottom));
                 if (registry.nightSky is { } night) StarField.Draw(night, width, height, SkyTime);
                 Rl.Rlgl.DrawRenderBatchActive();
                 break;
@@ -125,8 +148,49 @@ internal sealed class ScenePass : IDisposable
                 Rl.Rlgl.ColorMask(false, false, false, false);
                 Rl.Rlgl.ClearScreenBuffers();
                 Rl.Rlgl.ColorMask(true, true, true, true);
+                Recorder?.ClearDepth();
                 break;
         }
+    }
+
+    // Without stars the sky goes in behind the solid pieces, where the depth test spares every pixel they cover:
+    // a park usually fills the view, and a full-screen gradient under it would be shaded for nothing.
+    private void DrawSkyBehind()
+    {
+        if (_skyBehind is not var (top, bottom)) return;
+        _skyBehind = null;
+        Rl.Rlgl.DrawRenderBatchActive();
+        var projection = Rl.Rlgl.GetMatrixProjection();
+        var modelView = Rl.Rlgl.GetMatrixModelview();
+        Rl.Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rl.Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rl.Rlgl.DisableDepthMask();
+        Rl.Rlgl.DisableBackfaceCulling();
+        Rl.Rlgl.Begin(Rl.DrawMode.Quads);
+        SkyCorner(bottom, -1f, -1f);
+        SkyCorner(bottom, 1f, -1f);
+        SkyCorner(top, 1f, 1f);
+        SkyCorner(top, -1f, 1f);
+        Rl.Rlgl.End();
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.EnableBackfaceCulling();
+        Rl.Rlgl.EnableDepthMask();
+        Rl.Rlgl.SetMatrixProjection(projection);
+        Rl.Rlgl.SetMatrixModelView(modelView);
+        Recorder?.SkyBehind(top, bottom);
+    }
+
+    // Just short of the far plane, so anything drawn there hides the sky.
+    private static void SkyCorner(Rl.Color c, float x, float y)
+    {
+        Rl.Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rl.Rlgl.Vertex3f(x, y, SkyDepth);
+    }
+
+    private void ClearTo(Rl.Color color)
+    {
+        Rl.Raylib.ClearBackground(color);
+        Recorder?.ClearColor(color);
     }
 
     private void SetLighting(RenderRegistry registry)
@@ -138,6 +202,7 @@ internal sealed class ScenePass : IDisposable
         Rl.Raylib.SetShaderValue(_shader, _locLightDir, dir, Rl.ShaderUniformDataType.Vec3);
         Rl.Raylib.SetShaderValue(_shader, _locLightColor, new Vector3(c.r, c.g, c.b), Rl.ShaderUniformDataType.Vec3);
         Rl.Raylib.SetShaderValue(_shader, _locAmbient, new Vector3(a.r, a.g, a.b), Rl.ShaderUniformDataType.Vec3);
+        Recorder?.Lighting(dir, new Vector3(c.r, c.g, c.b), new Vector3(a.r, a.g, a.b));
     }
 
     private void DrawBatches(int mask, ViewVolume view)
@@ -174,8 +239,10 @@ internal sealed class ScenePass : IDisposable
         if (_transparent.Count == 0) return;
         _transparent.Sort(static (a, b) => b.depth.CompareTo(a.depth));
         Rl.Rlgl.DisableDepthMask();
+        Recorder?.DepthMask(false);
         foreach (var (_, s) in _transparent) DrawState(s);
         Rl.Rlgl.EnableDepthMask();
+        Recorder?.DepthMask(true);
     }
 
     private void DrawState(RendererState s)
@@ -187,15 +254,25 @@ internal sealed class ScenePass : IDisposable
         SetLook(kind, m.color, squareQt, cutoff);
         SetTexture(_gpu.TextureOf(m.mainTexture));
         var mirrored = s.matrix.GetDeterminant() < 0f;
-        if (mirrored) Rl.Rlgl.SetCullFace(CullFront);
+        if (mirrored) SetCullFace(CullFront);
         foreach (var piece in _gpu.MeshOf(s.mesh!)) DrawPiece(piece, s.matrix);
-        if (mirrored) Rl.Rlgl.SetCullFace(CullBack);
+        if (mirrored) SetCullFace(CullBack);
     }
 
-    private void DrawPiece(Rl.Mesh piece, Matrix4x4 model)
+    private void SetCullFace(int face)
     {
-        Rl.Raylib.DrawMesh(piece, _material, Matrix4x4.Transpose(model));
+        Rl.Rlgl.SetCullFace(face);
+        Recorder?.CullFace(face);
+    }
+
+    private unsafe void DrawPiece(Rl.Mesh piece, Matrix4x4 model)
+    {
+        var transform = Matrix4x4.Transpose(model);
+        Rl.Raylib.DrawMesh(piece, _material, transform);
+        Recorder?.Draw(piece, _material.Maps[0].Texture, transform, _lastColor, _lastMode, _lastSquareQt, _lastCutoff);
         DrawCalls++;
+        Triangles += piece.TriangleCount;
+        Vertices += piece.VertexCount;
     }
 
     private void SetLook(ShaderKind kind, Color color, float squareQt, float cutoff)

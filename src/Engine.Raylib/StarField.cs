@@ -18,9 +18,12 @@ internal static class StarField
 
     private static readonly Star[] Stars = Scatter();
 
+    /// <summary>Some star shows: the cut-off is below 1.</summary>
+    public static bool Shows(Material night) => Cutoff(night) < 1f;
+
     public static void Draw(Material night, int width, int height, float time)
     {
-        var cutoff = night.HasFloat(ShaderProperties.Cutoff) ? night.GetFloat(ShaderProperties.Cutoff) : 1f;
+        var cutoff = Cutoff(night);
         if (cutoff >= 1f) return;
         var tint = night.color;
         var scale = height / ReferenceHeight;
@@ -37,6 +40,8 @@ internal static class StarField
             Rl.Raylib.DrawCircleV(centre, radius, ScenePass.ToRl(tint.WithAlpha(alpha)));
         }
     }
+
+    private static float Cutoff(Material night) => night.HasFloat(ShaderProperties.Cutoff) ? night.GetFloat(ShaderProperties.Cutoff) : 1f;
 
     // The brightest stars get a soft halo and a little four-pointed sparkle.
     private static void DrawGlow(Vector2 centre, float radius, Color tint, float alpha)

@@ -13,6 +13,9 @@ internal sealed class UiPainter
 
     public int Commands { get; private set; }
 
+    /// <summary>Writes down the 2D calls, when a run asks for it.</summary>
+    public FrameRecorder? Recorder { get; set; }
+
     public void Paint(World world, IUiDrawSource source, int screenHeight)
     {
         _commands.Clear();
@@ -46,11 +49,12 @@ internal sealed class UiPainter
         // Our texel rows run from the bottom; a negative source height shows the region the right way up.
         var src = new Rl.Rectangle(uv.x * tex.Width, uv.y * tex.Height, uv.width * tex.Width, -uv.height * tex.Height);
         Rl.Raylib.DrawTexturePro(tex, src, dest, Vector2.Zero, 0f, tint);
+        Recorder?.UiTexture(tex, src, dest, tint);
     }
 
     // The outline lies inside the rectangle: the fill shrinks by its width, and raylib draws a rounded outline
     // outwards from the rectangle it is given, which brings its outer edge back to the full rectangle's corners.
-    private static void PaintPlain(UiDrawCommand c, Rl.Rectangle dest)
+    private void PaintPlain(UiDrawCommand c, Rl.Rectangle dest)
     {
         var half = MathF.Min(dest.Width, dest.Height) * 0.5f;
         var radius = Math.Clamp(c.cornerRadius, 0f, half);
@@ -66,27 +70,33 @@ internal sealed class UiPainter
         if (fill.A > 0) FillRounded(inner, MathF.Max(0f, innerRadius), fill);
         var outline = ScenePass.ToRl(c.outlineColor);
         if (innerRadius > 0f && inner.Width > 0f && inner.Height > 0f)
+        {
             Rl.Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(inner, innerRadius), 0, width, outline);
-        else
-            Rl.Raylib.DrawRectangleLinesEx(dest, width, outline);
+            Recorder?.UiRoundedLines(inner, Roundness(inner, innerRadius), width, outline);
+            return;
+        }
+        Rl.Raylib.DrawRectangleLinesEx(dest, width, outline);
+        Recorder?.UiLines(dest, width, outline);
     }
 
-    private static void FillRounded(Rl.Rectangle rect, float radius, Rl.Color color)
+    private void FillRounded(Rl.Rectangle rect, float radius, Rl.Color color)
     {
         if (radius <= 0f || rect.Width <= 0f || rect.Height <= 0f)
         {
             Rl.Raylib.DrawRectangleRec(rect, color);
+            Recorder?.UiRect(rect, color);
             return;
         }
         // Segments 0: raylib picks enough for the radius to look smooth.
         Rl.Raylib.DrawRectangleRounded(rect, Roundness(rect, radius), 0, color);
+        Recorder?.UiRounded(rect, Roundness(rect, radius), color);
     }
 
     // raylib takes the radius as a fraction of half the shorter side.
     private static float Roundness(Rl.Rectangle rect, float radius) =>
         MathF.Min(1f, 2f * radius / MathF.Min(rect.Width, rect.Height));
 
-    private static void PaintText(UiDrawCommand c, Rl.Rectangle dest)
+    private void PaintText(UiDrawCommand c, Rl.Rectangle dest)
     {
         if (string.IsNullOrEmpty(c.text)) return;
         var font = Rl.Raylib.GetFontDefault();
@@ -97,7 +107,9 @@ internal sealed class UiPainter
         var (h, v) = Split(c.alignment);
         var x = dest.X + h * (dest.Width - measured.X);
         var y = dest.Y + v * (dest.Height - measured.Y);
-        Rl.Raylib.DrawTextEx(font, c.text, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, ScenePass.ToRl(c.color));
+        var at = new Vector2(MathF.Round(x), MathF.Round(y));
+        Rl.Raylib.DrawTextEx(font, c.text, at, size, spacing, ScenePass.ToRl(c.color));
+        Recorder?.UiText(c.text, at, size, spacing, ScenePass.ToRl(c.color));
     }
 
     // Horizontal and vertical placement, 0 (left / top) to 1 (right / bottom), in raylib's top-down terms.

@@ -25,10 +25,11 @@ public class DumpFormatTests : IsolatedTest
             "Idle",
             new[] { new TextDump("Park Name", "Vitrine") },
             new ParkDump("0302261050", "Town", false, true),
-            new SlotsDump(true, new[] { "0302261050" }, 0),
+            new SlotsDump(true, new[] { "0302261050" }, 0, false),
             new TemplateDump(1, 4, "Showcase"),
             "Theme",
-            Invariants: new[] { new BreakDump("one road piece per tile", "tile (4, 5)", "2 road pieces") });
+            Invariants: new[] { new BreakDump("one road piece per tile", "tile (4, 5)", "2 road pieces") },
+            Hand: new HandDump(true, "BT_Edit"));
 
         var json = JsonDocument.Parse(DumpBuilder.ToJson(dump)).RootElement;
 
@@ -36,11 +37,11 @@ public class DumpFormatTests : IsolatedTest
             new[]
             {
                 "scene", "mode", "tiles", "rails", "vehicles", "characters", "camera", "day", "widgets", "pieces", "sounds", "effects", "transition",
-                "texts", "park", "slots", "template", "music", "window", "invariants",
+                "texts", "park", "slots", "template", "music", "window", "invariants", "hand",
             },
             json.EnumerateObject().Select(p => p.Name));
         Assert.Equal(new[] { "fileName", "levelName", "loadStaticLevel", "loadStaticLevelNew" }, Names(json.GetProperty("park")));
-        Assert.Equal(new[] { "deleting", "parks", "page" }, Names(json.GetProperty("slots")));
+        Assert.Equal(new[] { "deleting", "parks", "page", "refused" }, Names(json.GetProperty("slots")));
         Assert.Equal(new[] { "index", "count", "name" }, Names(json.GetProperty("template")));
         Assert.Equal(new[] { "x", "y", "paint", "paths", "decorations" }, Names(json.GetProperty("tiles")[0]));
         Assert.Equal(new[] { "name", "roadType", "orientation", "height", "rail" }, Names(json.GetProperty("tiles")[0].GetProperty("paths")[0]));
@@ -53,6 +54,7 @@ public class DumpFormatTests : IsolatedTest
         Assert.Equal(new[] { "name", "tile", "square", "orientation", "placed", "outline" }, Names(json.GetProperty("pieces")[0]));
         Assert.Equal(new[] { "name", "text" }, Names(json.GetProperty("texts")[0]));
         Assert.Equal(new[] { "invariant", "where", "detail" }, Names(json.GetProperty("invariants")[0]));
+        Assert.Equal(new[] { "shown", "target" }, Names(json.GetProperty("hand")));
     }
 
     [Fact]

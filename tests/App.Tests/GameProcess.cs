@@ -15,7 +15,8 @@ public sealed record RunResult(int ExitCode, string Stdout, string Stderr)
 public static class GameProcess
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
-    private static readonly Lazy<string> Dll = new(FindDll);
+    private static readonly Lazy<string> Dll = new(() => FindDll(Path.Combine("src", "App"), "Gridvale.dll"));
+    private static readonly Lazy<string> ReferenceDll = new(() => FindDll(Path.Combine("bench", "Reference"), "Gridvale.Reference.dll"));
     private static readonly SemaphoreSlim Slots = new(Math.Max(1, Environment.ProcessorCount / 2));
 
     public static RunResult Headless(params string[] args) => Run(args, window: false);
@@ -23,22 +24,40 @@ public static class GameProcess
     /// <summary>A window on a virtual 1280x720 display; fails when Xvfb is missing (the CI script installs it).</summary>
     public static RunResult InWindow(params string[] args) => Run(args, window: true);
 
+    /// <summary>The plain raylib program of bench/Reference in a window of its own, as the game's window runs get.</summary>
+    public static RunResult ReferenceInWindow(params string[] args)
+    {
+        Slots.Wait();
+        try
+        {
+            using var scratch = new TempFolder();
+            using var display = VirtualDisplay.Start();
+            return Start(ReferenceDll.Value, args, scratch.Path, display, null, null);
+        }
+        finally
+        {
+            Slots.Release();
+        }
+    }
+
     /// <summary>
     /// Runs the program in the given folder, relative paths counting from there; without one, in a folder of its
-    /// own that goes afterwards, so that a stray relative path writes nothing into the repository.
+    /// own that goes afterwards, so that a stray relative path writes nothing into the repository. A window run may
+    /// act on its display while the program runs.
     /// </summary>
     public static RunResult Run(
         IReadOnlyList<string> args,
         bool window,
         IReadOnlyDictionary<string, string?>? environment = null,
-        string? folder = null)
+        string? folder = null,
+        Action<VirtualDisplay>? whileRunning = null)
     {
         Slots.Wait();
         try
         {
             using var scratch = folder is null ? new TempFolder() : null;
             using var display = window ? VirtualDisplay.Start() : null;
-            return Start(args, folder ?? scratch!.Path, display, environment);
+            return Start(Dll.Value, args, folder ?? scratch!.Path, display, environment, whileRunning);
         }
         finally
         {
@@ -47,10 +66,12 @@ public static class GameProcess
     }
 
     private static RunResult Start(
+        string dll,
         IReadOnlyList<string> args,
         string folder,
         VirtualDisplay? display,
-        IReadOnlyDictionary<string, string?>? environment)
+        IReadOnlyDictionary<string, string?>? environment,
+        Action<VirtualDisplay>? whileRunning)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -59,7 +80,7 @@ public static class GameProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(Dll.Value);
+        start.ArgumentList.Add(dll);
         foreach (var a in args) start.ArgumentList.Add(a);
         display?.Apply(start.Environment);
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
@@ -70,6 +91,15 @@ public static class GameProcess
         using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet didn't start");
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
+        try
+        {
+            if (display is not null) whileRunning?.Invoke(display);
+        }
+        catch
+        {
+            process.Kill(entireProcessTree: true);
+            throw;
+        }
         if (!process.WaitForExit(Timeout))
         {
             process.Kill(entireProcessTree: true);
@@ -78,18 +108,35 @@ public static class GameProcess
         return new RunResult(process.ExitCode, stdout.Result, stderr.Result);
     }
 
+    /// <summary>
+    /// Hands the program's path to a harness that starts and kills the program itself, holding one of the run
+    /// slots meanwhile, so that its runs share the machine with the others.
+    /// </summary>
+    public static T WithProgram<T>(Func<string, T> run)
+    {
+        Slots.Wait();
+        try
+        {
+            return run(Dll.Value);
+        }
+        finally
+        {
+            Slots.Release();
+        }
+    }
+
     public static string? OnPath(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "")
             .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
             .Select(dir => Path.Combine(dir, program))
             .FirstOrDefault(File.Exists);
 
-    private static string FindDll()
+    private static string FindDll(string project, string name)
     {
         var root = RepoRoot();
-        // The test assembly sits in tests/App.Tests/<output>; the program was built to src/App/<same output>.
+        // The test assembly sits in tests/App.Tests/<output>; the program was built to its project's <same output>.
         var output = Path.GetRelativePath(Path.Combine(root, "tests", "App.Tests"), AppContext.BaseDirectory);
-        var dll = Path.Combine(root, "src", "App", output, "Gridvale.dll");
+        var dll = Path.Combine(root, project, output, name);
         if (!File.Exists(dll)) throw new FileNotFoundException($"The program isn't built at {dll}");
         return dll;
     }

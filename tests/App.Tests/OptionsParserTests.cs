@@ -34,4 +34,19 @@ public class OptionsParserTests : IsolatedTest
             },
             options);
     }
+
+    [Fact]
+    public void The_measuring_flags_land_in_their_options()
+    {
+        var options = OptionsParser.Parse(new[] { "--stats", "--frames", "300", "--tap-vehicles", "--write-frame", "rec" });
+
+        Assert.Equal(new Options { Stats = true, Frames = 300, TapVehicles = true, WriteFrameDir = "rec" }, options);
+    }
+
+    [Theory]
+    [InlineData("--stats")]
+    [InlineData("--write-frame", "rec", "--frames", "5")]
+    [InlineData("--write-frame", "rec", "--stats", "--frames", "5", "--headless")]
+    public void Measuring_flags_that_mean_nothing_on_their_own_are_refused(params string[] args) =>
+        Assert.Throws<UsageException>(() => OptionsParser.Parse(args));
 }

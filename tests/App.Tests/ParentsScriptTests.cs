@@ -59,6 +59,18 @@ public class ParentsScriptTests : IsolatedTest
         Assert.NotNull(Music(Dump(temp, "parents-unlocked-park")));
     }
 
+    [Fact]
+    public void The_info_pop_up_draws_over_the_corner_and_its_mail_button_writes_to_the_support_after_the_gate()
+    {
+        using var temp = new TempFolder();
+
+        var log = ScriptPlay.PlayLogged(temp, "info-mail.txt", window: false, "--scene", "Slots", "--data-dir", temp.Path);
+
+        Assert.Contains("support@gridvale.example", Texts(Dump(temp, "info-shown")));
+        var opened = Assert.Single(log, l => l.StartsWith("Open link: ", StringComparison.Ordinal));
+        Assert.StartsWith("Open link: mailto:support@gridvale.example?subject=Gridvale%20Desktop&body=", opened);
+    }
+
     private static JsonElement Dump(TempFolder temp, string name) => DumpFile.Read(temp.File(name + ".json"));
 
     private static HashSet<string> Widgets(JsonElement dump) =>

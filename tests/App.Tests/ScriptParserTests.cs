@@ -37,7 +37,8 @@ public class ScriptParserTests : IsolatedTest
             "14 downon Buildings 1",
             "15 moveon Tab_Roads",
             "16 up",
-            "17 quit");
+            "17 drop my parks/park one.xml",
+            "18 quit");
 
         Assert.Equal(
             new ScriptCommand[]
@@ -64,7 +65,8 @@ public class ScriptParserTests : IsolatedTest
                 new FingerOnWidget(22, 14, "Buildings 1"),
                 new FingerOnWidget(23, 15, "Tab_Roads"),
                 new FingerUp(24, 16, 0),
-                new QuitProgram(25, 17),
+                new FileDrop(25, 17, "my parks/park one.xml"),
+                new QuitProgram(26, 18),
             },
             script.Commands);
         Assert.True(script.Quits);
@@ -96,6 +98,7 @@ public class ScriptParserTests : IsolatedTest
     [InlineData("0 downat 1 2 3 4", 1, "downat: unexpected '4'")]
     [InlineData("0 moveon Tab_Roads", 1, "finger 0 is not down")]
     [InlineData("0 downon", 1, "downon needs an object name")]
+    [InlineData("0 drop", 1, "drop needs a file")]
     public void A_bad_line_names_the_file_the_line_and_the_problem(string text, int line, string problem)
     {
         var error = Assert.Throws<ScriptException>(() => Parse(text.Split('\n')));

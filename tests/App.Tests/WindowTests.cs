@@ -1,3 +1,4 @@
+using Gridvale.Engine;
 using Gridvale.Platform;
 using Gridvale.Testing;
 using StbImageSharp;
@@ -119,7 +120,7 @@ public class WindowTests : IsolatedTest
     public void A_window_opens_as_the_run_before_left_it_unless_its_size_is_given()
     {
         using var temp = new TempFolder();
-        temp.Write(WindowPlacement.FileName, "window.x=40\nwindow.y=30\nwindow.width=900\nwindow.height=500\n");
+        temp.Write(WindowPlacement.OldFileName, "window.x=40\nwindow.y=30\nwindow.width=900\nwindow.height=500\n");
         var shot = temp.File("kept.png");
         var asked = temp.File("asked.png");
 
@@ -130,8 +131,35 @@ public class WindowTests : IsolatedTest
         Assert.True(sized.ExitCode == 0, sized.ToString());
         Assert.Equal((900, 500), (Png(shot).Width, Png(shot).Height));
         Assert.Equal((640, 360), (Png(asked).Width, Png(asked).Height));
-        var saved = WindowPlacement.Load(temp.Path)!;
+        Assert.False(File.Exists(temp.File(WindowPlacement.OldFileName)), "the old file was moved into the preferences");
+        var saved = WindowPlacement.Kept(new PreferenceFile(temp.File(PlayerPrefs.FileName)))!;
         Assert.Equal((900, 500), (saved.Width, saved.Height));
+    }
+
+    [Fact]
+    public void Closing_the_window_in_construction_saves_the_park_first()
+    {
+        using var temp = new TempFolder();
+        var data = temp.File("data");
+        var ready = temp.File("ready.json");
+        var tooLate = temp.File("too-late.json");
+        var script = temp.Write("s.txt", string.Join('\n',
+            "90 mode DrawingMode", "91 downat -4.5 -1.5", "93 moveat -1.5 -1.5", "95 moveat 1.5 -1.5", "97 up",
+            $"100 dump {ready}", $"10000 dump {tooLate}", "10001 quit", ""));
+
+        var run = GameProcess.Run(["--template", "Empty", "--script", script, "--data-dir", data], window: true, folder: temp.Path,
+            whileRunning: display =>
+            {
+                var deadline = DateTime.UtcNow.AddSeconds(60);
+                while (!File.Exists(ready) && DateTime.UtcNow < deadline) Thread.Sleep(50);
+                Assert.Equal(1, WindowCloser.Close(display, "Gridvale"));
+            });
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.False(File.Exists(tooLate), "the close ended the run, not the script");
+        var name = DumpFile.Read(ready).GetProperty("park").GetProperty("fileName").GetString();
+        var saved = File.ReadAllText(Path.Combine(data, "SavePark", "Map", name + ".xml"));
+        Assert.Equal(3, saved.Split("<prefabName>Road_").Length - 1);
     }
 
     private static (int, int, bool) Window(string dump)

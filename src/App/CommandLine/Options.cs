@@ -20,7 +20,19 @@ public sealed record Options
     public string? ScriptPath { get; init; }
     public string? ScreenshotPath { get; init; }
     public string? LogPath { get; init; }
+
+    /// <summary>A park file to bring into the slots before the first scene.</summary>
+    public string? ImportPath { get; init; }
     public bool Headless { get; init; }
+
+    /// <summary>--stats: no frame cap, and the figures of the frames after the warm-up on the console.</summary>
+    public bool Stats { get; init; }
+
+    /// <summary>Every vehicle gets one tap as soon as the park stands, so all of them drive.</summary>
+    public bool TapVehicles { get; init; }
+
+    /// <summary>Where the window's renderer writes what it sends for the measured frames.</summary>
+    public string? WriteFrameDir { get; init; }
 
     /// <summary>Every log line on the console, not only the warnings and errors.</summary>
     public bool Verbose { get; init; }

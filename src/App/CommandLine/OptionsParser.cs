@@ -21,18 +21,31 @@ public static class OptionsParser
                 "--help" or "-h" => options with { Help = true },
                 "--headless" => options with { Headless = true },
                 "--verbose" => options with { Verbose = true },
+                "--stats" => options with { Stats = true },
+                "--tap-vehicles" => options with { TapVehicles = true },
+                "--write-frame" => options with { WriteFrameDir = Value(args, ref i) },
                 "--scene" => options with { Scene = Value(args, ref i) },
                 "--template" => options with { Template = Value(args, ref i) },
                 "--data-dir" => options with { DataDir = Value(args, ref i) },
                 "--script" => options with { ScriptPath = Value(args, ref i) },
                 "--screenshot" => options with { ScreenshotPath = PngPath(flag, Value(args, ref i)) },
                 "--log" => options with { LogPath = Value(args, ref i) },
+                "--import" => options with { ImportPath = Value(args, ref i) },
                 "--frames" => options with { Frames = PositiveInt(flag, Value(args, ref i)) },
                 "--size" => WithSize(options, Value(args, ref i)),
                 "--lang" => options with { Language = SystemLocale.Parse(Value(args, ref i)) },
                 _ => throw new UsageException($"unknown argument '{flag}'"),
             };
         }
+        return Checked(options);
+    }
+
+    // Flags that only mean something together.
+    private static Options Checked(Options options)
+    {
+        if (options.Stats && options.Frames is null) throw new UsageException("--stats needs --frames N: the frames to measure");
+        if (options.WriteFrameDir is not null && (!options.Stats || options.Headless))
+            throw new UsageException("--write-frame writes the window's measured frames: it needs --stats and a window");
         return options;
     }
 

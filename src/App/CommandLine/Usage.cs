@@ -13,8 +13,13 @@ public static class Usage
           --script FILE      play a scripted input; time then advances exactly 1/60 s per frame
           --screenshot FILE  write a PNG of the last frame before quitting
           --log FILE         write the debug log, lines as the game writes them
+          --import FILE      bring a park file (.xml) from another computer into the slots
           --verbose          show every log line on the console, not only warnings and errors
           --headless         no window and no GPU: the engine runs with its headless backends
+          --stats            no frame cap; after a warm-up of 120 frames, measure --frames N frames and print
+                             their times, draw calls, triangles and bytes allocated per frame
+          --tap-vehicles     tap every vehicle once as soon as the park stands, so all of them drive
+          --write-frame DIR  with --stats in a window: write what the renderer sends for the measured frames
           --lang CODE        play in that language (fr, de_DE, zh_TW, ...) instead of the desktop's
           --help             show this text
 

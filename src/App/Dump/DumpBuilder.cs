@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Gridvale.Content.Gallery;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 using Vantoro.Tools;
@@ -30,11 +31,12 @@ public static class DumpBuilder
         Transition: Transition.Existing?.state?.ToString() ?? "Idle",
         Texts: InterfaceDump.ReadTexts(world),
         Park: new ParkDump(LoadDefaultScene.fileName, LoadDefaultScene.levelName, LoadDefaultScene.loadStaticLevel, LoadDefaultScene.loadStaticLevelNew),
-        Slots: world.FindObjectOfType<SlotManager>() is { } slots ? new SlotsDump(slots.isDeleting, slots.parks.ToArray(), slots.page) : null,
+        Slots: world.FindObjectOfType<SlotManager>() is { } slots ? new SlotsDump(slots.isDeleting, slots.parks.ToArray(), slots.page, slots.refusedCard?.isShaking == true) : null,
         Template: world.FindObjectOfType<LevelTemplateSelection>() is { } t ? new TemplateDump(t.currentPosition, t.count, t.currentName) : null,
         Music: ReadMusic(),
         Window: window,
-        Invariants: BoardInvariants.Check(world).Select(b => new BreakDump(b.Invariant, b.Where, b.Detail)).ToList());
+        Invariants: BoardInvariants.Check(world).Select(b => new BreakDump(b.Invariant, b.Where, b.Detail)).ToList(),
+        Hand: TutorialHand.instance is { } hand ? new HandDump(hand.shown, hand.target) : null);
 
     // The loop a listener hears now: playing and not muted by the parents' setting.
     private static string? ReadMusic()
@@ -63,12 +65,15 @@ public static class DumpBuilder
         })
         .ToArray();
 
+    // The park's camera manager, or the gallery's tour of its groups (one zoom, one way round).
     private static CameraDump? ReadCamera()
     {
-        var manager = Camera.main?.GetComponent<CameraManager>();
-        if (manager is null) return null;
-        var p = manager.transform.position;
-        return new CameraDump(manager.zoomLevel, manager.rotation, manager.status, new[] { p.X, p.Y, p.Z });
+        var main = Camera.main;
+        if (main is null) return null;
+        var p = main.transform.position;
+        var position = new[] { p.X, p.Y, p.Z };
+        if (main.GetComponent<CameraManager>() is { } manager) return new CameraDump(manager.zoomLevel, manager.rotation, manager.status, position);
+        return main.GetComponent<GalleryCamera>() is { } tour ? new CameraDump(0, 0, tour.status, position) : null;
     }
 
     public static string ToJson(GameDump dump) => JsonSerializer.Serialize(dump, Json);

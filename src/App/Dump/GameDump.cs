@@ -25,19 +25,26 @@ public sealed record GameDump(
     TemplateDump? Template = null,
     string? Music = null,
     WindowDump? Window = null,
-    IReadOnlyList<BreakDump>? Invariants = null);
+    IReadOnlyList<BreakDump>? Invariants = null,
+    HandDump? Hand = null);
 
 /// <summary>The park the park scene opens or opened, as the menus chose it.</summary>
 public sealed record ParkDump(string? FileName, string? LevelName, bool LoadStaticLevel, bool LoadStaticLevelNew);
 
-/// <summary>The slot screen: whether delete mode is on, the listed parks in place order and the page shown.</summary>
-public sealed record SlotsDump(bool Deleting, IReadOnlyList<string> Parks, int Page);
+/// <summary>
+/// The slot screen: whether delete mode is on, the listed parks in place order, the page shown, and whether the
+/// stand-in card shakes for a park file it refused.
+/// </summary>
+public sealed record SlotsDump(bool Deleting, IReadOnlyList<string> Parks, int Page, bool Refused);
 
 /// <summary>The template screen: the shown template's index, how many there are, and its name.</summary>
 public sealed record TemplateDump(int Index, int Count, string? Name);
 
 /// <summary>A broken board invariant: which rule, where, and what was found; the list is empty when the board is sound.</summary>
 public sealed record BreakDump(string Invariant, string Where, string Detail);
+
+/// <summary>The helping hand of an empty park: whether it shows, and the name of the widget it points at, or null.</summary>
+public sealed record HandDump(bool Shown, string? Target);
 
 /// <summary>The window's drawing area in pixels, and whether it fills the screen.</summary>
 public sealed record WindowDump(int Width, int Height, bool Fullscreen);

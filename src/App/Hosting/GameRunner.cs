@@ -26,6 +26,12 @@ public sealed class GameRunner
         _fixedTime = fixedTime;
     }
 
+    /// <summary>Measures the frames; the run then ends after its warm-up and measured frames.</summary>
+    public FrameStats? Stats { get; init; }
+
+    /// <summary>Taps every vehicle once the park stands.</summary>
+    public VehicleTaps? Taps { get; init; }
+
     /// <summary>Frames run so far.</summary>
     public int FramesRun { get; private set; }
 
@@ -39,10 +45,12 @@ public sealed class GameRunner
             var frame = FramesRun;
             UpdateScreen();
             _script?.BeforeFrame(frame);
+            Taps?.BeforeFrame();
             _frontend.BeginFrame();
             _world.Step(NextFrameTime());
             if (FullscreenKeys.Pressed(_world.Input)) _frontend.ToggleFullscreen();
             _frontend.EndFrame();
+            Stats?.FrameEnded(frame, _frontend);
             FramesRun++;
             _script?.AfterFrame(frame);
             if (_script?.QuitRequested == true || _world.QuitRequested || FramesRun >= frameBudget) return;

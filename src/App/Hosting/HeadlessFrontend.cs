@@ -6,6 +6,9 @@ namespace Gridvale.Hosting;
 /// <summary>No window and no GPU: frames run and nothing is drawn.</summary>
 public sealed class HeadlessFrontend : IFrontend
 {
+    private readonly SceneCounts _counts = new();
+    private World? _world;
+
     public HeadlessFrontend(int width, int height)
     {
         Width = width;
@@ -29,9 +32,9 @@ public sealed class HeadlessFrontend : IFrontend
 
     public WindowPlacement? Placement => null;
 
-    public void Attach(World world)
-    {
-    }
+    public FrameCounts Counts => _world is null ? default : _counts.Count(_world.Rendering);
+
+    public void Attach(World world) => _world = world;
 
     public void BeginFrame()
     {

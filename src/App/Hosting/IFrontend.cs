@@ -38,6 +38,9 @@ public interface IFrontend : IDisposable
     /// <summary>Shows the frame and gathers the devices' input for the next one.</summary>
     void EndFrame();
 
+    /// <summary>What the frame drawn last sent to the GPU (without one, what it would have sent).</summary>
+    FrameCounts Counts { get; }
+
     /// <summary>Writes a PNG of the frame drawn last.</summary>
     void SaveScreenshot(string path);
 }

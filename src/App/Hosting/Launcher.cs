@@ -1,10 +1,12 @@
 using Gridvale.CommandLine;
+using Gridvale.Content.Board;
 using Gridvale.Content.Scenes;
 using Gridvale.Content;
 using Gridvale.Engine;
 using Gridvale.Platform;
 using Gridvale.Scripting;
 using LoadDefaultScene = Vantoro.Gridvale.LoadDefaultScene;
+using ParkImport = Vantoro.Gridvale.ParkImport;
 using ParkWrites = Vantoro.Gridvale.ParkWrites;
 using SaveLoad = Vantoro.Gridvale.SaveLoad;
 using SlotManager = Vantoro.Gridvale.SlotManager;
@@ -46,7 +48,8 @@ public static class Launcher
         using var log = new LogSink(world.DebugLog, logPath, console, errors, options.Verbose);
         try
         {
-            return Play(options, script, scene, world, errors);
+            if (options.ImportPath is { } import) ImportPark(import);
+            return Play(options, script, scene, world, console, errors);
         }
         catch (Exception e) when (e is not (UsageException or ScriptException or DisplayUnavailableException))
         {
@@ -58,7 +61,7 @@ public static class Launcher
         }
     }
 
-    private static int Play(Options options, Script? script, string scene, World world, TextWriter errors)
+    private static int Play(Options options, Script? script, string scene, World world, TextWriter console, TextWriter errors)
     {
         if (options.Headless && options.ScreenshotPath is not null)
             errors.WriteLine("gridvale: warning: --screenshot: nothing is drawn with --headless, no picture written");
@@ -71,17 +74,31 @@ public static class Launcher
         var scripted = script is null ? null : new ScriptedInput();
         world.Input.Source = scripted ?? frontend.PlayerInput;
         var player = script is null ? null : new ScriptPlayer(script, world, scripted!, frontend, errors);
-        var fixedTime = script is not null || options.Headless;
+        // Measured frames repeat exactly too, so a recorded run and a timed one draw the same frames.
+        var fixedTime = script is not null || options.Headless || options.Stats;
         // In fixed frames a save is on disk within its frame, so a script that waits for it repeats exactly.
         ParkWrites.writesInline = fixedTime;
-        var runner = new GameRunner(world, frontend, player, fixedTime);
-        runner.Run(scene, options.Frames);
+        var stats = options.Stats ? new FrameStats(options.Frames!.Value) : null;
+        var runner = new GameRunner(world, frontend, player, fixedTime)
+        {
+            Stats = stats,
+            Taps = options.TapVehicles ? new VehicleTaps() : null,
+        };
+        runner.Run(scene, stats?.TotalFrames ?? options.Frames);
+        stats?.Report(console);
+        if (placementFolder is not null) frontend.Placement?.Save();
         PlayerPrefs.Save();
-        if (placementFolder is not null) frontend.Placement?.Save(placementFolder);
         if (options.ScreenshotPath is { } shot && frontend.CanScreenshot) SaveScreenshot(frontend, shot);
         runner.Close();
         if (!ParkWrites.WaitForAll(SavesTimeout)) errors.WriteLine("gridvale: warning: a park was still being saved when the program ended");
         return ExitCodes.Ok;
+    }
+
+    // Brought in before the slot screen lists the parks; a refused file says why in the log and on the console, and
+    // the slot screen shakes its card when it opens.
+    private static void ImportPark(string path)
+    {
+        if (ParkImport.Import(path, GroundPaints.Create(), out _) is null) SlotManager.refusedBeforeOpening = true;
     }
 
     /// <summary>--template starts the park scene; it names a template park under "Level/Park".</summary>
@@ -159,8 +176,11 @@ public static class Launcher
         throw new UsageException($"unknown scene '{scene}' ({list})");
     }
 
-    private static IFrontend OpenFrontend(Options options, WindowPlacement? kept) =>
-        options.Headless
-            ? new HeadlessFrontend(options.Width, options.Height)
-            : WindowFrontend.Open(options.Width, options.Height, kept);
+    private static IFrontend OpenFrontend(Options options, WindowPlacement? kept)
+    {
+        if (options.Headless) return new HeadlessFrontend(options.Width, options.Height);
+        var window = WindowFrontend.Open(options.Width, options.Height, kept, capped: !options.Stats);
+        if (options.WriteFrameDir is { } dir) window.RecordFrames(dir, FrameStats.WarmUpFrames, options.Frames!.Value);
+        return window;
+    }
 }

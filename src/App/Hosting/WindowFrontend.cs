@@ -13,17 +13,21 @@ public sealed class WindowFrontend : IFrontend
     private RaylibRenderer? _renderer;
     private bool _inFrame;
     private World? _world;
+    private (string folder, int first, int frames)? _record;
 
     private WindowFrontend(RaylibWindow window) => _window = window;
 
-    /// <summary>Opens the window at that size, or as it was <paramref name="kept"/> from the run before.</summary>
-    public static WindowFrontend Open(int width, int height, WindowPlacement? kept = null)
+    /// <summary>
+    /// Opens the window at that size, or as it was <paramref name="kept"/> from the run before; capped, it shows
+    /// at most 60 frames a second.
+    /// </summary>
+    public static WindowFrontend Open(int width, int height, WindowPlacement? kept = null, bool capped = true)
     {
         try
         {
             var window = RaylibWindow.Open(kept?.Width ?? width, kept?.Height ?? height);
             if (kept is not null) window.MoveTo(kept.X, kept.Y);
-            window.SetTargetFrameRate(60);
+            window.SetTargetFrameRate(capped ? 60 : 0);
             return new WindowFrontend(window);
         }
         catch (NoDisplayException e)
@@ -55,12 +59,18 @@ public sealed class WindowFrontend : IFrontend
 
     public bool CanScreenshot => true;
 
+    public FrameCounts Counts => _renderer?.LastFrame is { } f ? new FrameCounts(f.drawCalls, f.triangles, f.vertices) : default;
+
     public void Attach(World world)
     {
         _world = world;
         _renderer = new RaylibRenderer(world) { Interface = world.Interface };
+        if (_record is { } r) _renderer.RecordFrames(r.folder, r.first, r.frames);
         RaylibAudio.Start(world);
     }
+
+    /// <summary>Has the renderer write down what it sends for those frames (counted from the first it draws).</summary>
+    public void RecordFrames(string folder, int firstFrame, int frames) => _record = (folder, firstFrame, frames);
 
     public void BeginFrame()
     {

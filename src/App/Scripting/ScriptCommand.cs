@@ -38,6 +38,9 @@ public sealed record ModeRequest(int Line, int Frame, GameMode.States Mode) : Sc
 /// <summary>Starts the change to that scene behind the curtain, as a menu would.</summary>
 public sealed record SceneLoad(int Line, int Frame, string Scene) : ScriptCommand(Line, Frame);
 
+/// <summary>A file dropped onto the window, as the desktop would hand it over.</summary>
+public sealed record FileDrop(int Line, int Frame, string Path) : ScriptCommand(Line, Frame);
+
 public sealed record OperationCall(int Line, int Frame, string Operation, string ObjectName) : ScriptCommand(Line, Frame);
 
 public sealed record ScreenshotShot(int Line, int Frame, string Path) : ScriptCommand(Line, Frame)

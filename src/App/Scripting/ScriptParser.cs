@@ -135,6 +135,7 @@ public sealed class ScriptParser
             "dump" => new StateDump(line, frame, Rest(words, command, "a file")),
             "mode" => new ModeRequest(line, frame, ModeName(Word(words, command, "a mode name"))),
             "call" => new OperationCall(line, frame, Operation(words, command), Name(words, command)),
+            "drop" => new FileDrop(line, frame, Rest(words, command, "a file")),
             "load" => new SceneLoad(line, frame, Word(words, command, "a scene name")),
             "quit" => new QuitProgram(line, frame),
             _ => throw Error($"unknown command '{Shown(command)}'"),

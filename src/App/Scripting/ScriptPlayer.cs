@@ -93,6 +93,9 @@ public sealed class ScriptPlayer
             case OperationCall c:
                 Call(c);
                 break;
+            case FileDrop c:
+                _input.Drop(System.IO.Path.GetFullPath(c.Path));
+                break;
             case SceneLoad c:
                 Load(c);
                 break;

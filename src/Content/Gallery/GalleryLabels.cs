@@ -3,30 +3,52 @@ using Gridvale.Engine;
 
 namespace Gridvale.Content.Gallery;
 
-/// <summary>Keeps each model's name tag under its turntable on screen, hiding tags that fall behind the camera.</summary>
+/// <summary>
+/// Keeps each model's name card under its stand on screen, showing only the cards of the group in view. Where
+/// cards side by side would touch, every other column hangs its card a card lower, so long names pass one another.
+/// </summary>
 public sealed class GalleryLabels : Behaviour
 {
     public Camera? view;
     public Canvas? canvas;
+    public GalleryCamera? tour;
 
-    /// <summary>Tags of models farther than this from the camera are hidden, so far rows don't pile up.</summary>
-    public float range = float.MaxValue;
+    /// <summary>Canvas units kept between two cards.</summary>
+    public float gap = 6f;
 
-    private readonly List<(Transform Anchor, RectTransform Tag)> _tags = new();
+    private readonly List<Card> _cards = new();
+    private readonly List<Card> _shown = new();
 
-    public void Follow(Transform anchor, RectTransform tag) => _tags.Add((anchor, tag));
+    private sealed record Card(Transform Anchor, RectTransform Rect, int Group, int Column)
+    {
+        public Vector2 At;
+    }
+
+    public void Follow(Transform anchor, RectTransform card, int group, int column) => _cards.Add(new Card(anchor, card, group, column));
 
     protected override void LateUpdate()
     {
-        if (view is null || canvas is null) return;
+        if (view is null || canvas is null || tour is null) return;
         var scale = canvas.scaleFactor;
-        foreach (var (anchor, tag) in _tags)
+        _shown.Clear();
+        foreach (var card in _cards)
         {
-            var p = view.WorldToScreenPoint(anchor.position);
-            var near = Vector3.Distance(anchor.position, view.transform.position) <= range;
-            var shown = near && p.Z > 0f && p.X > -100f && p.X < Screen.width + 100f && p.Y > -50f && p.Y < Screen.height + 50f;
-            if (tag.sceneObject.activeSelf != shown) tag.sceneObject.SetActive(shown);
-            if (shown) tag.anchoredPosition = new Vector2(p.X, p.Y) / scale;
+            var p = view.WorldToScreenPoint(card.Anchor.position);
+            var shown = card.Group == tour.current && p.Z > 0f;
+            if (card.Rect.sceneObject.activeSelf != shown) card.Rect.sceneObject.SetActive(shown);
+            if (!shown) continue;
+            card.At = new Vector2(p.X, p.Y) / scale;
+            _shown.Add(card);
+        }
+        var zigzag = _shown.Any(a => _shown.Any(b => b.Column == a.Column + 1 && Touch(a, b)));
+        foreach (var card in _shown)
+        {
+            var drop = zigzag && card.Column % 2 == 1 ? card.Rect.sizeDelta.Y + gap : 0f;
+            card.Rect.anchoredPosition = card.At - new Vector2(0f, drop);
         }
     }
+
+    private bool Touch(Card a, Card b) =>
+        MathF.Abs(a.At.X - b.At.X) < (a.Rect.sizeDelta.X + b.Rect.sizeDelta.X) * 0.5f + gap &&
+        MathF.Abs(a.At.Y - b.At.Y) < (a.Rect.sizeDelta.Y + b.Rect.sizeDelta.Y) * 0.5f + gap;
 }

@@ -48,6 +48,7 @@ public static class BuildButtons
         drag.buttonState = variants
             .Select(v => new UIDragDrop.UIButtonDecoration { buttonLogo = BuildButtonIcons.Placeholder(v.sceneObject.name), toSpawn = v })
             .ToArray();
+        InterfaceButtons.Answer(button, logo.transform);
         var label = button.AddComponent<BuildButtonCaption>();
         label.button = drag;
         label.caption = caption;

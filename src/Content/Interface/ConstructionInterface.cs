@@ -1,3 +1,4 @@
+using System.Numerics;
 using Gridvale.Content.Sounds;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
@@ -13,6 +14,18 @@ public static class ConstructionInterface
 {
     public const string CanvasName = "Construction Interface";
 
+    // The tab bar's width and the reference height: narrower or lower windows shrink the interface to keep the
+    // bar whole and leave the board its share of the height.
+    private static readonly Vector2 Smallest = new(1040f, 720f);
+
+    // What construction shows round the board, each holder at rest standing for what it holds, and the stripes
+    // round the edges while deleting.
+    private static readonly string[] AroundTheBoard =
+    {
+        InterfaceNames.HomeButton, UndoRedoButtons.HolderName, InterfaceNames.ModeButtons, CornerButtons.CameraColumn, InterfaceNames.TabBar,
+        DeleteFrame.Edge("Top"), DeleteFrame.Edge("Bottom"), DeleteFrame.Edge("Left"), DeleteFrame.Edge("Right"),
+    };
+
     public static Canvas Build(Scene scene)
     {
         var root = new SceneObject(CanvasName, scene);
@@ -20,6 +33,7 @@ public static class ConstructionInterface
         root.SetActive(false);
         var canvas = root.AddComponent<Canvas>();
         canvas.sortingOrder = 10;
+        canvas.minimumResolution = Smallest;
         root.AddComponent<BuildButtonIconPainter>();
         var helper = root.AddComponent<GUIConstructionHelper>();
         helper.musicPlayMode = Music(root, SoundBank.MusicPlay, playAtStart: true);
@@ -36,6 +50,10 @@ public static class ConstructionInterface
         root.SetActive(true);
         return canvas;
     }
+
+    /// <summary>The widgets construction shows round the board, which the board's frame keeps clear of.</summary>
+    public static List<RectTransform> FrameWidgets(Transform root) =>
+        AroundTheBoard.Select(name => root.Find(name)!.GetComponent<RectTransform>()!).ToList();
 
     // The tab bar shows only in construction, so its back entry is on the stack exactly while building.
     private static void BackToPlay(SceneObject root)

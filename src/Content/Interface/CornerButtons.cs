@@ -10,6 +10,7 @@ namespace Gridvale.Content.Interface;
 /// </summary>
 public static class CornerButtons
 {
+    public const string CameraColumn = "Camera Buttons";
     private const float HomeSize = 96f;
     private const float CameraSize = 84f;
     private const float Margin = 14f;
@@ -20,7 +21,7 @@ public static class CornerButtons
         InterfaceButtons.Round(InterfaceNames.HomeButton, root, HomeSize, InterfaceTheme.Home, InterfaceIcons.Home).GetComponent<RectTransform>()!
             .Place(new Vector2(0f, 1f), new Vector2(Margin + HomeSize / 2f, -Margin - HomeSize / 2f));
 
-        var column = InterfaceLayout.Widget("Camera Buttons", root, Vector2.One,
+        var column = InterfaceLayout.Widget(CameraColumn, root, Vector2.One,
             new Vector2(-Margin - ModeButtons.Size / 2f, -Margin - ModeButtons.Size - 16f), Vector2.Zero);
         column.pivot = new Vector2(0.5f, 1f);
         var layout = column.sceneObject.AddComponent<VerticalLayoutGroup>();

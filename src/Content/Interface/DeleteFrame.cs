@@ -10,6 +10,9 @@ public static class DeleteFrame
     private const float Thickness = 22f;
     private static readonly Vector2 Reference = new(1280f, 720f);
 
+    /// <summary>The path from the interface's root to the stripe along that edge ("Top", "Bottom", "Left", "Right").</summary>
+    public static string Edge(string side) => InterfaceNames.DeleteFrame + "/" + InterfaceAnimators.Stripes + "/" + side;
+
     public static void Build(Transform root)
     {
         var frame = InterfaceLayout.Stretched(InterfaceNames.DeleteFrame, root);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gridvale.Content.Sounds;
 using Gridvale.Engine;
 
 namespace Gridvale.Content.Interface;
@@ -46,6 +47,17 @@ public static class InterfaceButtons
         Picture("Ring", face.transform, new Vector2(size, size), ring, RingGlow.WithAlpha(0f));
         var button = o.AddComponent<Button>();
         button.targetGraphic = face;
+        Answer(o);
         return button;
+    }
+
+    /// <summary>Makes every tap on the button heard; the picture given is squashed by each tap too.</summary>
+    public static PressAnswer Answer(SceneObject button, Transform? squash = null)
+    {
+        var answer = button.AddComponent<PressAnswer>();
+        answer.pressed = SoundBank.Get(SoundBank.Press);
+        answer.refused = SoundBank.Get(SoundBank.Fail);
+        answer.squash = squash;
+        return answer;
     }
 }

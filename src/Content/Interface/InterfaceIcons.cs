@@ -51,6 +51,7 @@ public static class InterfaceIcons
     public static Texture2D Speaker => Get(nameof(Speaker), DrawSpeaker);
     public static Texture2D Globe => Get(nameof(Globe), DrawGlobe);
     public static Texture2D Info => Get(nameof(Info), DrawInfo);
+    public static Texture2D Mail => Get(nameof(Mail), DrawMail);
     public static Texture2D Plus => Get(nameof(Plus), DrawPlus);
     public static Texture2D Previous => Get(nameof(Previous), c => DrawArrow(c, mirrored: true));
     public static Texture2D Next => Get(nameof(Next), c => DrawArrow(c, mirrored: false));
@@ -268,6 +269,13 @@ public static class InterfaceIcons
 
     private static void DrawInfo(IconCanvas c) =>
         Bold(c, Union(Circle(0.5f, 0.8f, 0.08f), Box(0.5f, 0.38f, 0.07f, 0.26f, 0.03f)), Color.white);
+
+    // An envelope with its flap folded down: a letter to the people who made the game.
+    private static void DrawMail(IconCanvas c)
+    {
+        Bold(c, Box(0.5f, 0.48f, 0.34f, 0.24f, 0.04f), Color.white);
+        c.Fill(Union(Segment(0.18f, 0.7f, 0.5f, 0.44f, 0.035f), Segment(0.5f, 0.44f, 0.82f, 0.7f, 0.035f)), Ink);
+    }
 
     // A fat plus with a little sparkle: something new.
     private static void DrawPlus(IconCanvas c)

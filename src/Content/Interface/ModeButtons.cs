@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gridvale.Content.Sounds;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 
@@ -29,6 +30,7 @@ public static class ModeButtons
         var holder = InterfaceLayout.Widget(InterfaceNames.ModeButtons, root, Vector2.One, new Vector2(-Margin - Size / 2f, -Margin - Size / 2f),
             new Vector2(Size, Size));
         var looks = InterfaceAnimators.Animate(holder.sceneObject, InterfaceAnimators.ModeButtons);
+        holder.sceneObject.AddComponent<ModeChime>().clip = SoundBank.Get(SoundBank.Press);
         var edit = Side(holder.transform, InterfaceNames.EditButton, InterfaceTheme.Edit, InterfaceIcons.Hammer, PlayModes);
         var play = Side(holder.transform, InterfaceNames.PlayButton, InterfaceTheme.Play, InterfaceIcons.Play, ConstructionModes);
         edit.onClick.AddListener(() => looks.Play(InterfaceLooks.GotoPlay));

@@ -6,7 +6,7 @@ namespace Gridvale.Content.Interface;
 /// <summary>
 /// Pops its widget into place each time it is switched on: it grows from a little smaller and rises the last
 /// few units, easing out. Only the widget's own scale and offset move, and at rest both are exactly what
-/// they were, so the buttons on it take presses where the layout put them.
+/// they were, so the buttons on it take presses where the layout put them; on the way in they take none.
 /// </summary>
 public sealed class PopOnEnable : Behaviour
 {
@@ -19,6 +19,7 @@ public sealed class PopOnEnable : Behaviour
     public float rise = 10f;
 
     private RectTransform? _rect;
+    private CanvasGroup? _group;
     private Vector2 _restPosition;
     private Vector3 _restScale;
     private float _elapsed;
@@ -27,6 +28,7 @@ public sealed class PopOnEnable : Behaviour
     protected override void Awake()
     {
         _rect = GetComponent<RectTransform>();
+        _group = GetComponent<CanvasGroup>() ?? sceneObject.AddComponent<CanvasGroup>();
         _restScale = transform.localScale;
         if (_rect is not null) _restPosition = _rect.anchoredPosition;
     }
@@ -60,5 +62,6 @@ public sealed class PopOnEnable : Behaviour
         var grow = startScale + (1f - startScale) * eased;
         transform.localScale = new Vector3(_restScale.X * grow, _restScale.Y * grow, _restScale.Z);
         if (_rect is not null) _rect.anchoredPosition = _restPosition - new Vector2(0f, rise * (1f - eased));
+        if (_group is not null) _group.blocksRaycasts = t >= 1f;
     }
 }

@@ -34,6 +34,7 @@ public static class TabBar
         // The bar starts where the closed look leaves it: below the edge and switched off.
         var bar = InterfaceLayout.Stretched(InterfaceAnimators.Bar, tabs.transform);
         bar.anchoredPosition = new Vector2(0f, -InterfaceAnimators.BarDrop);
+        bar.sceneObject.AddComponent<TouchOnlyAtRest>();
         bar.sceneObject.SetActive(false);
         InterfaceAnimators.Animate(tabs.sceneObject, InterfaceAnimators.TabBar);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gridvale.Content.Interface;
+using Gridvale.Content.Sounds;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 using Vantoro.Tools;
@@ -35,6 +36,7 @@ public static class MenuBackdrop
         camera.backgroundColor = Sky;
         camera.cullingMask = 0;
         new SceneObject("Exit", scene).AddComponent<Exit>();
+        EffectPlayer.Build(scene);
         new SceneObject(nameof(DiffuseLoad), scene).AddComponent<DiffuseLoad>();
         LoadingOverlay.Build(scene);
         var root = new SceneObject(canvasName, scene);

@@ -1,7 +1,11 @@
 using System.Numerics;
+using Gridvale.Content.Board;
 using Gridvale.Content.Interface;
+using Gridvale.Content.Parents;
 using Gridvale.Content.Scenes;
+using Gridvale.Content.Sounds;
 using Gridvale.Engine;
+using Vantoro.Ads;
 using Vantoro.Gridvale;
 
 namespace Gridvale.Content.Menus;
@@ -20,6 +24,8 @@ public static class SlotScreen
     public const string PlayButton = "BT_play";
     public const string PagePrevious = "BT_PagePrev";
     public const string PageNext = "BT_PageNext";
+    public const string RefusedSlot = "Slot_Refused";
+    public const string AdsStampName = "Ads Stamp";
 
     public const int Columns = 3;
     public const int Rows = 2;
@@ -32,6 +38,7 @@ public static class SlotScreen
     private static readonly Color CardBack = Color.Hex("#FFFDF7");
     private static readonly Color NewPark = Color.Hex("#59C36A");
     private static readonly Color Grown = Color.Hex("#9AA3B5");
+    private static readonly Color RefusedBack = Color.Hex("#FFC4BE");
 
     public static void Register() => SceneRegistry.Register(Name, Build);
 
@@ -46,6 +53,8 @@ public static class SlotScreen
         manager.Slots = Enumerable.Range(0, Columns * Rows).Select(i => Place(places.transform, i)).ToArray();
         manager.BT_newLevel = InterfaceButtons.Square(NewParkButton, places.transform, CardSize, NewPark, InterfaceIcons.Plus).sceneObject;
         manager.BT_newLevel.SetActive(false);
+        manager.paints = GroundPaints.Create();
+        manager.refusedCard = Refused(places.transform);
 
         manager.Bt_Delete = MenuBackdrop.Corner(DeleteButton, root, new Vector2(0f, 1f), 100f, InterfaceTheme.Delete, InterfaceIcons.Bin);
         InterfaceAnimators.Animate(manager.Bt_Delete.sceneObject, MenuAnimators.Bin);
@@ -53,6 +62,11 @@ public static class SlotScreen
         manager.BT_play = MenuBackdrop.Corner(PlayButton, root, Vector2.One, 116f, InterfaceTheme.Play, InterfaceIcons.Play);
         // Small and grey in the bottom left, out of a child's way: the parents' corner, through the gate.
         MenuBackdrop.Corner(InterfaceNames.ParentsButton, root, Vector2.Zero, 64f, Grown, InterfaceIcons.Gear).onClick.AddListener(ParentsCorner.Ask);
+        // The cross-promotion stamp ships switched off and takes itself away; were it on, the gate would guard its panel.
+        AdsStamp.parentalCheck = ParentalGate.Ask;
+        var stamp = new SceneObject(AdsStampName);
+        stamp.transform.SetParent(root, false);
+        stamp.AddComponent<AdsStamp>();
         manager.BT_PagePrev = Arrow(PagePrevious, root, -1f, InterfaceIcons.Previous);
         manager.BT_PageNext = Arrow(PageNext, root, 1f, InterfaceIcons.Next);
 
@@ -95,9 +109,25 @@ public static class SlotScreen
         badge.sceneObject.SetActive(false);
         var button = slot.sceneObject.AddComponent<Button>();
         button.targetGraphic = card;
+        InterfaceButtons.Answer(slot.sceneObject);
         InterfaceAnimators.Animate(slot.sceneObject, MenuAnimators.Slot);
         place.sceneObject.SetActive(false);
         return place.sceneObject;
+    }
+
+    // A blank card in a soft red with a big red cross on it; drawn over the new-park button it stands on.
+    private static RefusedCard Refused(Transform parent)
+    {
+        var card = InterfaceLayout.Centred(RefusedSlot, parent, new Vector2(CardSize, CardSize)).sceneObject.AddComponent<Image>();
+        card.raycastTarget = false;
+        ButtonBacks.Panel(card, RefusedBack);
+        InterfaceButtons.Picture("Icon", card.transform, new Vector2(CardSize, CardSize) * 0.5f, InterfaceIcons.Close, InterfaceTheme.Delete);
+        var sound = card.sceneObject.AddComponent<AudioSource>();
+        sound.playOnAwake = false;
+        sound.clip = SoundBank.Get(SoundBank.Fail);
+        var shaking = card.sceneObject.AddComponent<RefusedCard>();
+        card.sceneObject.SetActive(false);
+        return shaking;
     }
 
     private static Button Arrow(string name, Transform root, float side, Texture icon)

@@ -22,6 +22,12 @@ public static class ParentalGate
     private static readonly Color KeyColour = Color.Hex("#8FA8C8");
     private static readonly Color SlotColour = Color.Hex("#FFFFFF");
 
+    /// <summary>Asks a grown-up through the gate; what follows runs only on a right answer.</summary>
+    public static void Ask(Action onPass) => ParentalCheckManager.Instance?.NewControl(pass =>
+    {
+        if (pass) onPass();
+    });
+
     public static ParentalCheckManager Build()
     {
         var root = PopUpLook.Root(Name);

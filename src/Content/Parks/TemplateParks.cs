@@ -12,7 +12,7 @@ namespace Gridvale.Content.Parks;
 /// </summary>
 public static class TemplateParks
 {
-    public static readonly ParkLayout[] All = { EmptyPark.Layout, ShowcasePark.Layout, RailwayPark.Layout, TownPark.Layout };
+    public static readonly ParkLayout[] All = { EmptyPark.Layout, ShowcasePark.Layout, RailwayPark.Layout, TownPark.Layout, BusyPark.Layout };
 
     private const string ResourcePrefix = "Parks/";
 

@@ -8,6 +8,7 @@ using Gridvale.Content.Menus;
 using Gridvale.Content.Parks;
 using Gridvale.Content.Roads;
 using Gridvale.Content.Sounds;
+using Gridvale.Content.Tutorial;
 using Gridvale.Content.Vehicles;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
@@ -38,9 +39,9 @@ public static class GameScene
     public static void Build(Scene scene, string template)
     {
         VehicleTemplates.SetLayerCollisions();
-        BuildAudio(scene);
+        EffectPlayer.Build(scene);
         new SceneObject("Exit", scene).AddComponent<Exit>();
-        BuildCamera(scene);
+        var frame = BuildCamera(scene);
         BuildDayCycle(scene, BuildSun(scene));
         BuildWater(scene);
         BuildBoard(scene);
@@ -49,6 +50,8 @@ public static class GameScene
         var picture = BuildOverviewCamera(scene);
         var ui = ConstructionInterface.Build(scene);
         ui.GetComponent<GUIConstructionHelper>()!.screenshoot = picture;
+        frame.widgets = ConstructionInterface.FrameWidgets(ui.transform);
+        TutorialHandLook.Build(scene);
         BuildOpener(scene, template, picture, ui.transform);
     }
 
@@ -92,7 +95,7 @@ public static class GameScene
         return o.AddComponent<ScreenShoot_overview>();
     }
 
-    private static void BuildCamera(Scene scene)
+    private static BoardFrame BuildCamera(Scene scene)
     {
         var cameraObject = new SceneObject("Main Camera", scene) { tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
@@ -120,6 +123,7 @@ public static class GameScene
         manager.cameraOrientationX_Edit = EditPitch;
         manager.secondCamera = BuildSecondCamera(cameraObject);
         manager.colliderGridDelimitor = BuildEdges(scene);
+        manager.boardFrame = cameraObject.AddComponent<BoardFrame>();
         // The manager moves the listener towards the board while zooming, so it stands on its own object.
         var ears = new SceneObject("Audio Listener", scene);
         ears.transform.position = cameraObject.transform.position;
@@ -136,6 +140,7 @@ public static class GameScene
         drawer.soundToPlayOnDelete = SoundBank.Get(SoundBank.Delete);
         drawer.rayTemoin = BuildDirectionArrow(scene);
         drawer.deleteFx = BuildDeleteEffect(scene);
+        return manager.boardFrame;
     }
 
     /// <summary>Hidden until the finger rests on an empty tile in drawing mode.</summary>
@@ -197,13 +202,6 @@ public static class GameScene
         fx.spread = 40f;
         fx.gravity = 7f;
         return fx;
-    }
-
-    private static void BuildAudio(Scene scene)
-    {
-        var o = new SceneObject("AudioLink", scene);
-        o.AddComponent<AudioSource>().playOnAwake = false;
-        o.AddComponent<AudioLink>();
     }
 
     /// <summary>Draws pieces lifted out of the build buttons over the interface; it follows the main camera's zoom.</summary>
@@ -303,7 +301,7 @@ public static class GameScene
 
     private static void BuildWater(Scene scene)
     {
-        var size = new Vector3(160f, 0.2f, 160f);
+        var size = new Vector3(400f, 0.2f, 400f);
         var water = new SceneObject("Water", scene) { layer = GameLayers.Water };
         water.transform.position = new Vector3(0f, -0.15f - size.Y / 2f, 0f);
         water.AddComponent<MeshFilter>().sharedMesh = WaterArt.Surface(size);

@@ -1,4 +1,5 @@
 using Gridvale.Engine;
+using Vantoro.Gridvale;
 using Vantoro.Tools;
 
 namespace Gridvale.Content.Sounds;
@@ -10,11 +11,11 @@ public sealed class ClipContainer : Container<ClipPlayer>
     public AudioClip? clip;
     public float volume = 1f;
 
-    /// <summary>Plays the clip once on the controller's audio source; declines without a clip or a source.</summary>
+    /// <summary>Plays the clip once on the controller's audio source; declines without a clip or a source, and while a parent has the sounds off.</summary>
     public override ClipPlayer? Play(Transform obj)
     {
         var source = obj.GetComponent<AudioSource>();
-        if (clip is null || source is null) return null;
+        if (clip is null || source is null || !ParentsSettings.sounds) return null;
         source.PlayOneShot(clip, volume);
         var player = new ClipPlayer { elements = clip, lifetime = clip.length };
         player.Hold();

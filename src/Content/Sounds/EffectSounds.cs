@@ -6,6 +6,15 @@ namespace Gridvale.Content.Sounds;
 /// <summary>The short sounds of the player's actions: soft, round and never shrill, each fading in and out.</summary>
 internal static class EffectSounds
 {
+    /// <summary>A button under the finger: a short round tock with a bright little tick on top.</summary>
+    public static AudioClip Press()
+    {
+        var s = new Synth(0.16);
+        s.Tone(0, 0.14, Glide(880, 620, 0.04), new Envelope(0.002, 0.04, 0.03), 1, Timbre.Marimba);
+        s.Noise(0, 0.02, _ => 3600, new Envelope(0.001, 0.004, 0.008), 0.35, seed: 10, bandPass: true, damping: 0.5);
+        return s.ToClip(SoundBank.Press, 0.45f);
+    }
+
     /// <summary>A soft brush dab: a little rising blip over a breath of bristles.</summary>
     public static AudioClip Paint()
     {

@@ -10,6 +10,7 @@ public static class SoundBank
 {
     public const string Folder = "Sounds";
 
+    public const string Press = "press";
     public const string Paint = "paint";
     public const string Build = "build";
     public const string Delete = "delete";
@@ -62,7 +63,7 @@ public static class SoundBank
 
     private static readonly (string name, Func<AudioClip> make)[] Effects =
     {
-        (Paint, EffectSounds.Paint), (Build, EffectSounds.Build), (Delete, EffectSounds.Delete), (Drag, EffectSounds.Drag),
+        (Press, EffectSounds.Press), (Paint, EffectSounds.Paint), (Build, EffectSounds.Build), (Delete, EffectSounds.Delete), (Drag, EffectSounds.Drag),
         (Drop, EffectSounds.Drop), (Fail, EffectSounds.Fail), (Turn, EffectSounds.Turn), (VehicleStart, EffectSounds.VehicleStart),
         (VehicleStop, EffectSounds.VehicleStop), (Landing, EffectSounds.Landing), (Undo, EffectSounds.Undo), (Redo, EffectSounds.Redo),
         (Day, EffectSounds.Day), (Night, EffectSounds.Night), (VehicleHorn, EffectSounds.VehicleHorn),

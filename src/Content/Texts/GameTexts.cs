@@ -21,6 +21,7 @@ public static class GameTexts
         ("Showcase", new[] { "Showcase", "Vitrine", "Schaukasten", "Escaparate" }),
         ("Railway", new[] { "Railway", "Chemin de fer", "Eisenbahn", "Ferrocarril" }),
         ("Town", new[] { "Town", "Ville", "Stadt", "Ciudad" }),
+        ("Busy", new[] { "Busy", "Animé", "Belebt", "Animado" }),
     };
 
     /// <summary>A fresh table, so a decided language never leaks from one world into the next.</summary>

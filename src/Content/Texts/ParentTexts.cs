@@ -11,6 +11,7 @@ public static class ParentTexts
     public const string Sounds = "Sounds";
     public const string Language = "Language";
     public const string LockDelete = "LockDelete";
+    public const string Tutorial = "Tutorial";
     public const string Info = "Info";
     public const string Licences = "Licences";
     public const string DataFolder = "DataFolder";
@@ -23,14 +24,15 @@ public static class ParentTexts
         (Sounds, new[] { "Sounds", "Sons", "Geräusche", "Sonidos" }),
         (Language, new[] { "English", "Français", "Deutsch", "Español" }),
         (LockDelete, new[] { "Lock deleting", "Bloquer la suppression", "Löschen sperren", "Bloquear borrado" }),
+        (Tutorial, new[] { "Helping hand", "Main qui guide", "Helfende Hand", "Mano que guía" }),
         (Info, new[] { "About", "À propos", "Über", "Acerca de" }),
         (DataFolder, new[] { "Data folder:", "Dossier des données :", "Datenordner:", "Carpeta de datos:" }),
         (Licences, new[]
         {
-            "Made with Raylib-cs and raylib (zlib licence), StbImageSharp (Unlicense or MIT) and StbImageWriteSharp (public domain).",
-            "Fait avec Raylib-cs et raylib (licence zlib), StbImageSharp (Unlicense ou MIT) et StbImageWriteSharp (domaine public).",
-            "Erstellt mit Raylib-cs und raylib (zlib-Lizenz), StbImageSharp (Unlicense oder MIT) und StbImageWriteSharp (gemeinfrei).",
-            "Hecho con Raylib-cs y raylib (licencia zlib), StbImageSharp (Unlicense o MIT) y StbImageWriteSharp (dominio público).",
+            "Made with Raylib-cs and raylib (zlib licence),\nStbImageSharp (Unlicense or MIT)\nand StbImageWriteSharp (public domain).",
+            "Fait avec Raylib-cs et raylib (licence zlib),\nStbImageSharp (Unlicense ou MIT)\net StbImageWriteSharp (domaine public).",
+            "Erstellt mit Raylib-cs und raylib (zlib-Lizenz),\nStbImageSharp (Unlicense oder MIT)\nund StbImageWriteSharp (gemeinfrei).",
+            "Hecho con Raylib-cs y raylib (licencia zlib),\nStbImageSharp (Unlicense o MIT)\ny StbImageWriteSharp (dominio público).",
         }),
     };
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gridvale.Content.Interface;
 using Gridvale.Engine;
+using Vantoro.Gridvale;
 
 namespace Gridvale.Content.Texts;
 
@@ -33,6 +34,8 @@ public static class ParkTitle
         text.color = InterfaceTheme.Outline;
         text.raycastTarget = false;
         GameTexts.Translate(text, GameTexts.Parks, parkName);
+        // It stays in construction, so the board is framed clear of it too.
+        World.Current.FindObjectOfType<BoardFrame>()?.widgets.Add(card);
         root.SetActive(true);
         return canvas;
     }

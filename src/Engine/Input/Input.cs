@@ -11,6 +11,7 @@ public static class Input
     public static Touch GetTouch(int index) => S.GetTouch(index);
     public static Vector3 mousePosition => S.mousePosition;
     public static Vector2 mouseScrollDelta => S.mouseScrollDelta;
+    public static IReadOnlyList<string> droppedFiles => S.droppedFiles;
     public static bool GetMouseButton(int button) => S.GetMouseButton(button);
     public static bool GetMouseButtonDown(int button) => S.GetMouseButtonDown(button);
     public static bool GetMouseButtonUp(int button) => S.GetMouseButtonUp(button);

@@ -32,6 +32,9 @@ public sealed class InputState
     /// <summary>Wheel notches of this frame in y.</summary>
     public Vector2 mouseScrollDelta => new(0f, _raw.wheel);
 
+    /// <summary>Files dropped onto the window this frame; outside input, to be read and checked, never trusted.</summary>
+    public IReadOnlyList<string> droppedFiles => _raw.droppedFiles;
+
     public bool GetMouseButton(int button) => IsButton(button) && _raw.mouseButtons[button];
     public bool GetMouseButtonDown(int button) => IsButton(button) && _raw.mouseButtons[button] && !_previousButtons[button];
     public bool GetMouseButtonUp(int button) => IsButton(button) && !_raw.mouseButtons[button] && _previousButtons[button];

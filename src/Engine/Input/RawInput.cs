@@ -14,6 +14,9 @@ public sealed class RawInput
     public Vector2 mousePosition;
     public float wheel;
 
+    /// <summary>Files dropped onto the window this frame, their paths as the desktop gave them.</summary>
+    public readonly List<string> droppedFiles = new();
+
     /// <summary>The backend lost every pointer at once (focus lost, device reset): held touches are cancelled.</summary>
     public bool canceled;
 
@@ -23,6 +26,7 @@ public sealed class RawInput
         Array.Clear(mouseButtons);
         keys.Clear();
         wheel = 0f;
+        droppedFiles.Clear();
         canceled = false;
     }
 }

@@ -13,6 +13,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly List<RawPointer> _fingers = new();
     private readonly HashSet<Key> _pressedOnce = new();
     private readonly HashSet<Key> _held = new();
+    private readonly List<string> _dropped = new();
     private float _wheel;
     private Vector2 _mouse;
     private bool _rightButton;
@@ -78,6 +79,9 @@ public sealed class ScriptedInput : IInputSource
 
     public void Release(Key key) => _held.Remove(key);
 
+    /// <summary>A file is dropped onto the window; the next frame reports it, once.</summary>
+    public void Drop(string path) => _dropped.Add(path);
+
     public bool IsDown(int finger = 0) => IndexOf(finger) >= 0;
 
     public void Poll(RawInput raw)
@@ -91,6 +95,8 @@ public sealed class ScriptedInput : IInputSource
         _wheel = 0f;
         raw.canceled = _canceled;
         _canceled = false;
+        raw.droppedFiles.AddRange(_dropped);
+        _dropped.Clear();
         foreach (var k in _held) raw.keys.Add(k);
         foreach (var k in _pressedOnce) raw.keys.Add(k);
         _pressedOnce.Clear();

@@ -18,6 +18,12 @@ public sealed class Canvas : Behaviour
     /// <summary>0 scales with the window's width, 1 with its height, between blends the two.</summary>
     public float matchWidthOrHeight = 0.5f;
 
+    /// <summary>
+    /// Canvas units the window always holds across and up: a window too narrow or too low for them scales the
+    /// interface down until they fit. None by default.
+    /// </summary>
+    public Vector2 minimumResolution;
+
     public int sortingOrder
     {
         get => _sortingOrder;
@@ -39,7 +45,10 @@ public sealed class Canvas : Behaviour
             var byWidth = MathF.Log2(Screen.width / referenceResolution.X);
             var byHeight = MathF.Log2(Screen.height / referenceResolution.Y);
             var t = Math.Clamp(matchWidthOrHeight, 0f, 1f);
-            return MathF.Pow(2f, byWidth + (byHeight - byWidth) * t);
+            var scale = MathF.Pow(2f, byWidth + (byHeight - byWidth) * t);
+            if (minimumResolution.X > 0f) scale = MathF.Min(scale, Screen.width / minimumResolution.X);
+            if (minimumResolution.Y > 0f) scale = MathF.Min(scale, Screen.height / minimumResolution.Y);
+            return scale;
         }
     }
 

@@ -65,6 +65,7 @@ internal static class InterfaceTree
 
     private static Graphic? Hit(Transform node, LayoutFrame frame, Vector2 point)
     {
+        if (CanvasGroup.LetsThrough(node.sceneObject)) return null;
         var children = node.children;
         for (var i = children.Count - 1; i >= 0; i--)
         {
@@ -82,6 +83,7 @@ internal static class InterfaceTree
 
     private static void Collect(Transform node, LayoutFrame frame, List<ShownWidget> widgets)
     {
+        if (CanvasGroup.LetsThrough(node.sceneObject)) return;
         if (IsPressable(node.sceneObject))
         {
             var r = frame.ScreenRect;

@@ -24,6 +24,10 @@ public sealed class AudioLink : Behaviour
     [NonSerialized] private readonly List<(AudioSource source, int since)> _fades = new();
     private AudioSource? _lastAudio;
     private float _backupVolume;
+    private int _playedInFrame = -1;
+
+    /// <summary>True when a sound has started on the ring in this frame.</summary>
+    public static bool playedThisFrame => me is { } link && link._playedInFrame == Time.frameCount;
 
     /// <summary>Plays the clip once on the ring; nothing without a running player or without a clip.</summary>
     public static void Play(AudioClip? clip)
@@ -58,6 +62,7 @@ public sealed class AudioLink : Behaviour
         source.clip = clip;
         source.Play();
         _audios.Enqueue(source);
+        _playedInFrame = Time.frameCount;
     }
 
     // The first step down comes at once, then one a frame after the frame's routines, while the sound still plays.

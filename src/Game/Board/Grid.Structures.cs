@@ -119,7 +119,8 @@ public sealed partial class Grid
         Log.Error("Object " + toAdd.name + " type Unknow");
     }
 
-    private static void RebuildSecondHalf(Path piece, int orientation, int height)
+    /// <summary>Registers a two-tile piece's second half on the tile beyond it, at the piece's height and orientation.</summary>
+    internal static void RebuildSecondHalf(Path piece, int orientation, int height)
     {
         var half = piece.transform.Find(Path.SecondHalfName)?.sceneObject.GetComponent<Path>();
         if (half is null) return;

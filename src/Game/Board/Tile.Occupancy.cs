@@ -91,7 +91,7 @@ public sealed partial class Tile
         }
     }
 
-    private void RefreshCells(Path cad)
+    internal void RefreshCells(Path cad)
     {
         UpdateCadastreRemove(cad);
         UpdateCadastreAddPath(cad);

@@ -9,7 +9,7 @@ namespace Vantoro.Gridvale;
 /// play angles and the glide back onto the board each run alone; one more animation can wait behind the
 /// running one and starts when it ends.
 /// </summary>
-public class CameraManager : Behaviour
+public partial class CameraManager : Behaviour
 {
     public enum EStatus
     {
@@ -159,12 +159,10 @@ public class CameraManager : Behaviour
         {
             _status = EStatus.RotatingX;
             BeginTilt(destination);
+            return;
         }
-        else
-        {
-            _nextSatus = EStatus.RotatingX;
-            _queuedOrientationX = destination;
-        }
+        _nextSatus = EStatus.RotatingX;
+        _queuedOrientationX = destination;
         TakeTiltPivot();
     }
 
@@ -214,6 +212,9 @@ public class CameraManager : Behaviour
             case EStatus.MoveToEdge:
                 GlideStep(dt);
                 break;
+            case EStatus.Waiting:
+                RefitOnResize();
+                break;
         }
     }
 
@@ -225,7 +226,6 @@ public class CameraManager : Behaviour
         if (next == EStatus.RotatingX)
         {
             BeginTilt(_queuedOrientationX);
-            TakeTiltPivot();
         }
         else if (next == EStatus.MoveToEdge)
         {
@@ -262,7 +262,7 @@ public class CameraManager : Behaviour
         _t += dt * ZoomsPerSecond;
         var u = MathEx.Clamp01(_t);
         _zoomPosition = _zoomPositionObjInit + (_zoomPositionObj - _zoomPositionObjInit) * u;
-        SetSize(Level(1) + (Level(0) - Level(1)) * MathEx.Clamp01(_zoomPosition));
+        SetSize(SizeAt(_zoomPosition));
         if (audioListener is { IsAlive: true } listener)
         {
             listener.transform.position = _zoomPositionInit + (_zoomPositionDest - _zoomPositionInit) * u;
@@ -280,6 +280,7 @@ public class CameraManager : Behaviour
 
     private float Level(int index)
     {
+        if (index == 0 && _frameSize > 0f) return _frameSize;
         if (cameraZoomLevel.Length == 0) return View?.orthographicSize ?? zoomInit;
         return cameraZoomLevel[Math.Min(index, cameraZoomLevel.Length - 1)];
     }
@@ -300,8 +301,11 @@ public class CameraManager : Behaviour
         _rotation = direction > 0 ? (_rotation + 1) % 4 : (_rotation + 3) % 4;
         PlaceEdgeColliders();
         _turnStartRotation = transform.rotation;
+        PlanFrame(TurnEnd(), targetTurnAround);
         _status = EStatus.Turning;
     }
+
+    private Quaternion TurnEnd() => MathEx.AngleAxis(90f * rotationOrientation, Vector3.UnitY) * _turnStartRotation;
 
     private void TurnStep(float dt)
     {
@@ -309,10 +313,11 @@ public class CameraManager : Behaviour
         rotationTarget -= step;
         var last = rotationOrientation * rotationTarget < 0f;
         if (last) step += rotationTarget;
+        LiftFrame();
         transform.RotateAround(targetTurnAround, Vector3.UnitY, step);
-        if (!last) return;
-        Land(MathEx.AngleAxis(90f * rotationOrientation, Vector3.UnitY) * _turnStartRotation);
-        NextStatus();
+        if (last) Land(TurnEnd());
+        BlendFrame(last ? 1f : 1f - MathF.Abs(rotationTarget) / 90f);
+        if (last) NextStatus();
     }
 
     // The two colliders facing the view take ray casts; the two behind it let them through.
@@ -330,11 +335,16 @@ public class CameraManager : Behaviour
 
     private void BeginTilt(float destination)
     {
+        TakeTiltPivot();
         cameraOrientationX_Destination = destination;
         cameraOrientationX_Origin = transform.eulerAngles.X;
         cameraOrientationX_Dist = 0f;
         _tiltStartRotation = transform.rotation;
+        PlanFrame(TiltEnd(), targetTurnAround);
     }
+
+    private Quaternion TiltEnd() =>
+        _tiltStartRotation * MathEx.AngleAxis(cameraOrientationX_Destination - cameraOrientationX_Origin, Vector3.UnitX);
 
     private void TiltStep(float dt)
     {
@@ -344,17 +354,21 @@ public class CameraManager : Behaviour
         var last = MathF.Abs(cameraOrientationX_Dist + step) > MathF.Abs(total);
         if (last) step = (MathF.Abs(total) - MathF.Abs(cameraOrientationX_Dist)) * sign;
         else cameraOrientationX_Dist += step;
+        LiftFrame();
         transform.RotateAround(targetTurnAround, transform.right, step);
-        if (!last) return;
-        Land(_tiltStartRotation * MathEx.AngleAxis(total, Vector3.UnitX));
-        NextStatus();
+        if (last) Land(TiltEnd());
+        BlendFrame(last || total == 0f ? 1f : MathF.Abs(cameraOrientationX_Dist / total));
+        if (last) NextStatus();
     }
 
     // The board point under the middle of the screen, so the tilt keeps it there: a tilt about a taller piece
     // hit first would slide the ground under the middle, off the board near its edge. Anything hit, without it.
     private void TakeTiltPivot()
     {
-        if (CentreHit(FloorMask, out var hit) || CentreHit(Physics.DefaultRaycastLayers, out hit)) targetTurnAround = hit.point;
+        if (BaseCentreHit(FloorMask, out var hit) || CentreHit(FloorMask, out hit) || CentreHit(Physics.DefaultRaycastLayers, out hit))
+        {
+            targetTurnAround = hit.point;
+        }
     }
 
     // Sets the exact end rotation, swinging the camera about the pivot by what the steps were short of it.

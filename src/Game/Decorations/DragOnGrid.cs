@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Gridvale.Engine;
 
@@ -13,6 +14,7 @@ public class DragOnGrid : Dragable
 {
     // A turn of a piece that is not square pivots a little off its centre, so it snaps on a consistent side.
     private const float TurnPivotOffset = 0.3f;
+    private const float RefusalSeconds = 0.4f;
 
     /// <summary>The outline under the piece while it is dragged; hidden otherwise.</summary>
     public MeshRenderer? cadastreDelimitation;
@@ -218,10 +220,29 @@ public class DragOnGrid : Dragable
         if (board.AddSimpleDecoration(_decoration) == Grid.ECadastreInfo.Empty)
         {
             DropFailGoBack();
+            RefuseTurn();
             return;
         }
         _decoration.Remove();
         Destroy(sceneObject);
+    }
+
+    // A turn that doesn't fit is never a silent tap: the refusal sound, and the striped sheet for a moment.
+    private void RefuseTurn()
+    {
+        AudioLink.Play(_decoration?.soundOnDropFail);
+        if (cadastreDelimitation != null) StartCoroutine(ShowRefusal(cadastreDelimitation));
+    }
+
+    // From the next frame: the release that made the turn hides the outline after it.
+    private IEnumerator ShowRefusal(MeshRenderer outline)
+    {
+        yield return null;
+        if (_isDrag) yield break;
+        outline.sharedMaterial = cadastreKO;
+        ShowOutline(true);
+        yield return new WaitForSeconds(RefusalSeconds);
+        if (!_isDrag) ShowOutline(false);
     }
 
     /// <summary>What the piece asks of its spot beyond free squares; nothing for a plain decoration.</summary>

@@ -240,7 +240,7 @@ public sealed partial class GUIConstructionHelper : Behaviour
         Grid.instance?.revert.StartTrackingActions();
         // Construction was left while deleting: it comes back without a tab open.
         if (deleteTab is not null && ReferenceEquals(tabEnable, deleteTab)) DestroyBuildingsSwitch(deleteTab);
-        if (Alive(_camManager)) _camManager.RotationX(_camManager.cameraOrientationX_Edit);
+        Look(construction: true);
     }
 
     public void TriggerEditPlay(UIDatas data)
@@ -263,8 +263,16 @@ public sealed partial class GUIConstructionHelper : Behaviour
         deleteTab?.SetBool(InterfaceLooks.Open, false);
         deleteTab?.SetBool(InterfaceLooks.IsSelected, false);
         Show(HomeButton, true);
-        if (Alive(_camManager)) _camManager.RotationX(_camManager.cameraOrientationX_Play);
+        Look(construction: false);
         LoadDefaultScene.SaveOpenedPark(screenshoot);
+    }
+
+    // Construction shows the whole board clear of its widgets; play has its own framing.
+    private void Look(bool construction)
+    {
+        if (!Alive(_camManager)) return;
+        _camManager.FrameBoard(construction);
+        _camManager.RotationX(construction ? _camManager.cameraOrientationX_Edit : _camManager.cameraOrientationX_Play);
     }
 
     /// <summary>Leaves construction as the back-to-play button does; for bindings made in the scene.</summary>

@@ -5,7 +5,7 @@ namespace Vantoro.Gridvale;
 
 /// <summary>
 /// The parents' corner, opened only through the gate: music and sound effects on or off, the language, the lock
-/// on deleting, and the information pop-up. A switched-off setting shows its button dimmed.
+/// on deleting, the helping hand of an empty park, and the information pop-up. A switched-off setting shows its button dimmed.
 /// </summary>
 public class ParentsCorner : PopUpBase
 {
@@ -18,11 +18,13 @@ public class ParentsCorner : PopUpBase
     public Button? sounds;
     public Button? language;
     public Button? lockDelete;
+    public Button? tutorial;
     public Button? info;
 
     public static new ParentsCorner? Instance => GetInstance<ParentsCorner>();
 
-    public override int OffsetCanvas => 8;
+    // Below the other pop-ups: the information it opens, and the gate its links ask, draw over it.
+    public override int OffsetCanvas => 11;
 
     /// <summary>What the gear does: the gate, then the corner on a right answer.</summary>
     public static void Ask() => ParentalCheckManager.Instance?.NewControl(pass =>
@@ -36,9 +38,10 @@ public class ParentsCorner : PopUpBase
         music?.onClick.AddListener(() => ParentsSettings.SetMusic(!ParentsSettings.music));
         sounds?.onClick.AddListener(() => ParentsSettings.SetSounds(!ParentsSettings.sounds));
         lockDelete?.onClick.AddListener(() => ParentsSettings.SetLockDelete(!ParentsSettings.lockDelete));
+        tutorial?.onClick.AddListener(() => TutorialHand.SetDone(!TutorialHand.done));
         language?.onClick.AddListener(NextLanguage);
         info?.onClick.AddListener(() => InfoMenu.Instance?.Show());
-        foreach (var b in new[] { music, sounds, lockDelete }) b?.onClick.AddListener(ShowStates);
+        foreach (var b in new[] { music, sounds, lockDelete, tutorial }) b?.onClick.AddListener(ShowStates);
     }
 
     public override void Display()
@@ -60,6 +63,7 @@ public class ParentsCorner : PopUpBase
         Dim(music, !ParentsSettings.music);
         Dim(sounds, !ParentsSettings.sounds);
         Dim(lockDelete, !ParentsSettings.lockDelete);
+        Dim(tutorial, TutorialHand.done);
     }
 
     private static void Dim(Button? button, bool off) => button?.transform.Find(Dimmed)?.sceneObject.SetActive(off);

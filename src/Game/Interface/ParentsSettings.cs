@@ -30,7 +30,14 @@ public static class ParentsSettings
         ApplyMusic();
     }
 
-    public static void SetSounds(bool on) => Store(SoundsKey, on);
+    public static void SetSounds(bool on)
+    {
+        Store(SoundsKey, on);
+        ApplySounds();
+    }
+
+    /// <summary>Silences or brings back the pieces' pooled loops (water, music box, bell) with the sound effects.</summary>
+    public static void ApplySounds() => PooledAudioManager.muted = !sounds;
 
     public static void SetLockDelete(bool on)
     {
@@ -46,13 +53,18 @@ public static class ParentsSettings
         ApplyLanguage();
     }
 
-    /// <summary>Gives every translated text the chosen (or system) language.</summary>
+    /// <summary>Gives every translated text the chosen (or system) language, in the frame it is chosen.</summary>
     public static void ApplyLanguage()
     {
         var chosen = language ?? Application.systemLanguage;
-        var table = Resources.Load<TranslationAsset>(Translation.ResourcePath);
-        if (table is not null) table.CachedLang = table.Langs.Contains(chosen) ? chosen : SystemLanguage.English;
-        foreach (var t in World.Current.FindObjectsOfType<Translation>()) t.Reenable();
+        var texts = World.Current.FindObjectsOfType<Translation>(includeInactive: true);
+        // Each text asks the table it holds: a pop-up made from its template may hold its own copy.
+        var tables = texts.Select(t => t.translations).Append(Resources.Load<TranslationAsset>(Translation.ResourcePath)).OfType<TranslationAsset>().Distinct();
+        foreach (var table in tables) table.CachedLang = table.Langs.Contains(chosen) ? chosen : SystemLanguage.English;
+        foreach (var t in texts)
+        {
+            if (t.isActiveAndEnabled) t.Reenable();
+        }
     }
 
     /// <summary>Mutes or unmutes the park's music loops.</summary>

@@ -51,6 +51,15 @@ public sealed partial class LoadDefaultScene
         }
         _savedState = ParkState();
         enabled = false;
+        RetakeStandInPicture();
+    }
+
+    // A park brought in from another computer shows a picture drawn from its file until its camera takes one.
+    private void RetakeStandInPicture()
+    {
+        if (!loadStaticLevel || fileName is not { } name || !StandInPictures.Has(name) || !Alive(screenshoot)) return;
+        screenshoot.PreparreScreenShoot(name, false);
+        StandInPictures.Remove(name);
     }
 
     /// <summary>
@@ -68,12 +77,17 @@ public sealed partial class LoadDefaultScene
         return true;
     }
 
-    /// <summary>Saves the park if it changed since it was opened or last saved.</summary>
+    /// <summary>Saves the park if it changed since it was opened or last saved, or if its last save or picture didn't reach the disk.</summary>
     public void SaveIfChanged()
     {
-        if (!_opened || !savesOpenedPark || ParkState() is not { } now || now == _savedState) return;
+        if (!_opened || !savesOpenedPark || ParkState() is not { } now || (now == _savedState && !LastSaveFailed())) return;
         SaveOpenedPark(screenshoot);
     }
+
+    // A full disk or a folder turned read-only saved nothing (what the child built since is still only on the board),
+    // or left the park beside a picture of it as it was.
+    private static bool LastSaveFailed() =>
+        SaveLoad.LastWriteOf(fileName!) is { IsCompleted: true, Result: false } || ScreenShoot_overview.LastWriteFailed(fileName!);
 
     /// <summary>Goes back to the slot screen behind the curtain, once the park and its picture are on the disk.</summary>
     public void GoHome()

@@ -1,4 +1,6 @@
+using System.Security.Cryptography;
 using Gridvale.Engine;
+using Vantoro.Tools;
 
 namespace Vantoro.Gridvale;
 
@@ -51,6 +53,16 @@ public static class ParkWrites
 
     /// <summary>A routine's wait until every picture asked for and every queued write has reached the disk.</summary>
     public static WaitUntil WaitForIdle() => new(() => idle && !ScreenShoot_overview.anyInProgress);
+
+    /// <summary>
+    /// Swaps the bytes in as the file's content, saying first what they are: after a crash the log tells which
+    /// write the file on disk holds, the one confirmed after it or one that was under way.
+    /// </summary>
+    public static void Write(string what, string target, byte[] bytes, DebugLog? log)
+    {
+        log?.Write(LogLevel.Info, "Writing " + what + " " + target + ": " + bytes.Length + " bytes, SHA-256 " + Convert.ToHexStringLower(SHA256.HashData(bytes)));
+        AtomicFile.Write(target, bytes);
+    }
 
     private static Task<bool> Inline(string what, Func<DebugLog?, bool> write, DebugLog? log)
     {

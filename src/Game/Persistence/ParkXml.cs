@@ -54,10 +54,13 @@ public static class ParkXml
         }
         catch (Exception e) when (e is InvalidOperationException or XmlException)
         {
-            problem = (e.InnerException ?? e).Message;
+            problem = OneLine((e.InnerException ?? e).Message);
         }
         return null;
     }
+
+    // The reader's message may quote the very character it choked on, a line break among them.
+    private static string OneLine(string message) => message.ReplaceLineEndings(" ");
 
     /// <summary>The park in the file, or none when it is missing, too large or not a park document.</summary>
     public static SaveLoad.SavedDatasAll? ReadFile(string path, out string? problem)
@@ -65,9 +68,15 @@ public static class ParkXml
         try
         {
             var info = new FileInfo(path);
+            if (info.LinkTarget is not null && info.ResolveLinkTarget(returnFinalTarget: true) is FileInfo target) info = target;
             if (!info.Exists)
             {
                 problem = "no such file";
+                return null;
+            }
+            if (info.Length == 0)
+            {
+                problem = "empty or not a plain file";
                 return null;
             }
             if (info.Length > MaxBytes)
@@ -75,12 +84,25 @@ public static class ParkXml
                 problem = "larger than " + MaxBytes + " bytes";
                 return null;
             }
-            return Read(File.ReadAllBytes(path), out problem);
+            return Read(ReadCapped(path), out problem);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             problem = e.Message;
             return null;
         }
+    }
+
+    /// <summary>
+    /// The file's bytes, never more than one past the size limit however large it is or grows while it is read.
+    /// </summary>
+    public static byte[] ReadCapped(string path)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var buffer = new byte[MaxBytes + 1];
+        var total = 0;
+        int read;
+        while (total < buffer.Length && (read = file.Read(buffer, total, buffer.Length - total)) > 0) total += read;
+        return buffer[..total];
     }
 }

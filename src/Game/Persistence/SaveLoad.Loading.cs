@@ -8,8 +8,6 @@ namespace Vantoro.Gridvale;
 // Every value comes from a file that may have been damaged, so each is checked before it reaches the board.
 public static partial class SaveLoad
 {
-    private const string LoadedRailName = "megalineFromSave";
-
     // The step in line value of the search for the line point above a vehicle's spot.
     private const float LiftStep = 0.001f;
 
@@ -48,7 +46,7 @@ public static partial class SaveLoad
             Log.Warning("Loading save from the backup <color=red>" + backup + "</color> of " + file + " (" + problem + ")");
             return park;
         }
-        Log.Error("<color=red> Fail to load level " + file + "</color>");
+        Log.Error("<color=red> Fail to load level " + file + "</color> (" + problem + ")");
         return null;
     }
 
@@ -82,28 +80,37 @@ public static partial class SaveLoad
         if (park.datas is null || board == null) return;
 
         var vehicles = new List<ObjectSaved>();
+        var placed = new HashSet<PieceKey>();
         foreach (var record in park.datas)
         {
-            if (record is not null) LoadRecord(board, record, vehicles);
+            if (record is not null) LoadRecord(board, record, vehicles, placed);
         }
+        FitLooseEnds(board);
         RebuildLines(board, park);
         SeatVehicles(board, vehicles);
     }
 
-    private static void LoadRecord(Grid board, SavedDatas record, List<ObjectSaved> vehicles)
+    private static void LoadRecord(Grid board, SavedDatas record, List<ObjectSaved> vehicles, HashSet<PieceKey> placed)
     {
         var tile = board.GetTile(record.tileID);
+        var copies = 0;
         foreach (var entry in record.objs ?? Array.Empty<ObjectSaved>())
         {
             if (entry is null) continue;
             // A vehicle counts wherever it stands in the file; it is seated once the lines exist.
             if (entry.elementType == EGridElementType.Vehicule) vehicles.Add(entry);
             else if (tile == null) Log.Warning("Skipped " + entry.prefabName + ": tile " + Describe(record.tileID) + " is off the board");
+            else if (!placed.Add(new PieceKey(tile.position.x, tile.position.y, entry.elementType, entry.prefabName, entry.squareID, entry.orientation, entry.othDatas))) copies++;
             else PlacePiece(board, tile, entry);
         }
+        if (copies > 0) Log.Warning("Skipped " + copies + " pieces written again on tile " + Describe(tile!.position));
         if (tile != null && record.textureID is { } paint) Paint(board, tile, paint);
         board.ApplyTexture();
     }
+
+    // A piece written again just as it was would only be turned down, at the cost of making it: a file repeating one
+    // thousands of times loaded for seconds.
+    private readonly record struct PieceKey(int x, int y, EGridElementType type, string? name, FloatPair square, int orientation, int data);
 
     private static void PlacePiece(Grid board, Tile tile, ObjectSaved entry)
     {
@@ -113,7 +120,39 @@ public static partial class SaveLoad
             Log.Warning("Skipped " + entry.elementType + " " + entry.prefabName + ": not in the catalogue");
             return;
         }
-        board.SimpleAdd(template, tile.position, new Vector2(entry.squareID.x, entry.squareID.y), QuarterTurns(entry.orientation), entry.othDatas);
+        var turns = QuarterTurns(entry.orientation);
+        var road = template.GetComponent<Path>();
+        if (road is not null && !HasRoomFor(tile, road, turns))
+        {
+            Log.Warning("Skipped " + entry.prefabName + ": tile " + Describe(tile.position) + " has no room for it");
+            return;
+        }
+        board.SimpleAdd(template, tile.position, new Vector2(entry.squareID.x, entry.squareID.y), turns, entry.othDatas);
+        if (road is { roadType: Path.ERoadDirectionType.Specials }) KeepSpecialWhole(board, tile);
+    }
+
+    // A road piece goes where no decoration fills its squares (a piece already there would be turned onto them) and
+    // not onto either half of a special piece: taking one half away would leave the other on its tile.
+    private static bool HasRoomFor(Tile tile, Path road, int turns) =>
+        tile.CanTakeRoad(road, turns) && !tile.paths.Exists(p => p.name == Path.SecondHalfName || p.roadType == Path.ERoadDirectionType.Specials);
+
+    // A special piece whose second half found no tile, or a tile taken, goes as a whole rather than lie over another road.
+    private static void KeepSpecialWhole(Grid board, Tile tile)
+    {
+        var piece = tile.paths.Find(p => p.roadType == Path.ERoadDirectionType.Specials && p.name != Path.SecondHalfName);
+        var half = piece?.transform.Find(Path.SecondHalfName)?.sceneObject.GetComponent<Path>();
+        if (piece is null) return;
+        var halfTile = half is null ? null : board.GetTile(half.tileID);
+        if (halfTile is { paths: [var only] } && ReferenceEquals(only, half)) return;
+        Log.Warning("Skipped " + piece.name + ": its second half has no room on the tile beside " + Describe(tile.position));
+        if (half is not null && halfTile is not null)
+        {
+            halfTile.RemovePath(half, false);
+            // The half's cells were the other piece's too: they are that piece's again.
+            foreach (var other in halfTile.paths) halfTile.RefreshCells(other);
+        }
+        tile.RemovePath(piece, false);
+        World.Current.DestroyImmediate(piece.sceneObject);
     }
 
     // Squares beyond the ninth are ignored; a paint the palette lacks leaves the square as it was.
@@ -126,34 +165,13 @@ public static partial class SaveLoad
         }
     }
 
-    private static void RebuildLines(Grid board, SavedDatasAll park)
-    {
-        var lines = park.lines ?? Array.Empty<IVector2[]>();
-        // A piece belongs to one rail: a tile named again, by this line or an earlier one, is passed over.
-        var taken = new HashSet<Path>();
-        for (var i = 0; i < lines.Length; i++)
-        {
-            var pieces = new List<Path>();
-            foreach (var tileID in lines[i] ?? Array.Empty<IVector2>())
-            {
-                var tile = board.GetTile(tileID);
-                if (tile is { pathQuantity: > 0 } && taken.Add(tile.paths[0])) pieces.Add(tile.paths[0]);
-            }
-            // One piece is no line; the rail would go away as soon as it started.
-            if (pieces.Count < 2) continue;
-            var rail = new SceneObject(LoadedRailName).AddComponent<ComputeRail>();
-            rail.isLooping = park.islooping is { } looping && i < looping.Length && looping[i];
-            rail.allPaths = pieces;
-            rail.UpadteMembers();
-            rail.ComputeTracks(true);
-        }
-    }
-
     // A vehicle is made only once it has a line to stand on: one made for nothing would be heard going away.
     private static void SeatVehicles(Grid board, List<ObjectSaved> vehicles)
     {
         var layer = Layers.NameToLayer(LayerNames.Vehicule);
-        foreach (var entry in vehicles)
+        // Of two vehicles of one kind on one spot the one seated last stays and the other gives way. A file that
+        // repeats one thousands of times would take a seat for each copy, and the load seconds: only the last is seated.
+        foreach (var entry in vehicles.GroupBy(v => (v.prefabName, MathF.Floor(v.squareID.x), MathF.Floor(v.squareID.y))).Select(g => g.Last()))
         {
             var template = entry.prefabName is null ? null : PrefabBank.instance.Find(entry.prefabName, EGridElementType.Vehicule)?.GetComponent<Vehicule>();
             var at = new Vector3(entry.squareID.x, 0f, entry.squareID.y);

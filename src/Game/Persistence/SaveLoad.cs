@@ -1,5 +1,4 @@
 using Gridvale.Engine;
-using Vantoro.Tools;
 
 namespace Vantoro.Gridvale;
 
@@ -32,12 +31,14 @@ public static partial class SaveLoad
 
         var target = System.IO.Path.GetFullPath(isOurLevel ? TemplateAuthoringPath(path) : SlotManager.NewLevelPath(path));
         var backup = isOurLevel ? null : System.IO.Path.GetFullPath(SlotManager.NewBackupPath(path));
+        var standIn = isOurLevel ? null : StandIn(path, board);
         Log.Info("<b>¤¤¤¤ Start Save ¤¤¤¤</b>");
         var park = Collect(board);
         var done = isOurLevel
             ? "Save done as template level at <color=red>" + path + "</color>"
             : "Save done as custom level at <color=red>" + target + "</color>";
-        var write = ParkWrites.Enqueue("level " + target, log => Store(park, target, backup, done, log));
+        var write = ParkWrites.Enqueue("level " + target, log =>
+            standIn is { } first ? StoreWithPicture(park, target, backup, done, first, log) : Store(park, target, backup, done, log));
         _lastSave = (path, write);
         return true;
     }
@@ -50,13 +51,57 @@ public static partial class SaveLoad
     public static string TemplateAuthoringPath(string name) =>
         Application.persistentDataPath + "/Resources/Level/" + name + SlotManager.DocumentExtension;
 
+    // The slot screen lists a park only with its picture, and the real one comes after the document: a crash in
+    // between would hide a park on its first save. So a park without a picture gets a plain one first.
+    private static (string path, Color[] squares)? StandIn(string name, Grid board)
+    {
+        var picture = System.IO.Path.GetFullPath(SlotManager.NewThumbPath(name));
+        return File.Exists(picture) ? null : (picture, ParkPicture.Squares(board));
+    }
+
+    // Off the main thread. A picture that can't be written never holds the document back; a save that fails
+    // leaves no picture: the plain one is taken back.
+    private static bool StoreWithPicture(SavedDatasAll park, string target, string? backup, string done, (string path, Color[] squares) picture, DebugLog? log)
+    {
+        try
+        {
+            ParkWrites.Write("picture", picture.path, ParkPicture.EncodeJpeg(ParkPicture.Draw(picture.squares), ParkPicture.Size, ParkPicture.Size), log);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log?.Write(LogLevel.Warning, "No first picture at " + picture.path + ": " + e.Message);
+            return Store(park, target, backup, done, log);
+        }
+        try
+        {
+            return Store(park, target, backup, done, log);
+        }
+        catch
+        {
+            TryDelete(picture.path);
+            throw;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The save's own error is the one to report; a picture without its document is never listed.
+        }
+    }
+
     // Off the main thread: nothing here touches the scene.
     private static bool Store(SavedDatasAll park, string target, string? backup, string done, DebugLog? log)
     {
         var bytes = ParkXml.Write(park);
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(target)!);
         if (backup is not null) KeepPrevious(target, backup, log);
-        AtomicFile.Write(target, bytes);
+        ParkWrites.Write("level", target, bytes, log);
         log?.Write(LogLevel.Info, done);
         log?.Write(LogLevel.Info, "<b>¤¤¤¤ End Save ¤¤¤¤</b>");
         return true;
@@ -69,7 +114,7 @@ public static partial class SaveLoad
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(backup)!);
-            AtomicFile.Write(backup, File.ReadAllBytes(target));
+            ParkWrites.Write("backup", backup, File.ReadAllBytes(target), log);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

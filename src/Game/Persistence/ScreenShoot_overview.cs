@@ -1,6 +1,5 @@
 using System.Collections;
 using Gridvale.Engine;
-using Vantoro.Tools;
 
 namespace Vantoro.Gridvale;
 
@@ -16,6 +15,11 @@ public sealed class ScreenShoot_overview : Behaviour
 
     // Pictures asked for and not yet handed to the background writer, in every scene.
     private static int _taking;
+
+    // The file and the write of the last picture handed to the background writer.
+    private static (string target, Task<bool> write)? _lastWrite;
+
+    static ScreenShoot_overview() => ProcessState.OnReset(() => _lastWrite = null);
 
     private Camera? _camera;
     private RenderTexture? _renderTexture;
@@ -60,6 +64,11 @@ public sealed class ScreenShoot_overview : Behaviour
         StartCoroutine(Take(target, levelNameIsPath ? null : SaveLoad.LastWriteOf(levelName)));
     }
 
+    /// <summary>The last picture written was that park's, and it didn't reach the disk.</summary>
+    public static bool LastWriteFailed(string levelName) =>
+        _lastWrite is { write: { IsCompleted: true, Result: false } } last && SlotManager.IsParkName(levelName)
+        && string.Equals(last.target, System.IO.Path.GetFullPath(SlotManager.NewThumbPath(levelName)), StringComparison.Ordinal);
+
     /// <summary>A picture of the park as it is, to the data folder's "lastScreenShoot.jpg"; for bindings and scripts.</summary>
     public void PreparreLastScreenShoot() => PreparreScreenShoot("", true);
 
@@ -69,7 +78,7 @@ public sealed class ScreenShoot_overview : Behaviour
         {
             yield return new WaitForEndOfFrame();
             var pixels = ReadBack(out var width, out var height);
-            ParkWrites.Enqueue("picture " + target, log => Write(pixels, width, height, target, document, log));
+            _lastWrite = (target, ParkWrites.Enqueue("picture " + target, log => Write(pixels, width, height, target, document, log)));
         }
         finally
         {
@@ -110,7 +119,7 @@ public sealed class ScreenShoot_overview : Behaviour
             log?.Write(LogLevel.Warning, "No new screenshot at " + target + ": the park was not saved");
             return false;
         }
-        AtomicFile.Write(target, ParkPicture.EncodeJpeg(pixels, width, height));
+        ParkWrites.Write("picture", target, ParkPicture.EncodeJpeg(pixels, width, height), log);
         log?.Write(LogLevel.Info, string.Format(System.Globalization.CultureInfo.InvariantCulture, "New screenshot at: \n{0}", target));
         return true;
     }

@@ -15,7 +15,8 @@ public sealed partial class SlotManager
     public static List<SavedPark> ScanSavedParks()
     {
         var found = new List<SavedPark>();
-        if (!PreparreSaveDirectory()) return found;
+        // Folders that can't be written any more are still read: their parks are only kept from being saved over.
+        if (Application.persistentDataWritable && !PreparreSaveDirectory()) return found;
         var maps = new Queue<string>(Listing(pathMap()));
         var thumbs = new Queue<string>(Listing(pathThumb()));
         while (maps.Count > 0 && thumbs.Count > 0)

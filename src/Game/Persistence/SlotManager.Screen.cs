@@ -125,6 +125,7 @@ public sealed partial class SlotManager
         PreparreSlots();
         if (BT_play is not null) BT_play.interactable = true;
         Refresh();
+        ShakeIfRefusedBeforeOpening();
     }
 
     // The places of the current page; the new-park button takes the first place no park fills.
@@ -185,6 +186,7 @@ public sealed partial class SlotManager
                 Log.Warning("Fail to delete previous save named " + name + ": " + e.Message);
             }
         }
+        StandInPictures.Remove(name);
         DestroyImmediate(_levelPreview[index].texture);
         _goodLevelsName.RemoveAt(index);
         _levelPreview.RemoveAt(index);

@@ -19,6 +19,17 @@ public partial class Path
             || (ends.coordonateAdjOut == offset && currentHeight + ends.heightOut == height);
     }
 
+    /// <summary>The two pieces stand on side-neighbouring tiles and have ends that face each other at the same height.</summary>
+    public bool Meets(Path other) => EndHeightTowards(other.tileID - tileID) is { } height && other.EndHeightTowards(tileID - other.tileID) == height;
+
+    private int? EndHeightTowards(IVector2 offset)
+    {
+        var ends = pathToFollow;
+        if (ends.coordonateAdjIn == offset) return currentHeight + ends.heightIn;
+        if (ends.coordonateAdjOut == offset) return currentHeight + ends.heightOut;
+        return null;
+    }
+
     /// <summary>Absolute height of the end facing <paramref name="from"/> (the in end when both do), or −1.</summary>
     public int GetHeighConnectTo(IVector2 from)
     {

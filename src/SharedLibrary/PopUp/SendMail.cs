@@ -11,7 +11,7 @@ public class SendMail : LinkPress
 {
     public static string infoLocation = "mailinfo";
 
-    public string email = "support@gridvale.example";
+    public string email = "";
     public string subject = "Bug";
     public TranslationData writingInstructions = new();
     public string writingMessage = "[Write your message above this line]";

@@ -9,12 +9,12 @@ using Vantoro.Tools;
 namespace Vantoro.Ads;
 
 /// <summary>
-/// The cross-promotion panel: downloads the manifest and the pictures and videos it lists into a cache under the
+/// The cross-promotion panel, a pop-up: downloads the manifest and the pictures and videos it lists into a cache under the
 /// data folder, then assembles a row of the maker's other apps from what is cached. The manifest and its hash are
 /// kept only once every file of it is cached, so a run cut short downloads again rather than trusting a partial cache.
 /// </summary>
 [RootEnvironmentService]
-public sealed class AdsDownloader : MonoSingleton<AdsDownloader>
+public sealed class AdsDownloader : PopUpBase
 {
     public const string AdsContentlocalPath = "AdsContent";
     public const string PlayerPrefHash_Key = "PreviousManifestHash";
@@ -45,9 +45,6 @@ public sealed class AdsDownloader : MonoSingleton<AdsDownloader>
 
     /// <summary>Where the manifest hash is kept; the settings file in the data folder unless set.</summary>
     public IAdsSettings? settings;
-
-    /// <summary>The panel's root, shown by <see cref="Display"/>.</summary>
-    public SceneObject? panel;
 
     /// <summary>Shows the video's still: there is no video player, so the picture of the video's app stands for it.</summary>
     public Image? videoScreen;
@@ -80,16 +77,27 @@ public sealed class AdsDownloader : MonoSingleton<AdsDownloader>
     /// <summary>The cached video, under the one name it is stored and shown by.</summary>
     public string? videoURL => _videoURL;
 
-    public override void Init() => DontDestroyOnLoad(this);
+    public static new AdsDownloader? Instance => GetInstance<AdsDownloader>();
 
-    /// <summary>Shows the panel and its video.</summary>
-    public void Display()
+    /// <summary>The registered live downloader, without making one.</summary>
+    public static new AdsDownloader? Existing =>
+        ManagedEnvironment.Instance[typeof(AdsDownloader), HomeOf(typeof(AdsDownloader))] is AdsDownloader { IsAlive: true } found ? found : null;
+
+    /// <summary>One place above the other pop-ups; the parents' gate asked for it still draws above it.</summary>
+    public override int OffsetCanvas => base.OffsetCanvas - 1;
+
+    public override void Init()
     {
-        panel?.SetActive(true);
-        SetupVideo();
+        base.Init();
+        DontDestroyOnLoad(this);
     }
 
-    public void Hide() => panel?.SetActive(false);
+    /// <summary>Shows the panel and its video.</summary>
+    public override void Display()
+    {
+        base.Display();
+        SetupVideo();
+    }
 
     /// <summary>With no video player the cached video can't play: its app's picture is shown in its place.</summary>
     public void SetupVideo()

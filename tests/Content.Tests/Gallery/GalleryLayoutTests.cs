@@ -24,21 +24,35 @@ public sealed class GalleryLayoutTests : IsolatedTest
     }
 
     [Fact]
-    public void Stands_fill_rows_by_family_without_sharing_a_spot()
+    public void Groups_come_by_kind_in_blocks_side_by_side_spaced_by_their_widest_stand()
     {
         GalleryScene.Register();
         var entries = ArtCatalogue.Entries;
+        // The stations are long; everything else is small.
+        float Reach(ArtEntry e) => e.Name == "Station" ? 4f : 1.5f;
 
-        var layout = GalleryScene.Layout(entries);
+        var layout = GalleryScene.Layout(entries, Reach);
 
+        Assert.Equal(new[] { "Roads", "Buildings", "Rides", "Scenery", "Vehicles", "Characters" }, GalleryScene.Groups(entries));
         Assert.Equal(entries.Count, layout.Count);
-        var spots = layout.Select(p => (p.Position.X, p.Position.Z)).ToArray();
-        Assert.Equal(spots.Length, spots.Distinct().Count());
-        Assert.All(layout, p => Assert.InRange(p.Position.X, -GalleryScene.ColumnSpacing * 3, GalleryScene.ColumnSpacing * 3));
-        // A family starts on a row of its own, past the last row of the one before it.
-        var vehiclesEnd = layout.Where(p => p.Entry.Family == "Vehicles").Max(p => p.Position.Z);
-        var roadsStart = layout.Where(p => p.Entry.Family == "Roads").Min(p => p.Position.Z);
-        Assert.True(roadsStart >= vehiclesEnd + GalleryScene.RowSpacing);
-        Assert.Equal(6, layout.Count(p => p.Entry.Family == "Roads" && p.Position.Z == roadsStart));
+        Assert.All(layout, p => Assert.Equal(GalleryScene.Groups(entries)[p.Group], p.Entry.Family));
+        for (var g = 0; g < 6; g++)
+        {
+            var group = layout.Where(p => p.Group == g).ToList();
+            var next = layout.Where(p => p.Group == g + 1).ToList();
+            var reach = group.Max(p => Reach(p.Entry));
+            var spots = group.Select(p => (p.Position.X, p.Position.Z)).ToList();
+            Assert.Equal(spots.Count, spots.Distinct().Count());
+            // Neighbours in a row stand two reaches apart and more; the next group starts clear of this one.
+            foreach (var p in group)
+            {
+                Assert.DoesNotContain(group, q => q != p && q.Position.Z == p.Position.Z && MathF.Abs(q.Position.X - p.Position.X) < 2f * reach);
+            }
+            if (next.Count > 0) Assert.True(next.Min(p => p.Position.X) - group.Max(p => p.Position.X) > reach + next.Max(p => Reach(p.Entry)));
+        }
+        // Stands fill rows about twice as wide as deep; three stand in one row.
+        var roads = layout.Where(p => p.Entry.Family == "Roads").ToList();
+        Assert.InRange(roads.Select(p => p.Position.Z).Distinct().Count(), 3, 5);
+        Assert.Single(layout.Where(p => p.Entry.Family == "Rides").Select(p => p.Position.Z).Distinct());
     }
 }

@@ -21,7 +21,8 @@ public sealed class BuildButtonsTests : IsolatedTest
         var button = _park.World.FindObjectsOfType<UIDragDrop>(includeInactive: true).Single(b => b.sceneObject.name == name);
         ConstructionLook.OpenTabs(_park.Host);
         button.transform.parent!.sceneObject.SetActive(true);
-        _park.Host.Step();
+        // The strip takes touches once it has popped into place.
+        _park.Host.Step(10);
         return button;
     }
 
@@ -101,7 +102,7 @@ public sealed class BuildButtonsTests : IsolatedTest
     }
 
     [Fact]
-    public void A_button_with_a_single_variant_never_cycles_and_stays_silent()
+    public void A_button_with_a_single_variant_never_cycles_and_answers_with_a_tock()
     {
         var button = Button("Palette Round Tree");
         button.buttonState = button.buttonState[..1];
@@ -113,7 +114,7 @@ public sealed class BuildButtonsTests : IsolatedTest
         });
 
         Assert.Equal(0, button._currentButtonState);
-        Assert.Empty(sounds);
+        Assert.Equal(new[] { SoundBank.Press }, sounds);
     }
 
     [Fact]

@@ -184,12 +184,44 @@ public sealed class ConstructionInterfaceTests : IsolatedTest
         _host.Step(2);
         var popping = blue.GetScreenRect();
         Assert.True(popping.width < rest.width && popping.center.Y < rest.center.Y, $"{popping} is not on its way in to {rest}");
+        // On its way in the strip takes no touch, wherever the finger meets it.
+        Assert.Null(World.Interface.WidgetAt(popping.center));
+        Assert.Null(World.Interface.WidgetAt(rest.center));
+        Assert.DoesNotContain("BT_Blue", Shown());
         _host.Step(7);
 
         Assert.Equal(rest, blue.GetScreenRect());
+        Assert.Same(blue.sceneObject, World.Interface.WidgetAt(rest.center));
         Assert.Equal(Vector3.One, Named(World, "SubMenu_PaintBrush").transform.localScale);
         Assert.True(World.Interface.TryPressButton("BT_Blue", out error), error);
         Assert.Equal(GameMode.States.PaintMode, GameMode.instance.currentState);
+    }
+
+    [Fact]
+    public void The_tab_bar_takes_no_touch_while_it_slides_in_or_out_and_the_touch_reaches_the_board()
+    {
+        var trains = Named(World, "Tab_Trains").GetComponent<RectTransform>()!;
+        Assert.True(World.Interface.TryPressButton("BT_Edit", out var error), error);
+        _host.Step(40);
+        var rest = trains.GetScreenRect().center;
+        Assert.True(World.Interface.TryPressButton("BT_Play", out error), error);
+        _host.Step(40);
+
+        Assert.True(World.Interface.TryPressButton("BT_Edit", out error), error);
+        _host.Step(4);
+        var sliding = trains.GetScreenRect().center;
+        Assert.True(sliding.Y < rest.Y - 20f, $"the bar at {sliding} is not sliding in to {rest}");
+        _host.Input.Down(sliding.X, sliding.Y);
+        _host.Step();
+        Assert.False(World.Interface.IsPointerOverWidget(0));
+        _host.Input.Up();
+        _host.Step(40);
+        Assert.False(Named(World, "SubMenu_Trains").activeSelf);
+
+        Assert.Same(trains.sceneObject, World.Interface.WidgetAt(rest));
+        Assert.True(World.Interface.TryPressButton("BT_Play", out error), error);
+        _host.Step(3);
+        Assert.Null(World.Interface.WidgetAt(trains.GetScreenRect().center));
     }
 
     [Fact]

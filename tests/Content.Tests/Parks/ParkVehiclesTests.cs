@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gridvale.Content.Parks;
 using Gridvale.Content.Scenes;
 using Gridvale.Engine;
 using Gridvale.Testing;
@@ -19,7 +20,7 @@ public sealed class ParkVehiclesTests : IsolatedTest
 
     protected override void TearDown() => _host?.Dispose();
 
-    public static TheoryData<string> Parks => new() { ShowcaseScene.Name, "Railway", "Town" };
+    public static TheoryData<string> Parks => new() { ShowcaseScene.Name, "Railway", "Town", BusyPark.Name };
 
     [Theory]
     [MemberData(nameof(Parks))]

@@ -207,4 +207,20 @@ public class InputStateTests : IsolatedTest
         }, frames);
         Assert.True(input.GetKeyUp(Key.E));
     }
+
+    [Fact]
+    public void Files_dropped_together_are_reported_in_order_for_one_frame()
+    {
+        using var host = new HeadlessHost();
+        var seen = new List<string>();
+
+        host.Input.Drop("/a/one.xml");
+        host.Input.Drop("/b/two.xml");
+        host.Step();
+        seen.Add(string.Join(" ", host.World.Input.droppedFiles));
+        host.Step();
+        seen.Add(string.Join(" ", host.World.Input.droppedFiles));
+
+        Assert.Equal(new[] { "/a/one.xml /b/two.xml", "" }, seen);
+    }
 }

@@ -60,4 +60,23 @@ public sealed class LoopingSoundTests : IsolatedTest
         Assert.Same(source, Assert.Single(Playing(SoundBank.FountainWater)));
         Assert.Equal(idle, Idle);
     }
+
+    [Fact]
+    public void Sounds_off_in_the_parents_corner_silences_every_loop_playing_and_every_one_started_after_until_switched_on()
+    {
+        _park.Place("Fountain", 2, 2, new Vector2(0.5f, 0.5f));
+        _park.Place("Carousel", 6, 6, new Vector2(0.5f, 0.5f));
+        _park.Host.Step(10);
+
+        ParentsSettings.SetSounds(false);
+        _park.Place("Station", 4, 8, new Vector2(0.5f, 0.5f));
+        _park.Host.Step(10);
+
+        var loops = new[] { SoundBank.FountainWater, SoundBank.MusicBox, SoundBank.StationBell }.Select(c => Assert.Single(Playing(c))).ToArray();
+        Assert.All(loops, s => Assert.True(s.mute, s.clip!.name + " is silent"));
+
+        ParentsSettings.SetSounds(true);
+
+        Assert.All(loops, s => Assert.False(s.mute, s.clip!.name + " is heard again"));
+    }
 }

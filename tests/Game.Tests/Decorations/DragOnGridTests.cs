@@ -42,7 +42,7 @@ public sealed class DragOnGridTests : IsolatedTest
     }
 
     [Fact]
-    public void A_tap_whose_turn_collides_turns_the_piece_back_silently()
+    public void A_tap_whose_turn_collides_turns_the_piece_back_with_the_refusal_and_the_striped_sheet_for_a_moment()
     {
         var bench = _park.Place("Bench", 4, 4, new Vector2(0.5f, 1f));
         // Both squares above the bench and both below are taken, so it cannot stand upright.
@@ -58,7 +58,13 @@ public sealed class DragOnGridTests : IsolatedTest
         Assert.Equal((2, 1), (bench.cadastreWidth, bench.cadastreHeight));
         Assert.Equal(Squares(12, 13, 13, 13), _park.SquaresOf(bench));
         Assert.Equal(0f, bench.transform.eulerAngles.Y, 3);
-        Assert.Empty(sounds);
+        Assert.Equal(new[] { "fail" }, sounds);
+        var outline = Outline(bench);
+        _park.Host.Step(2);
+        Assert.True(outline.sceneObject.activeInHierarchy);
+        Assert.Same(bench.GetComponent<DragOnGrid>()!.cadastreKO, outline.sharedMaterial);
+        _park.Host.Step(30);
+        Assert.False(outline.sceneObject.activeInHierarchy);
     }
 
     [Theory]

@@ -49,5 +49,24 @@ public sealed class ParkScene : IDisposable
 
     public bool Logged(string text) => World.DebugLog.Contains(text);
 
+    /// <summary>Opens construction and goes back to play, which saves the opened park; waits until its files are written.</summary>
+    public void EditThenPlay()
+    {
+        var helper = GUIConstructionHelper.instance!;
+        helper.guiEasyAccess["BT_Edit"].OnClick();
+        Host.Step();
+        helper.guiEasyAccess["BT_Play"].OnClick();
+        Host.Step();
+        ParkFolder.WaitForWrites();
+    }
+
+    /// <summary>A pine tree on the free north-east corner tile, so the park differs from its last save.</summary>
+    public void AddPineTree()
+    {
+        var tree = PrefabBank.instance.Find("Pine Tree", EGridElementType.Decoration)!.GetComponent<Decoration>()!;
+        Board.AddSimpleDecoration(tree, new IVector2(9, 0), new System.Numerics.Vector2(1f, 1f), 0, 0);
+        Host.Step();
+    }
+
     public void Dispose() => Host.Dispose();
 }

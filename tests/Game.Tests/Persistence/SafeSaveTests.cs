@@ -16,7 +16,7 @@ public sealed class SafeSaveTests : IsolatedTest
         using var park = new ParkScene(ParkScene.Small);
         ParkFolder.Save("park");
         var first = File.ReadAllBytes(ParkFolder.Map("park"));
-        AddTree(park);
+        park.AddPineTree();
         ParkFolder.Save("park");
 
         Assert.Equal(first, File.ReadAllBytes(ParkFolder.Backup("park")));
@@ -31,7 +31,7 @@ public sealed class SafeSaveTests : IsolatedTest
         using (var park = new ParkScene(ParkScene.Small))
         {
             ParkFolder.Save("park");
-            AddTree(park);
+            park.AddPineTree();
             ParkFolder.Save("park");
         }
         var backup = File.ReadAllBytes(ParkFolder.Backup("park"));
@@ -53,7 +53,7 @@ public sealed class SafeSaveTests : IsolatedTest
         ParkFolder.Save("park");
         File.WriteAllBytes(ParkFolder.Thumb("park"), new byte[] { 1, 2, 3 });
         var before = File.ReadAllBytes(ParkFolder.Map("park"));
-        AddTree(park);
+        park.AddPineTree();
 
         using (new ReadOnlyFolder(SlotManager.pathMap()))
         {
@@ -69,10 +69,37 @@ public sealed class SafeSaveTests : IsolatedTest
         Assert.Equal(GameMode.States.PlayMode, GameMode.instance.currentState);
     }
 
-    private static void AddTree(ParkScene park)
+    [Fact]
+    public void A_first_save_writes_a_plain_picture_before_the_document_so_a_crash_between_them_never_hides_the_park()
     {
-        var tree = PrefabBank.instance.Find("Pine Tree", EGridElementType.Decoration)!.GetComponent<Decoration>()!;
-        park.Board.AddSimpleDecoration(tree, new IVector2(9, 0), new System.Numerics.Vector2(1f, 1f), 0, 0);
-        park.Host.Step();
+        using var park = new ParkScene(ParkScene.Small);
+        var drawn = ParkPicture.EncodeJpeg(ParkPicture.Placeholder(park.Board), ParkPicture.Size, ParkPicture.Size);
+        // The document alone, as a program killed before the picture taken after it would leave it.
+        ParkFolder.Save("park");
+
+        var listed = Assert.Single(SlotManager.ScanSavedParks());
+        Assert.Equal(System.IO.Path.GetFullPath(ParkFolder.Thumb("park")), System.IO.Path.GetFullPath(listed.picturePath));
+        Assert.Equal(drawn, File.ReadAllBytes(listed.picturePath));
+        var writes = park.World.DebugLog.Lines.Select(l => l.text).Where(t => t.StartsWith("Writing ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["Writing picture", "Writing level"], writes.Select(w => w[..w.IndexOf(' ', "Writing ".Length)]));
+
+        // Once the park has a picture, a save leaves it to the picture taken after the document.
+        File.WriteAllBytes(ParkFolder.Thumb("park"), new byte[] { 1, 2, 3 });
+        park.AddPineTree();
+        ParkFolder.Save("park");
+        Assert.Equal(new byte[] { 1, 2, 3 }, File.ReadAllBytes(ParkFolder.Thumb("park")));
+    }
+
+    [Fact]
+    public void A_first_picture_that_cannot_be_written_never_holds_the_document_back()
+    {
+        using var park = new ParkScene(ParkScene.Small);
+        Assert.True(SlotManager.PreparreSaveDirectory());
+
+        using (new ReadOnlyFolder(SlotManager.pathThumb())) ParkFolder.Save("park");
+
+        Assert.NotNull(ParkXml.ReadFile(ParkFolder.Map("park"), out _));
+        Assert.False(File.Exists(ParkFolder.Thumb("park")));
+        Assert.True(park.Logged("No first picture at " + System.IO.Path.GetFullPath(ParkFolder.Thumb("park"))));
     }
 }

@@ -28,7 +28,7 @@ public sealed class SavingOnPlayTests : IsolatedTest
         LoadDefaultScene.levelName = "Showcase";
         LoadDefaultScene.loadStaticLevelNew = true;
 
-        BuildThenPlay();
+        _park.EditThenPlay();
 
         var picture = ImageResult.FromMemory(File.ReadAllBytes(ParkFolder.Thumb("030226100509")), ColorComponents.RedGreenBlue);
         Assert.Equal((ParkPicture.Size, ParkPicture.Size), (picture.Width, picture.Height));
@@ -73,7 +73,7 @@ public sealed class SavingOnPlayTests : IsolatedTest
     [Fact]
     public void A_park_scene_started_without_a_choice_saves_nothing()
     {
-        BuildThenPlay();
+        _park.EditThenPlay();
         Assert.False(Directory.Exists(SlotManager.pathMain()));
         Assert.Equal(GameMode.States.PlayMode, GameMode.instance.currentState);
     }
@@ -84,11 +84,11 @@ public sealed class SavingOnPlayTests : IsolatedTest
         LoadDefaultScene.fileName = "park";
         LoadDefaultScene.loadStaticLevel = true;
         Assert.True(SlotManager.PreparreSaveDirectory());
-        using (new ReadOnlyFolder(SlotManager.pathMap())) BuildThenPlay();
+        using (new ReadOnlyFolder(SlotManager.pathMap())) _park.EditThenPlay();
         Assert.False(File.Exists(ParkFolder.Thumb("park")));
         Assert.True(_park.Logged("No new screenshot at " + System.IO.Path.GetFullPath(ParkFolder.Thumb("park"))));
 
-        BuildThenPlay();
+        _park.EditThenPlay();
         Assert.True(File.Exists(ParkFolder.Thumb("park")));
     }
 
@@ -105,16 +105,6 @@ public sealed class SavingOnPlayTests : IsolatedTest
         Assert.True(camera.isReady);
         Assert.Single(_park.World.DebugLog.Lines, l => l.text.StartsWith("New screenshot at:", StringComparison.Ordinal));
         Assert.True(File.Exists(System.IO.Path.Combine(_folder.Root, "lastScreenShoot.jpg")));
-    }
-
-    private void BuildThenPlay()
-    {
-        var helper = GUIConstructionHelper.instance!;
-        helper.guiEasyAccess["BT_Edit"].OnClick();
-        _park.Host.Step();
-        helper.guiEasyAccess["BT_Play"].OnClick();
-        _park.Host.Step();
-        ParkFolder.WaitForWrites();
     }
 
     private static (int r, int g, int b) Pixel(ImageResult image, int x, int yFromTop)

@@ -1,3 +1,4 @@
+using Gridvale.Engine;
 using Gridvale.Testing;
 using Xunit;
 
@@ -86,6 +87,18 @@ public sealed class SlotManagerTests : IsolatedTest
         var park = Assert.Single(SlotManager.ScanSavedParks());
         Assert.True(park.fromBackup);
         Assert.Equal(ParkFolder.Backup("A"), park.documentPath);
+    }
+
+    [Fact]
+    public void The_parks_of_a_data_folder_that_turned_read_only_are_still_listed_and_nothing_is_saved()
+    {
+        Assert.True(SlotManager.PreparreSaveDirectory());
+        File.WriteAllText(ParkFolder.Map("A"), Park);
+        File.WriteAllBytes(ParkFolder.Thumb("A"), new byte[] { 0xFF, 0xD8 });
+        Application.persistentDataWritable = false;
+
+        Assert.Equal("A", Assert.Single(SlotManager.ScanSavedParks()).name);
+        Assert.False(SaveLoad.OnSave("A", false));
     }
 
     [Fact]

@@ -62,7 +62,7 @@ public sealed class TemplateParkTests : IsolatedTest
     [Fact]
     public void The_templates_are_listed_in_order_and_a_missing_one_loads_nothing()
     {
-        Assert.Equal(new[] { "Empty", "Showcase", "Railway", "Town" },
+        Assert.Equal(new[] { "Empty", "Showcase", "Railway", "Town", "Busy" },
             Resources.LoadAll<TextAsset>(SaveLoad.TemplateFolder).Select(t => t.name));
         using var park = new ParkScene();
         Assert.False(park.Load("Moon Base", custom: false));

@@ -1,4 +1,5 @@
 using Gridvale.Engine;
+using Vantoro.Tools;
 using Xunit;
 
 namespace Vantoro.Ads.Tests.Pub;
@@ -64,6 +65,32 @@ public sealed class AdsStampTests : AdsTest
 
         Assert.Equal(8, downloader.videoScreen.sprite!.texture.width);
         Assert.Contains("No video player: " + Cached("Videos/video0.mp4") + " is shown as a still", LogTexts);
+    }
+
+    [Fact]
+    public void The_panel_is_a_pop_up_above_the_others_that_holds_the_scenes_touches_and_closes_by_the_back_button()
+    {
+        var host = NewRun();
+        var root = new SceneObject("Ads");
+        var canvas = root.AddComponent<Canvas>();
+        var placed = root.AddComponent<AdsDownloader>();
+        placed.panel = new SceneObject("AdsPanel");
+        placed.panel.transform.SetParent(root.transform);
+
+        var downloader = AdsDownloader.Instance!;
+        downloader.Display();
+        host.Step();
+
+        Assert.Same(placed, downloader);
+        Assert.Equal(PopUpBase.TopOrder - 9, canvas.sortingOrder);
+        Assert.True(downloader.IsShown);
+        Assert.True(TouchDispatcher.paused);
+
+        host.Input.Press(Key.Escape);
+        host.Step(60);
+
+        Assert.False(downloader.panel!.activeSelf);
+        Assert.False(TouchDispatcher.paused);
     }
 
     private static (AdsStamp, Image) SwitchedOnStamp()

@@ -119,6 +119,8 @@ internal sealed class BoardRestorer
         SetHeightMap(copy);
         copy.UpdateHeight();
         tile.AddPath(copy, true);
+        // A two-tile piece brings its second half back onto the tile beyond, as the park loader does.
+        if (copy.roadType == Path.ERoadDirectionType.Specials) Grid.RebuildSecondHalf(copy, piece.orientation, piece.height);
         return copy;
     }
 

@@ -1,3 +1,4 @@
+using Gridvale.Content.Roads;
 using Gridvale.Testing;
 using Xunit;
 using static Vantoro.Gridvale.Tests.Roads.DrawingScene;
@@ -69,6 +70,24 @@ public class ReversOptionTests : IsolatedTest
             Assert.Same(rail, rail.allPaths[i].pathToFollow.finalLine);
             Assert.Equal(i, rail.allPaths[i].pathToFollow.positionOnFinalLine);
         }
+    }
+
+    [Fact]
+    public void undoing_an_erase_across_a_bridge_brings_it_back_whole_on_both_its_tiles()
+    {
+        _park.Draw(Straight);
+        _park.FromPalette(InterfaceNames.TabRoads, SpecialPieceTemplates.BridgeName, Centre(3, 7));
+        var halves = Enumerable.Range(1, 5).Where(x => _park.Scene.Tile(x, 7).paths.Any(p => p.roadType == Path.ERoadDirectionType.Specials)).ToList();
+        Assert.Equal(2, halves.Count);
+        var bridged = _park.Board;
+
+        _park.Erase((halves[0] - 1, 7), (halves[0], 7));
+        Assert.DoesNotContain(Enumerable.Range(1, 5), x => _park.Scene.Tile(x, 7).paths.Any(p => p.roadType == Path.ERoadDirectionType.Specials));
+        _park.Undo();
+
+        Assert.Equal(bridged, _park.Board);
+        Assert.Equal(Path.SecondHalfName, Assert.Single(_park.Scene.Tile(halves[1], 7).paths).name);
+        Assert.Empty(BoardInvariants.Check(_park.Host.World));
     }
 
     [Fact]

@@ -1,9 +1,9 @@
 using System.Numerics;
 
-namespace Gridvale.Engine.Raylib;
+namespace Gridvale.Engine;
 
 /// <summary>Tells whether a world box can be seen by a camera: boxes wholly beyond one side of the view are skipped.</summary>
-internal readonly struct ViewVolume
+public readonly struct ViewVolume
 {
     private readonly Matrix4x4 _viewProjection;
 
