@@ -16,12 +16,12 @@ public static class ContentSetup
 {
     public static void Install()
     {
+        // The sounds and the template parks' pictures take longest and need nothing else, so they are made on
+        // other threads while the pieces and scenes that make no sound are registered here.
+        var sounds = SoundBank.Prepare();
+        var pictures = TemplateParks.Prepare();
         GameLayers.Define();
-        SoundBank.Register();
-        ParkAudio.Register();
         GameTexts.Register();
-        CurtainTemplate.Register();
-        Parents.PopUpTemplates.Register();
         SceneRegistry.Register(GameScene.Name, GameScene.Build);
         SceneRegistry.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         TemplateScene.Register(RailwayPark.Layout);
@@ -31,9 +31,14 @@ public static class ContentSetup
         TemplateScreen.Register();
         Gallery.GalleryScene.Register();
         RoadTemplates.Register();
+        TemplateParks.Register();
+        SoundBank.Register();
+        ParkAudio.Register();
+        CurtainTemplate.Register();
+        Parents.PopUpTemplates.Register();
         SpecialPieceTemplates.Register();
         VehicleTemplates.Register();
         DecorationTemplates.Register();
-        TemplateParks.Register();
+        Task.WaitAll(sounds, pictures);
     }
 }

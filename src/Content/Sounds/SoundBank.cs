@@ -124,6 +124,9 @@ public static class SoundBank
             ? clip
             : throw new KeyNotFoundException($"No sound '{name}' (the sounds are {string.Join(", ", Names)})");
 
+    /// <summary>Makes every sound on another thread; the first <see cref="Get"/> waits for it.</summary>
+    public static Task Prepare() => Task.Run(() => Clips.Value);
+
     /// <summary>Puts every sound in the resource store under "Sounds".</summary>
     public static void Register()
     {
