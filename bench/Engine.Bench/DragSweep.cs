@@ -19,11 +19,14 @@ public sealed class DragSweep : IDisposable
 
     private readonly HeadlessHost _host;
     private readonly DragOnGrid _drag;
+    // Made once: a new delegate each frame would count among the bytes the frames allocate.
+    private readonly Action _step;
 
     public DragSweep()
     {
         ContentSetup.Install();
         _host = new HeadlessHost();
+        _step = () => _host.Step();
         _host.LoadScene(ShowcaseScene.Name);
         var view = Camera.main!.GetComponent<CameraManager>()!;
         _host.StepUntil(() => view.st == CameraManager.EStatus.Waiting && _host.World.FindObjectsOfType<Vehicule>().Length == 6, 400);
@@ -37,6 +40,8 @@ public sealed class DragSweep : IDisposable
     }
 
     public Decoration Piece { get; }
+
+    public World World => _host.World;
 
     public int FramesPerSweep => Squares * Squares;
 
@@ -69,7 +74,7 @@ public sealed class DragSweep : IDisposable
                 var x = y % 2 == 0 ? i : Squares - 1 - i;
                 var p = FingerFor(x, y);
                 _host.Input.Move(p.X, p.Y);
-                frame(() => _host.Step());
+                frame(_step);
                 Places.Add((Piece.tileID.x, Piece.tileID.y, Piece.squareID.X, Piece.squareID.Y));
                 if (ReferenceEquals(_drag.cadastreDelimitation!.sharedMaterial, _drag.cadastreOK)) FreeFrames++;
             }

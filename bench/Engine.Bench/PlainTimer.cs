@@ -59,7 +59,7 @@ public static class PlainTimer
         {
             for (var i = 0; i < MeasuredFrames; i++) park.Frame();
         });
-        Console.WriteLine($"showcase: the Showcase park headless with {park.Vehicles} vehicles driving, {MeasuredFrames} frames");
+        Console.WriteLine($"showcase: the Showcase park headless, {park.Vehicles} vehicles tapped, {park.Moving} still moving after {MeasuredFrames} frames");
         Console.WriteLine($"  {ms / MeasuredFrames:F4} ms/frame, {bytes / (double)MeasuredFrames:F1} bytes allocated/frame");
     }
 

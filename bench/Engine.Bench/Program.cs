@@ -5,8 +5,9 @@ namespace Gridvale.Engine.Bench;
 public static class Program
 {
     /// <summary>
-    /// "frame", "rays", "paint", "camera", "line", "rail", "showcase", "drag", "touch", "characters", "park" and "undo" time plain loops in a
-    /// few seconds, "soak" plays a seeded random player for a long run, "kills" kills the real program while it saves, "fuzz" loads mutated park files, "parkwindow" the frames of a save in the window, "interface" whole
+    /// "frame", "rays", "paint", "camera", "line", "vehicles", "rail", "showcase", "drag", "touch", "characters", "park" and "undo" time plain
+    /// loops in a few seconds, "soak" plays a seeded random player for a long run, "kills" kills the real program while it saves, "fuzz" loads
+    /// mutated park files, "parkwindow" the frames of a save in the window, "windowalloc" the bytes allocated per window frame, "interface" whole
     /// frames in the window with and without the construction interface; anything else goes to BenchmarkDotNet
     /// (for example <c>--filter '*' --job short</c>).
     /// </summary>
@@ -32,6 +33,9 @@ public static class Program
             case "line":
                 LineBenchmark.Quick();
                 return 0;
+            case "vehicles":
+                VehicleCrowd.Time();
+                return 0;
             case "rail":
                 RailBenchmark.Quick();
                 return 0;
@@ -49,6 +53,9 @@ public static class Program
                 return 0;
             case "park":
                 ParkFile.Time();
+                return 0;
+            case "windowalloc":
+                WindowAllocations.Time();
                 return 0;
             case "parkwindow":
                 ParkSaveFrames.Time();

@@ -24,14 +24,9 @@ internal sealed class GpuMeshBuilder
     private readonly Dictionary<Vertex, int> _welded = new();
     private int[] _remap = Array.Empty<int>();
     private int[] _remapPiece = Array.Empty<int>();
+    // Normals worked out for a mesh that has none, kept for the next such mesh: batches are rebuilt while vehicles stop and go.
+    private Vector3[] _smooth = Array.Empty<Vector3>();
     private int _piece = 1;
-
-    public static List<Rl.Mesh> Upload(Mesh mesh)
-    {
-        var b = new GpuMeshBuilder();
-        b.Add(mesh, Matrix4x4.Identity, Color.white);
-        return b.Finish();
-    }
 
     /// <summary>Appends the mesh, its points moved by the matrix and its colours multiplied by the tint.</summary>
     public void Add(Mesh mesh, Matrix4x4 matrix, Color tint)
@@ -93,13 +88,12 @@ internal sealed class GpuMeshBuilder
         }
     }
 
-    /// <summary>Uploads what was added and hands over the GPU meshes (none when nothing was added).</summary>
-    public List<Rl.Mesh> Finish()
+    /// <summary>Uploads what was added and hands the GPU meshes over into the list (none when nothing was added).</summary>
+    public void Finish(List<Rl.Mesh> into)
     {
         FlushPiece();
-        var result = new List<Rl.Mesh>(_done);
+        into.AddRange(_done);
         _done.Clear();
-        return result;
     }
 
     private int Weld(Vertex v)
@@ -170,9 +164,11 @@ internal sealed class GpuMeshBuilder
         return Matrix4x4.Invert(m, out var inv) ? Matrix4x4.Transpose(inv) : m;
     }
 
-    private static Vector3[] SmoothNormals(Vector3[] verts, int[] tris)
+    private Vector3[] SmoothNormals(Vector3[] verts, int[] tris)
     {
-        var n = new Vector3[verts.Length];
+        if (_smooth.Length < verts.Length) _smooth = new Vector3[verts.Length];
+        var n = _smooth;
+        Array.Clear(n, 0, verts.Length);
         for (var i = 0; i + 2 < tris.Length; i += 3)
         {
             int a = tris[i], b = tris[i + 1], c = tris[i + 2];
@@ -182,7 +178,7 @@ internal sealed class GpuMeshBuilder
             n[b] += face;
             n[c] += face;
         }
-        for (var i = 0; i < n.Length; i++) n[i] = MathEx.SafeNormalize(n[i]);
+        for (var i = 0; i < verts.Length; i++) n[i] = MathEx.SafeNormalize(n[i]);
         return n;
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Rl = Raylib_cs;
 
 namespace Gridvale.Engine.Raylib;
@@ -14,6 +15,10 @@ internal sealed class GpuResources : IDisposable
     private readonly Dictionary<Texture2D, TextureEntry> _textures = new();
     private readonly Dictionary<RenderTexture, Rl.RenderTexture2D> _targets = new();
     private readonly Rl.Texture2D _white;
+    // One builder for every upload: a mesh that changes every frame (a particle trail, a moving outline) allocates nothing.
+    private readonly GpuMeshBuilder _builder = new();
+    // The texels of the texture being uploaded; textures released when unused come back often.
+    private byte[] _texels = Array.Empty<byte>();
     private int _frame;
 
     public GpuResources()
@@ -34,8 +39,10 @@ internal sealed class GpuResources : IDisposable
         }
         if (e.version != mesh.version || e.pieces is null)
         {
-            if (e.pieces is not null) GpuMeshBuilder.Unload(e.pieces);
-            e.pieces = GpuMeshBuilder.Upload(mesh);
+            if (e.pieces is null) e.pieces = new List<Rl.Mesh>();
+            else GpuMeshBuilder.Unload(e.pieces);
+            _builder.Add(mesh, Matrix4x4.Identity, Color.white);
+            _builder.Finish(e.pieces);
             e.version = mesh.version;
             MeshUploads++;
         }
@@ -72,23 +79,24 @@ internal sealed class GpuResources : IDisposable
     }
 
     /// <summary>Releases what belongs to destroyed objects, and meshes and textures unused for a while.</summary>
+    // A dictionary may lose entries while it is walked, so no copy of it is made for the walk.
     public void EndFrame()
     {
         _frame++;
         if (_frame % 60 != 0) return;
-        foreach (var (mesh, e) in _meshes.ToArray())
+        foreach (var (mesh, e) in _meshes)
         {
             if (mesh.IsAlive && _frame - e.lastUsed < UnusedFramesBeforeRelease) continue;
             if (e.pieces is not null) GpuMeshBuilder.Unload(e.pieces);
             _meshes.Remove(mesh);
         }
-        foreach (var (tex, e) in _textures.ToArray())
+        foreach (var (tex, e) in _textures)
         {
             if (tex.IsAlive && _frame - e.lastUsed < UnusedFramesBeforeRelease) continue;
             Rl.Raylib.UnloadTexture(e.gpu);
             _textures.Remove(tex);
         }
-        foreach (var (rt, target) in _targets.ToArray())
+        foreach (var (rt, target) in _targets)
         {
             if (rt.IsAlive) continue;
             Rl.Raylib.UnloadRenderTexture(target);
@@ -116,7 +124,7 @@ internal sealed class GpuResources : IDisposable
         {
             if (e.version != t.version)
             {
-                var bytes = t.GetRawTextureData();
+                var bytes = TexelsOf(t);
                 if (e.gpu.Width == t.width && e.gpu.Height == t.height)
                 {
                     Rl.Raylib.UpdateTexture(e.gpu, bytes);
@@ -133,7 +141,7 @@ internal sealed class GpuResources : IDisposable
         }
         else
         {
-            e = new TextureEntry { gpu = UploadTexture(t.GetRawTextureData(), t.width, t.height), version = t.version };
+            e = new TextureEntry { gpu = UploadTexture(TexelsOf(t), t.width, t.height), version = t.version };
             ApplySampling(e.gpu, t);
             _textures[t] = e;
             TextureUploads++;
@@ -146,6 +154,14 @@ internal sealed class GpuResources : IDisposable
     {
         Rl.Raylib.SetTextureFilter(gpu, t.filterMode == FilterMode.Point ? Rl.TextureFilter.Point : Rl.TextureFilter.Bilinear);
         Rl.Raylib.SetTextureWrap(gpu, Rl.TextureWrap.Clamp);
+    }
+
+    private byte[] TexelsOf(Texture2D t)
+    {
+        var length = t.width * t.height * 4;
+        if (_texels.Length < length) _texels = new byte[length];
+        t.CopyRawTextureData(_texels);
+        return _texels;
     }
 
     private static unsafe Rl.Texture2D UploadTexture(byte[] rgba, int width, int height)

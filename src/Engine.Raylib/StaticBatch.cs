@@ -15,7 +15,7 @@ internal sealed class StaticBatch
 
     public readonly BatchKey key;
     public readonly List<RendererState> members = new();
-    public List<Rl.Mesh> pieces = new();
+    public readonly List<Rl.Mesh> pieces = new();
 
     /// <summary>The box around every merged member.</summary>
     public Bounds bounds;
@@ -44,7 +44,7 @@ internal sealed class StaticBatch
             bounds.Encapsulate(m.bounds);
             m.baked = true;
         }
-        pieces = builder.Finish();
+        builder.Finish(pieces);
         stale = false;
         waitingSince = -1;
     }

@@ -38,10 +38,10 @@ internal sealed class StaticBatcher : IDisposable
     }
 
     /// <summary>Renderers to draw one by one this frame.</summary>
-    public IReadOnlyList<RendererState> Loose => _loose;
+    public ListView<RendererState> Loose => new(_loose);
 
     /// <summary>Batches with geometry to draw.</summary>
-    public IReadOnlyList<StaticBatch> Batches => _drawable;
+    public ListView<StaticBatch> Batches => new(_drawable);
 
     public int BatchedRenderers { get; private set; }
 

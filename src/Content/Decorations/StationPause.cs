@@ -1,4 +1,3 @@
-using System.Collections;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 
@@ -15,7 +14,11 @@ public sealed class StationPause : VehiculeInteraction
 
     public VehiculeInteractionStopAndGo? platform;
     public AudioClip? whistle;
-    private Coroutine? _waiting;
+
+    // The train at the platform leaves at this time, read as a routine waiting the pause would; none is waiting
+    // without it. A timer rather than a routine, which would allocate at every train.
+    private double? _departAt;
+    private int _arrivedFrame;
 
     protected override void Start()
     {
@@ -25,9 +28,10 @@ public sealed class StationPause : VehiculeInteraction
 
     public override void DoStuffIn(Vehicule vec)
     {
-        if (!Alive(platform) || !platform.isStop || _waiting is not null) return;
+        if (!Alive(platform) || !platform.isStop || _departAt is not null) return;
         AudioLink.Play(whistle);
-        _waiting = StartCoroutine(Depart());
+        _departAt = Time.timeAsDouble + pause;
+        _arrivedFrame = Time.frameCount;
     }
 
     public override void DoStuffLastOut(Vehicule vec) => Rearm();
@@ -39,17 +43,17 @@ public sealed class StationPause : VehiculeInteraction
         base.OnStateDisable(nextState);
     }
 
-    private IEnumerator Depart()
+    // After the frame's routines, where the wait used to end; never in the frame the train came in.
+    protected override void LateUpdate()
     {
-        yield return new WaitForSeconds(pause);
-        _waiting = null;
+        if (_departAt is not { } at || Time.frameCount == _arrivedFrame || Time.timeAsDouble < at) return;
+        _departAt = null;
         if (Alive(platform) && platform.isStop) platform.Switch();
     }
 
     private void Rearm()
     {
-        if (_waiting is not null) StopCoroutine(_waiting);
-        _waiting = null;
+        _departAt = null;
         if (Alive(platform) && !platform.isStop) platform.Switch();
     }
 }

@@ -38,6 +38,24 @@ public abstract class Component : EngineObject
     internal bool HasOwner => _owner is not null;
     internal readonly int[] StepSlots = { -1, -1, -1 };
 
+    // The reports the type has hooks for, looked up once: 0 not yet, else 1 with 2 for triggers and 4 for contacts.
+    // A byte beside the flags above, so that components grow by nothing.
+    private byte _reports;
+
+    internal bool HearsTriggers => (Reports & 2) != 0;
+
+    internal bool HearsContacts => (Reports & 4) != 0;
+
+    private byte Reports
+    {
+        get
+        {
+            if (_reports != 0) return _reports;
+            var (triggers, contacts) = StepKinds.ReportsFor(GetType());
+            return _reports = (byte)(1 | (triggers ? 2 : 0) | (contacts ? 4 : 0));
+        }
+    }
+
     // Engine components (colliders, cameras, renderers, lights) join the world's registries here.
     internal virtual void EngineEnable(World world) { }
     internal virtual void EngineDisable(World world) { }

@@ -38,7 +38,7 @@ public sealed class SceneObject : EngineObject
         set => _layer = value is >= 0 and < 32 ? value : throw new ArgumentOutOfRangeException(nameof(value));
     }
 
-    public IReadOnlyList<Component> components => _components;
+    public ListView<Component> components => new(_components);
 
     public bool activeSelf => _activeSelf;
 

@@ -25,6 +25,13 @@ internal static class StepKinds
         return result;
     });
 
+    private static readonly ConcurrentDictionary<Type, (bool triggers, bool contacts)> Reports = new();
+
+    /// <summary>Whether the type overrides any trigger hook, and any contact hook.</summary>
+    public static (bool triggers, bool contacts) ReportsFor(Type type) => Reports.GetOrAdd(type, static t => (
+        Overrides(t, nameof(Component.OnTriggerEnter)) || Overrides(t, nameof(Component.OnTriggerStay)) || Overrides(t, nameof(Component.OnTriggerExit)),
+        Overrides(t, nameof(Component.OnCollisionEnter)) || Overrides(t, nameof(Component.OnCollisionStay)) || Overrides(t, nameof(Component.OnCollisionExit))));
+
     /// <summary>True when the type overrides the named contact or trigger hook.</summary>
     public static bool Overrides(Type type, string method)
     {

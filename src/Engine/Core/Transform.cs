@@ -33,6 +33,9 @@ public sealed class Transform : Component
 
     private void Changed() => _stamp = ++ChangeStamp;
 
+    /// <summary>Bumped whenever any transform changes parent; physics looks for a collider's body again then.</summary>
+    public static long ParentStamp { get; private set; }
+
     public Transform? parent
     {
         get => _parent;
@@ -53,7 +56,7 @@ public sealed class Transform : Component
 
     public Transform GetChild(int index) => _children[index];
 
-    public IReadOnlyList<Transform> children => _children;
+    public ListView<Transform> children => new(_children);
 
     public Vector3 localPosition
     {
@@ -179,6 +182,7 @@ public sealed class Transform : Component
         _parent?._children.Remove(this);
         var oldParent = _parent;
         _parent = newParent;
+        ParentStamp++;
         newParent?._children.Add(this);
         if (worldPositionStays)
         {
@@ -248,7 +252,11 @@ public sealed class Transform : Component
 
     internal void DetachChildFromList(Transform child) => _children.Remove(child);
 
-    internal void ClearParentLink() => _parent = null;
+    internal void ClearParentLink()
+    {
+        _parent = null;
+        ParentStamp++;
+    }
 
     // Copies only local values; hierarchy is rebuilt by the copier.
     internal void CopyLocalFrom(Transform source)

@@ -9,11 +9,21 @@ internal static class EventDelivery
     {
         if (!EngineObject.Alive(target) || !target.activeInHierarchy) return false;
         var handled = false;
-        foreach (var c in target.components.ToArray())
+        // Handlers may add or remove components: walk a copy.
+        var copy = ListPool<Component>.Rent();
+        try
         {
-            if (c is not T handler || !Receives(c)) continue;
-            handled = true;
-            call(handler, data);
+            foreach (var c in target.components) copy.Add(c);
+            foreach (var c in copy)
+            {
+                if (c is not T handler || !Receives(c)) continue;
+                handled = true;
+                call(handler, data);
+            }
+        }
+        finally
+        {
+            ListPool<Component>.Return(copy);
         }
         return handled;
     }

@@ -137,11 +137,23 @@ internal sealed class PointerRouter
     private static void Hover(PointerEventData data, SceneObject? target)
     {
         if (ReferenceEquals(data.pointerEnter, target)) return;
-        var chain = new List<SceneObject>();
-        if (EngineObject.Alive(target))
+        var chain = ListPool<SceneObject>.Rent();
+        try
         {
-            for (var t = target.transform; t is not null; t = t.parent) chain.Add(t.sceneObject);
+            if (EngineObject.Alive(target))
+            {
+                for (var t = target.transform; t is not null; t = t.parent) chain.Add(t.sceneObject);
+            }
+            Rehover(data, target, chain);
         }
+        finally
+        {
+            ListPool<SceneObject>.Return(chain);
+        }
+    }
+
+    private static void Rehover(PointerEventData data, SceneObject? target, List<SceneObject> chain)
+    {
         var hovered = data.hovered;
         for (var i = 0; i < hovered.Count;)
         {

@@ -27,6 +27,7 @@ public abstract class Collider : Behaviour
     [NonSerialized] internal bool SeenTrigger;
     [NonSerialized] internal Rigidbody? AttachedBody;
     [NonSerialized] internal int SeenBodyVersion = -1;
+    [NonSerialized] internal long SeenParentStamp = -1;
 
     public bool isTrigger { get; set; }
 

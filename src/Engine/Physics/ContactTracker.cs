@@ -28,6 +28,10 @@ internal sealed class ContactTracker
     private readonly List<Pair> _pairs = new();
     private readonly Dictionary<long, int> _index = new();
     private readonly List<Event> _events = new();
+    // Collision objects of contacts that ended go back into use once their exit reports are out: bodies that keep
+    // meeting and parting (an animal bumping along a road) allocate nothing.
+    private readonly List<Collision> _ended = new();
+    private readonly Stack<Collision> _spare = new();
     private int _step;
 
     public int Count => _pairs.Count;
@@ -47,7 +51,7 @@ internal sealed class ContactTracker
         {
             at = _pairs.Count;
             _index.Add(key, at);
-            _pairs.Add(new Pair { Key = key, A = a, B = b, IdA = a.ProxyId, IdB = b.ProxyId, Touched = _step - 1, ForA = new Collision(b), ForB = new Collision(a) });
+            _pairs.Add(new Pair { Key = key, A = a, B = b, IdA = a.ProxyId, IdB = b.ProxyId, Touched = _step - 1, ForA = Take(b), ForB = Take(a) });
         }
         var p = _pairs[at];
         if (p.Touched == _step) return;
@@ -78,6 +82,8 @@ internal sealed class ContactTracker
             if (p.Report == ReportKind.Exit)
             {
                 _index.Remove(p.Key);
+                _ended.Add(p.ForA);
+                _ended.Add(p.ForB);
                 continue;
             }
             if (w != r)
@@ -115,5 +121,15 @@ internal sealed class ContactTracker
             delivery.Contact(e.Self, e.Collision, e.Kind);
         }
         _events.Clear();
+        foreach (var c in _ended) _spare.Push(c);
+        _ended.Clear();
+    }
+
+    private Collision Take(Collider other)
+    {
+        if (!_spare.TryPop(out var c)) return new Collision(other);
+        c.collider = other;
+        c.relativeVelocity = Vector3.Zero;
+        return c;
     }
 }

@@ -98,8 +98,10 @@ public sealed class PhysicsWorld
     /// <summary>Finds the body the collider moves with, after bodies came or went or the collider moved.</summary>
     internal void AttachToBody(Collider c)
     {
-        if (c.SeenBodyVersion == _bodyVersion && c.SeenShapeVersion == c.ShapeVersion) return;
+        // The body above a collider changes only when bodies come or go or a transform changes parent, not as it moves.
+        if (c.SeenBodyVersion == _bodyVersion && c.SeenParentStamp == Transform.ParentStamp) return;
         c.SeenBodyVersion = _bodyVersion;
+        c.SeenParentStamp = Transform.ParentStamp;
         Rigidbody? found = null;
         for (var t = c.transform; t is not null && found is null; t = t.parent)
         {

@@ -25,7 +25,7 @@ internal sealed class ReportDelivery
 
     private void Trigger(SceneObject owner, Collider other, ReportKind kind)
     {
-        if (!Collect(owner)) return;
+        if (!Collect(owner, triggers: true)) return;
         foreach (var r in _receivers)
         {
             if (r.IsDestroyed) continue;
@@ -47,7 +47,7 @@ internal sealed class ReportDelivery
 
     private void Contact(SceneObject owner, Collision collision, ReportKind kind)
     {
-        if (!Collect(owner)) return;
+        if (!Collect(owner, triggers: false)) return;
         foreach (var r in _receivers)
         {
             if (r.IsDestroyed) continue;
@@ -67,12 +67,16 @@ internal sealed class ReportDelivery
         _receivers.Clear();
     }
 
-    // Handlers may add or remove components: walk a copy.
-    private bool Collect(SceneObject owner)
+    // Handlers may add or remove components: walk a copy. It holds only the components that override a hook of
+    // the kind, since the others would do nothing with the report, and a busy park sends thousands a step.
+    private bool Collect(SceneObject owner, bool triggers)
     {
         if (owner.IsDestroyed) return false;
         _receivers.Clear();
-        _receivers.AddRange(owner.components);
+        foreach (var c in owner.components)
+        {
+            if (triggers ? c.HearsTriggers : c.HearsContacts) _receivers.Add(c);
+        }
         return true;
     }
 }

@@ -10,12 +10,12 @@ public sealed class RenderRegistry
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<Light> _lights = new();
 
-    public IReadOnlyList<Camera> cameras => _cameras;
+    public ListView<Camera> cameras => new(_cameras);
 
     /// <summary>Switched-on renderers, in no particular order (removal swaps the last one in).</summary>
-    public IReadOnlyList<MeshRenderer> renderers => _renderers;
+    public ListView<MeshRenderer> renderers => new(_renderers);
 
-    public IReadOnlyList<Light> lights => _lights;
+    public ListView<Light> lights => new(_lights);
 
     /// <summary>Bumped whenever a renderer joins or leaves.</summary>
     public int renderersVersion { get; private set; }

@@ -59,6 +59,13 @@ public sealed class Texture2D : Texture
     public byte[] GetRawTextureData()
     {
         var bytes = new byte[_texels.Length * 4];
+        CopyRawTextureData(bytes);
+        return bytes;
+    }
+
+    /// <summary>The same bytes written into a buffer of at least 4 bytes per texel, for an upload that allocates nothing.</summary>
+    public void CopyRawTextureData(Span<byte> bytes)
+    {
         for (var i = 0; i < _texels.Length; i++)
         {
             var c = _texels[i];
@@ -67,7 +74,6 @@ public sealed class Texture2D : Texture
             bytes[i * 4 + 2] = c.B8;
             bytes[i * 4 + 3] = c.A8;
         }
-        return bytes;
     }
 
     /// <summary>Replaces all texels from RGBA bytes, 4 per texel, rows from the bottom.</summary>

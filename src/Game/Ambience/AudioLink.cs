@@ -1,4 +1,3 @@
-using System.Collections;
 using Gridvale.Engine;
 
 namespace Vantoro.Gridvale;
@@ -11,6 +10,7 @@ public sealed class AudioLink : Behaviour
 {
     public const int RingSize = 21;
 
+
     public static AudioLink? me;
 
     static AudioLink() => ProcessState.OnReset(() => me = null);
@@ -19,7 +19,9 @@ public sealed class AudioLink : Behaviour
     public float speedOfReduction = 3f;
 
     [NonSerialized] private readonly Queue<AudioSource> _audios = new();
-    [NonSerialized] private readonly Dictionary<AudioSource, Coroutine> _fades = new();
+    // The sources fading out, each with the frame its fade began in. Stepped here rather than by a routine for
+    // each, which would allocate every time a sound is played again.
+    [NonSerialized] private readonly List<(AudioSource source, int since)> _fades = new();
     private AudioSource? _lastAudio;
     private float _backupVolume;
     private int _playedInFrame = -1;
@@ -63,25 +65,37 @@ public sealed class AudioLink : Behaviour
         _playedInFrame = Time.frameCount;
     }
 
+    // The first step down comes at once, then one a frame after the frame's routines, while the sound still plays.
     private void FadeOut(AudioSource source)
     {
         CancelFade(source);
-        _fades[source] = StartCoroutine(Fade(source));
+        if (!StepDown(source)) return;
+        _fades.Add((source, Time.frameCount));
     }
 
     private void CancelFade(AudioSource source)
     {
-        if (!_fades.Remove(source, out var fade)) return;
-        StopCoroutine(fade);
+        for (var i = 0; i < _fades.Count; i++)
+        {
+            if (!ReferenceEquals(_fades[i].source, source)) continue;
+            _fades.RemoveAt(i);
+            return;
+        }
     }
 
-    private IEnumerator Fade(AudioSource source)
+    protected override void LateUpdate()
     {
-        while (source.IsAlive && source.isPlaying && source.volume > 0f)
+        for (var i = _fades.Count - 1; i >= 0; i--)
         {
-            source.volume -= Time.deltaTime * speedOfReduction;
-            yield return new WaitForFixedUpdate();
+            var (source, since) = _fades[i];
+            if (since != Time.frameCount && !StepDown(source)) _fades.RemoveAt(i);
         }
-        _fades.Remove(source);
+    }
+
+    private bool StepDown(AudioSource source)
+    {
+        if (!source.IsAlive || !source.isPlaying || !(source.volume > 0f)) return false;
+        source.volume -= Time.deltaTime * speedOfReduction;
+        return true;
     }
 }

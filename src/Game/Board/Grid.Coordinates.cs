@@ -9,6 +9,9 @@ public sealed partial class Grid
     // The point of interest is raised above the finger that covers it, by this share of the screen height.
     private const float FingerRaise = 0.07f;
     private const float FingerRayLength = 100f;
+    private const int PairMargin = 2;
+
+    private IVector2?[] _tilePairs = Array.Empty<IVector2?>();
 
     /// <summary>Whether the point lies within the board's square footprint, edges included; height is ignored.</summary>
     public bool IsOnGrid(Vector3 worldPosition)
@@ -56,14 +59,19 @@ public sealed partial class Grid
     /// </summary>
     public IVector2 FindCloserPositionInGridSquareSize(Vector3 worldPosition, bool isHalfWidth, bool isHalfHeight, bool useClosed)
     {
+        var (x, y) = SquareIndex(worldPosition, isHalfWidth, isHalfHeight, useClosed);
+        return new IVector2(x, y);
+    }
+
+    // As a pair of numbers: a dragged piece asks for it every frame.
+    private (int x, int y) SquareIndex(Vector3 worldPosition, bool isHalfWidth, bool isHalfHeight, bool useClosed)
+    {
         var s = GameSettings.squareSize;
         var ox = isHalfWidth ? 0.5f : 0f;
         var oz = isHalfHeight ? 0.5f : 0f;
         var u = (s * 0.5f + (worldPosition.X + ox - topleftCorner.X)) / s;
         var v = (s * 0.5f + (worldPosition.Z + oz - topleftCorner.Z)) / s;
-        return useClosed
-            ? new IVector2(MathEx.RoundToInt(u), MathEx.RoundToInt(v))
-            : new IVector2(MathEx.CeilToInt(u), MathEx.CeilToInt(v));
+        return useClosed ? (MathEx.RoundToInt(u), MathEx.RoundToInt(v)) : (MathEx.CeilToInt(u), MathEx.CeilToInt(v));
     }
 
     /// <summary>Gives a piece the tile and square of the board square nearest to a point, its footprint's centre.</summary>
@@ -71,11 +79,22 @@ public sealed partial class Grid
     {
         var halfWidth = piece.cadastreWidth % 2 == 0;
         var halfHeight = piece.cadastreHeight % 2 == 0;
-        var s = FindCloserPositionInGridSquareSize(worldPosition, halfWidth, halfHeight, false);
+        var s = SquareIndex(worldPosition, halfWidth, halfHeight, false);
         var n = GameSettings.squaresByTileLine;
         // Truncating toward zero: squares just off the low edges give tile 0 with a negative square.
         piece.squareID = new Vector2(s.x % n - (halfWidth ? 0.5f : 0f), s.y % n - (halfHeight ? 0.5f : 0f));
-        piece.tileID = new IVector2(s.x / n, s.y / n);
+        piece.tileID = TilePair(s.x / n, s.y / n);
+    }
+
+    // A dragged piece asks for its tile every frame. Nobody changes a piece's pair in place, so the board hands
+    // out one pair per tile (and per tile just off the edges, where a piece half off the board stands).
+    private IVector2 TilePair(int x, int y)
+    {
+        var side = GameSettings.tileByLine + 2 * PairMargin;
+        var (i, j) = (x + PairMargin, y + PairMargin);
+        if (i < 0 || i >= side || j < 0 || j >= side) return new IVector2(x, y);
+        if (_tilePairs.Length != side * side) _tilePairs = new IVector2?[side * side];
+        return _tilePairs[j * side + i] ??= new IVector2(x, y);
     }
 
     /// <summary>Tile index of a point, without bounds test.</summary>
@@ -95,9 +114,9 @@ public sealed partial class Grid
         bool isHalfHeight, bool useTileRef, float alterationY)
     {
         if (!RaycastFinger(alterationY, out resultPosition)) return false;
-        var q = FindCloserPositionInGridSquareSize(resultPosition, false, false, false);
+        var q = SquareIndex(resultPosition, false, false, false);
         var n = GameSettings.squaresByTileLine;
-        if (useTileRef) q = new IVector2(n * (q.x / n) + 1, n * (q.y / n) + 1);
+        if (useTileRef) q = (n * (q.x / n) + 1, n * (q.y / n) + 1);
         var s = GameSettings.squareSize;
         var ox = isHalfWidth ? 0.5f : 0f;
         var oz = isHalfHeight ? 0.5f : 0f;

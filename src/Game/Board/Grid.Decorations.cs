@@ -18,8 +18,9 @@ public sealed partial class Grid
             topleftCorner.Z + ch.squareID.Y * s + t * ch.tileID.y - s);
         if (ch.cadastreSize <= 0) return ECadastreInfo.Empty;
 
-        foreach (var tile in CoveredTiles(ch))
+        for (var i = 0; i < ch.cadastreSize; i++)
         {
+            var tile = CoveredTile(ch, i);
             if (tile == null) return ECadastreInfo.OutOfGrid;
             if (ch.IsRegisterIn(tile)) continue;
             if (!tile.SetDecorationInCadastre(ch)) return ECadastreInfo.AlreadyOccupy;
@@ -50,26 +51,24 @@ public sealed partial class Grid
     /// <summary>Whether the decoration fits where its tile and square say, without moving anything.</summary>
     public bool CheckAvailableSimpleDecoration(Decoration ch)
     {
-        foreach (var tile in CoveredTiles(ch))
+        for (var i = 0; i < ch.cadastreSize; i++)
         {
+            var tile = CoveredTile(ch, i);
             if (tile == null || !tile.GetCadastreOccupation(ch)) return false;
         }
         return true;
     }
 
-    // The tile of each footprint cell in cell order, nothing for a cell off the board.
-    private IEnumerable<Tile?> CoveredTiles(Decoration ch)
+    // The tile of footprint cell i (cells in row order), nothing for a cell off the board.
+    private Tile? CoveredTile(Decoration ch, int i)
     {
         var n = GameSettings.squaresByTileLine;
         var width = ch.cadastreWidth;
         var height = ch.cadastreHeight;
-        for (var i = 0; i < width * height; i++)
-        {
-            var column = i % width;
-            var row = i / width;
-            var gx = ch.squareID.X + n * ch.tileID.x + column - (width - 1) / 2f;
-            var gy = n * ch.tileID.y + ch.squareID.Y + row - (height - 1) / 2f;
-            yield return GetTile(MathEx.FloorToInt(gx / n), MathEx.FloorToInt(gy / n));
-        }
+        var column = i % width;
+        var row = i / width;
+        var gx = ch.squareID.X + n * ch.tileID.x + column - (width - 1) / 2f;
+        var gy = n * ch.tileID.y + ch.squareID.Y + row - (height - 1) / 2f;
+        return GetTile(MathEx.FloorToInt(gx / n), MathEx.FloorToInt(gy / n));
     }
 }

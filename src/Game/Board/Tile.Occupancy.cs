@@ -34,10 +34,10 @@ public sealed partial class Tile
         for (var j = 0; j < Squares; j++)
         {
             var square = BoardSquare(j);
-            if (!decorationObj.isInCadastre(square)) continue;
+            if (!decorationObj.isInCadastre(square.x, square.y)) continue;
             for (var l = 0; l < decorationObj.levelQt && l < Levels; l++)
             {
-                if (decorationObj.CadastreValueAt(square, l) && cadastre[l][j] != null) return false;
+                if (decorationObj.CadastreValueAt(square.x, square.y, l) && cadastre[l][j] != null) return false;
             }
         }
         return true;
@@ -62,10 +62,10 @@ public sealed partial class Tile
         for (var j = 0; j < Squares; j++)
         {
             var square = BoardSquare(j);
-            if (!decorationObj.isInCadastre(square)) continue;
+            if (!decorationObj.isInCadastre(square.x, square.y)) continue;
             for (var l = 0; l < decorationObj.levelQt && l < Levels; l++)
             {
-                if (!decorationObj.CadastreValueAt(square, l)) continue;
+                if (!decorationObj.CadastreValueAt(square.x, square.y, l)) continue;
                 if (cadastre[l][j] != null)
                 {
                     UpdateCadastreRemove(decorationObj);
@@ -108,7 +108,7 @@ public sealed partial class Tile
         }
     }
 
-    private IVector2 BoardSquare(int j) =>
-        new(position.x * GameSettings.squaresByTileLine + j % GameSettings.squaresByTileLine,
+    private (int x, int y) BoardSquare(int j) =>
+        (position.x * GameSettings.squaresByTileLine + j % GameSettings.squaresByTileLine,
             position.y * GameSettings.squaresByTileLine + j / GameSettings.squaresByTileLine);
 }

@@ -129,23 +129,41 @@ public partial class Line
             return 0f;
         }
 
-        var s = 0f;
-        for (var i = 0; i < count; i++)
+        var i = SegmentHolding(value);
+        if (i < 0)
         {
-            var node = nodes[i];
-            if (s <= value && s + node.lengthPercent >= value)
-            {
-                current = i;
-                next = direction ? After(i) : Before(i);
-                // A segment of no length holds only its start value.
-                return node.lengthPercent > 0f ? (value - node.startPosition) / node.lengthPercent : 0f;
-            }
-            s += node.lengthPercent;
+            Log.Warning("Can't find the current node at " + value);
+            current = next = count - 1;
+            return 1f;
         }
+        var node = nodes[i];
+        current = i;
+        next = direction ? After(i) : Before(i);
+        // A segment of no length holds only its start value.
+        return node.lengthPercent > 0f ? (value - node.startPosition) / node.lengthPercent : 0f;
+    }
 
-        Log.Warning("Can't find the current node at " + value);
-        current = next = count - 1;
-        return 1f;
+    // The first node whose range [start, start + share] holds the value, or −1. The measured segments follow
+    // one another, each starting where the one before ends, so their ends rise and a binary search finds the first
+    // one reaching the value: a vehicle on a long line looks its segment up in a few steps rather than a walk from
+    // node 0. The last node of an open line measures no segment; its range starts where the last segment ends.
+    private int SegmentHolding(float value)
+    {
+        var segments = SegmentCount;
+        var low = 0;
+        var high = segments;
+        while (low < high)
+        {
+            var middle = (low + high) >>> 1;
+            var node = nodes[middle];
+            if (node.startPosition + node.lengthPercent >= value) high = middle;
+            else low = middle + 1;
+        }
+        if (low < segments) return nodes[low].startPosition <= value ? low : -1;
+        if (segments == nodes.Count) return -1;
+        var last = nodes[segments - 1];
+        var start = last.startPosition + last.lengthPercent;
+        return start <= value && start + nodes[segments].lengthPercent >= value ? segments : -1;
     }
 
     // Past the end, an open line stays at its end and a loop comes round again.

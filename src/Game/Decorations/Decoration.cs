@@ -53,21 +53,25 @@ public class Decoration : Cadastre
     public void AddTileRegister(Tile tileToAdd) => (tilesRegister ??= new List<Tile>()).Add(tileToAdd);
 
     /// <summary>Whether the board square lies inside the footprint's rectangle.</summary>
-    public bool isInCadastre(IVector2 globalSquare)
+    public bool isInCadastre(IVector2 globalSquare) => isInCadastre(globalSquare.x, globalSquare.y);
+
+    public bool isInCadastre(int x, int y)
     {
         var (cx, cy) = FootprintCentre();
         var hw = (_cadastreWidth - 1) * 0.5f;
         var hh = (_cadastreHeight - 1) * 0.5f;
-        return cx - hw <= globalSquare.x && globalSquare.x <= cx + hw && cy - hh <= globalSquare.y && globalSquare.y <= cy + hh;
+        return cx - hw <= x && x <= cx + hw && cy - hh <= y && y <= cy + hh;
     }
 
     /// <summary>Whether the footprint fills that board square on that level.</summary>
-    public bool CadastreValueAt(IVector2 globalSquare, int level)
+    public bool CadastreValueAt(IVector2 globalSquare, int level) => CadastreValueAt(globalSquare.x, globalSquare.y, level);
+
+    public bool CadastreValueAt(int x, int y, int level)
     {
         if (level < 0 || level >= _levelQt) return false;
         var n = GameSettings.squaresByTileLine;
-        var localX = globalSquare.x - tileID.x * n;
-        var localY = globalSquare.y - tileID.y * n;
+        var localX = x - tileID.x * n;
+        var localY = y - tileID.y * n;
         var column = localX - squareID.X + (_cadastreWidth - 1) * 0.5f;
         var row = localY - squareID.Y + (_cadastreHeight - 1) * 0.5f;
         var index = (int)MathF.Floor(column + row * _cadastreWidth) + level * cadastreSize;

@@ -53,10 +53,8 @@ public partial class Vehicule
     public void ForcePopWagons()
     {
         if (_removed) return;
-        if (Alive(wagonToClone))
-        {
-            for (var i = 0; i < wagonMaxQuantity; i++) AddWagon();
-        }
+        // One pass shows every wagon that has room: a second would stop again at the first that had none.
+        if (Alive(wagonToClone) && wagonMaxQuantity > 0) AddWagon();
         if (Alive(line)) line.UpdateWagonsPosition(true);
     }
 

@@ -10,6 +10,13 @@ namespace Vantoro.Gridvale;
 /// </summary>
 public class VehiculeInteraction : GameState
 {
+    private enum Report
+    {
+        In,
+        Stay,
+        Out,
+    }
+
     public GameMode.States defaultState = GameMode.States.PlayMode;
     public bool useTag;
     public string tagToMatch = "";
@@ -64,14 +71,14 @@ public class VehiculeInteraction : GameState
     protected override void OnTriggerStay(Collider other)
     {
         if (!Listening(other) || Count(other) || isOnlyTriggerOnEnter) return;
-        Deliver(other, DoStuffStay);
+        Deliver(other, Report.Stay);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
         if (!Listening(other) || !_inside.Remove(other)) return;
         _currently = _inside.Count;
-        Deliver(other, DoStuffOut);
+        Deliver(other, Report.Out);
         if (_currently == 0) DeliverLastOut(other);
     }
 
@@ -96,7 +103,7 @@ public class VehiculeInteraction : GameState
     {
         if (!_inside.Add(other)) return false;
         _currently = _inside.Count;
-        Deliver(other, DoStuffIn);
+        Deliver(other, Report.In);
         return true;
     }
 
@@ -104,13 +111,25 @@ public class VehiculeInteraction : GameState
     private bool Listening(Collider other) => enabled && (!useTag || other.sceneObject.tag == tagToMatch);
 
     // Only a vehicle's body, not its wagons or detectors, and only once the zone is told to deliver.
-    private void Deliver(Collider other, Action<Vehicule> action)
+    // Named rather than passed as a method: a method group makes a new delegate on every report.
+    private void Deliver(Collider other, Report report)
     {
         if (OnlyWithVehiculeLeader || !Alive(other.sceneObject)) return;
         var vehicle = other.sceneObject.GetComponent<Vehicule>();
         if (!Alive(vehicle)) return;
         _lastVehicle = vehicle;
-        action(vehicle);
+        switch (report)
+        {
+            case Report.In:
+                DoStuffIn(vehicle);
+                break;
+            case Report.Stay:
+                DoStuffStay(vehicle);
+                break;
+            default:
+                DoStuffOut(vehicle);
+                break;
+        }
     }
 
     // The last collider out is often a wagon, or gone with its vehicle; the event still comes, for the vehicle

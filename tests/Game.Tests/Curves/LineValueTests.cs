@@ -35,6 +35,38 @@ public sealed class LineValueTests : LineScene
         Near(line.PositionAtValueTotal(same), line.PositionAtValueTotal(value));
     }
 
+    // A long line of uneven segments, some of no length (nodes on the same spot): at every boundary, and just
+    // either side of it, the lookup names the first segment from node 0 whose range holds the value. The shares
+    // add up to a hair under 1, so the last values are held by none and read at the last node.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Lookup_on_a_long_line_finds_the_first_segment_holding_the_value(bool looping)
+    {
+        var nodes = Enumerable.Range(0, 300).Select(i => Straight(i / 3 * 2 + i % 3 * 0.5f * (i % 5 == 0 ? 0 : 1), 0)).ToArray();
+        var line = NewLine(looping, nodes);
+        var values = line.nodes.SelectMany(n => new[] { n.startPosition, n.startPosition + n.lengthPercent })
+            .SelectMany(v => new[] { v, MathF.BitDecrement(v), MathF.BitIncrement(v) })
+            .Where(v => v is >= 0f and < 1f);
+
+        foreach (var value in values)
+        {
+            line.FindGlobalNode(value, out var current, out _, true);
+            Assert.Same(FirstHolding(line, value), current);
+        }
+    }
+
+    private static Node FirstHolding(Line line, float value)
+    {
+        var s = 0f;
+        foreach (var node in line.nodes)
+        {
+            if (s <= value && s + node.lengthPercent >= value) return node;
+            s += node.lengthPercent;
+        }
+        return line.nodes[^1];
+    }
+
     [Fact]
     public void Lookup_names_the_segment_and_the_node_on_the_side_of_travel()
     {
