@@ -30,6 +30,7 @@ public static class TemplateScreen
     public static void Build(Scene scene)
     {
         var root = MenuBackdrop.Build(scene, "Template Screen");
+        new SceneObject(nameof(DropNotice), scene).AddComponent<DropNotice>();
         var screen = root.sceneObject.AddComponent<LevelTemplateSelection>();
         screen.launchLevel = SlotScreen.Launcher(root, GameScene.Name);
         screen.animator = InterfaceAnimators.Animate(root.sceneObject, MenuAnimators.Closing);

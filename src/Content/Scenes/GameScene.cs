@@ -41,6 +41,7 @@ public static class GameScene
         VehicleTemplates.SetLayerCollisions();
         EffectPlayer.Build(scene);
         new SceneObject("Exit", scene).AddComponent<Exit>();
+        new SceneObject(nameof(DropNotice), scene).AddComponent<DropNotice>();
         var frame = BuildCamera(scene);
         BuildDayCycle(scene, BuildSun(scene));
         BuildWater(scene);

@@ -5,7 +5,8 @@ namespace Vantoro.Gridvale;
 
 /// <summary>
 /// Makes the catalogue of pieces on a menu screen, so the park scene finds it ready. It waits for the screen's
-/// first frame to be shown: a start shows the menu first and makes the pieces behind it.
+/// first frame to be shown: a start shows the menu first and makes the pieces behind it. A program on its way
+/// out makes none.
 /// </summary>
 public sealed class DiffuseLoad : Behaviour
 {
@@ -14,6 +15,6 @@ public sealed class DiffuseLoad : Behaviour
     private static IEnumerator MakeTheCatalogue()
     {
         yield return null;
-        _ = PrefabBank.instance;
+        if (!World.Current.QuitRequested) _ = PrefabBank.instance;
     }
 }

@@ -65,4 +65,43 @@ public sealed class ResourcesTests : EngineTest
         Assert.Same(newer, Resources.Load<SceneObject>("Road/Line"));
         Assert.Single(Resources.LoadAll<SceneObject>("Road"));
     }
+
+    [Theory]
+    [InlineData("Road/Line", true)]
+    [InlineData("Road", true)]
+    [InlineData("", true)]
+    [InlineData("Roads", false)]
+    [InlineData("Level/Park", false)]
+    public void Content_registered_for_first_use_is_made_once_when_a_lookup_reaches_its_folders(string lookedUp, bool made)
+    {
+        var makes = 0;
+        Resources.RegisterOnFirstUse(new[] { "Road", "Trains" }, () =>
+        {
+            makes++;
+            Resources.Register("Road", new TextAsset("Line", "line"));
+            // A maker may look up another of its folders without starting itself again.
+            Resources.LoadAll<TextAsset>("Trains");
+        });
+        Assert.False(Resources.IsEmpty);
+
+        Resources.LoadAll<TextAsset>(lookedUp);
+        Resources.Load<TextAsset>(lookedUp + "/Line");
+
+        Assert.Equal(made ? 1 : 0, makes);
+        Assert.Equal("line", Resources.Load<TextAsset>("Road/Line")?.text);
+        Assert.Equal(1, makes);
+    }
+
+    [Fact]
+    public void Clearing_the_store_forgets_what_was_waiting_for_its_first_use()
+    {
+        var makes = 0;
+        Resources.RegisterOnFirstUse(new[] { "Road" }, () => makes++);
+
+        Resources.Clear();
+        Resources.Load<TextAsset>("Road/Line");
+
+        Assert.True(Resources.IsEmpty);
+        Assert.Equal(0, makes);
+    }
 }
