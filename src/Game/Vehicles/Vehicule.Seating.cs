@@ -6,8 +6,8 @@ namespace Vantoro.Gridvale;
 public partial class Vehicule
 {
     // The nearest-point scan used to seat a vehicle: its step in line value and the distance that ends it early.
-    private const float SeatPrecision = 0.0005f;
-    private const float SeatWorldPrecision = 0.01f;
+    internal const float SeatPrecision = 0.0005f;
+    internal const float SeatWorldPrecision = 0.01f;
 
     /// <summary>
     /// Puts the vehicle on the line at the point nearest to where it stands, as a loaded park puts its vehicles:

@@ -160,7 +160,7 @@ public sealed class RailLine : BoardPart
 public sealed class PlacedVehicle : BoardPart
 {
     // A vehicle seated again on a rebuilt line moves by a hair; it has not moved for the child.
-    private const float SameSpot = 0.05f;
+    internal const float SameSpot = 0.05f;
 
     public PlacedVehicle(string name, RailLine? rail, float lineValue, Vector3 position)
     {

@@ -217,10 +217,18 @@ internal sealed class BoardRestorer
         if (line == null || follower == null) return;
         follower.toFollow = line;
         car.AddToLine();
-        follower._currentValue = state.lineValue;
-        car.transform.position = line.PositionAtValueTotal(state.lineValue);
+        follower._currentValue = SeatValue(line, state);
+        car.transform.position = line.PositionAtValueTotal(follower._currentValue);
         follower.UpdateCurrentPosition(true);
         car._haveToPopWagons = true;
+    }
+
+    // A line rebuilt under a vehicle can leave it standing with the value it had on the old line: where it stood
+    // is what the child saw, so a value that would put it elsewhere gives way to the nearest point of the line.
+    private static float SeatValue(Line line, PlacedVehicle state)
+    {
+        if (Vector3.Distance(line.PositionAtValueTotal(state.lineValue), state.position) <= PlacedVehicle.SameSpot) return state.lineValue;
+        return line.FindClosestPositionInWorldOnCurve(state.position, 0f, true, Vehicule.SeatPrecision, Vehicule.SeatWorldPrecision);
     }
 
     private static void Missing(string name) => Log.Error("The journal finds no piece named " + name);

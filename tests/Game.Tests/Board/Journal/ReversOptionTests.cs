@@ -261,6 +261,32 @@ public class ReversOptionTests : IsolatedTest
     }
 
     [Fact]
+    public void a_taxi_moved_after_its_rail_was_joined_the_other_way_round_comes_back_where_it_stood_not_on_the_other_taxi()
+    {
+        _park.Draw((2, 7), (2, 6), (2, 5));
+        _park.FromPalette(InterfaceNames.TabTrucks, "Taxi", Centre(2, 7));
+        _park.FromPalette(InterfaceNames.TabTrucks, "Taxi", Centre(2, 5));
+        var (near, far) = (_park.Vehicles()[0], _park.Vehicles()[1]);
+        if (near.transform.position.Z < far.transform.position.Z) (near, far) = (far, near);
+        // Joined from a new piece, the rail runs the other way; its line is rebuilt only when the drawing mode is
+        // left, so that step ends with the far taxi keeping its value from the old line: the very end, which on
+        // the new line is where the near taxi stands.
+        _park.Draw((3, 4), (3, 5), (2, 5));
+        var stale = far.line!._currentValue;
+        _park.Scene.Mode(GameMode.States.EditMode);
+        var line = far.line.toFollow!;
+        Assert.True(System.Numerics.Vector3.Distance(line.PositionAtValueTotal(stale), near.transform.position) < 0.25f);
+        var before = _park.Board;
+        _park.Move(far, Centre(3, 4));
+        Assert.NotEqual(before, _park.Board);
+
+        _park.Undo();
+
+        Assert.Equal(before, _park.Board);
+        Assert.Empty(BoardInvariants.Check(_park.Host.World));
+    }
+
+    [Fact]
     public void a_vehicle_in_the_finger_is_no_part_of_a_step()
     {
         _park.Draw(Straight);
