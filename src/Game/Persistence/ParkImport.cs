@@ -59,26 +59,14 @@ public static class ParkImport
         return refusal is null ? park : null;
     }
 
-    // A FIFO, a device or a file of the kernel's reports no length: refused before it is opened, so nothing blocks.
     private static string? Refusal(string path, out byte[] bytes)
     {
         bytes = Array.Empty<byte>();
         if (!string.Equals(System.IO.Path.GetExtension(path), SlotManager.DocumentExtension, StringComparison.OrdinalIgnoreCase))
             return "only park files (" + SlotManager.DocumentExtension + ") can be brought in";
-        try
-        {
-            if (Directory.Exists(path)) return "it is a folder";
-            var info = new FileInfo(path);
-            if (!info.Exists) return "there is no such file";
-            if (info.Length == 0) return "it is empty or not a plain file";
-            if (info.Length > ParkXml.MaxBytes) return "it is larger than " + ParkXml.MaxBytes + " bytes";
-            bytes = ParkXml.ReadCapped(path);
-            return bytes.Length > ParkXml.MaxBytes ? "it is larger than " + ParkXml.MaxBytes + " bytes" : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return "it can't be read (" + e.Message + ")";
-        }
+        if (Directory.Exists(path)) return "it is a folder";
+        bytes = ParkXml.ReadBytes(path, out var problem) ?? Array.Empty<byte>();
+        return problem;
     }
 
     private static bool HasTiles(SaveLoad.SavedDatasAll park) =>

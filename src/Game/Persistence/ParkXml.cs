@@ -42,7 +42,7 @@ public static class ParkXml
         problem = null;
         if (bytes.Length > MaxBytes)
         {
-            problem = "larger than " + MaxBytes + " bytes";
+            problem = TooLarge;
             return null;
         }
         try
@@ -63,40 +63,39 @@ public static class ParkXml
     private static string OneLine(string message) => message.ReplaceLineEndings(" ");
 
     /// <summary>The park in the file, or none when it is missing, too large or not a park document.</summary>
-    public static SaveLoad.SavedDatasAll? ReadFile(string path, out string? problem)
+    public static SaveLoad.SavedDatasAll? ReadFile(string path, out string? problem) =>
+        ReadBytes(path, out problem) is { } bytes ? Read(bytes, out problem) : null;
+
+    /// <summary>
+    /// The file's bytes, or none (with the reason) when it is missing, not a plain file or over the size limit. A
+    /// pipe, a device or a link to one reports no length: it is refused before it is opened, so nothing blocks.
+    /// </summary>
+    public static byte[]? ReadBytes(string path, out string? problem)
     {
         try
         {
             var info = new FileInfo(path);
             if (info.LinkTarget is not null && info.ResolveLinkTarget(returnFinalTarget: true) is FileInfo target) info = target;
-            if (!info.Exists)
-            {
-                problem = "no such file";
-                return null;
-            }
-            if (info.Length == 0)
-            {
-                problem = "empty or not a plain file";
-                return null;
-            }
-            if (info.Length > MaxBytes)
-            {
-                problem = "larger than " + MaxBytes + " bytes";
-                return null;
-            }
-            return Read(ReadCapped(path), out problem);
+            problem = !info.Exists ? "there is no such file"
+                : info.Length == 0 ? "it is empty or not a plain file"
+                : info.Length > MaxBytes ? TooLarge
+                : null;
+            if (problem is not null) return null;
+            var bytes = ReadCapped(path);
+            problem = bytes.Length > MaxBytes ? TooLarge : null;
+            return problem is null ? bytes : null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            problem = e.Message;
+            problem = "it can't be read (" + OneLine(e.Message) + ")";
             return null;
         }
     }
 
-    /// <summary>
-    /// The file's bytes, never more than one past the size limit however large it is or grows while it is read.
-    /// </summary>
-    public static byte[] ReadCapped(string path)
+    private static string TooLarge => "it is larger than " + MaxBytes + " bytes";
+
+    // Never more than one byte past the size limit, however large the file is or grows while it is read.
+    private static byte[] ReadCapped(string path)
     {
         using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
         var buffer = new byte[MaxBytes + 1];
