@@ -18,8 +18,8 @@ public static class ContentSetup
     {
         // The sounds and the template parks' pictures take longest and need nothing else, so they are made on
         // other threads while the scenes are registered here.
-        var sounds = SoundBank.Prepare();
-        var pictures = TemplateParks.Prepare();
+        SoundBank.Prepare();
+        TemplateParks.Prepare();
         GameLayers.Define();
         GameTexts.Register();
         SceneRegistry.Register(GameScene.Name, GameScene.Build);
@@ -43,6 +43,5 @@ public static class ContentSetup
         });
         Resources.RegisterOnFirstUse(new[] { VehicleTemplates.Folder }, VehicleTemplates.Register);
         Resources.RegisterOnFirstUse(new[] { DecorationTemplates.SceneryFolder, DecorationTemplates.BuildingsFolder, DecorationTemplates.RidesFolder }, DecorationTemplates.Register);
-        Task.WaitAll(sounds, pictures);
     }
 }

@@ -20,8 +20,8 @@ public static class TemplateParks
     private static readonly Lazy<Dictionary<string, Sprite>> Pictures = new(() =>
         All.Where(p => Stored(p.Name + ".jpg") is not null).ToDictionary(p => p.Name, p => ParkPicture.Decode(p.Name, Stored(p.Name + ".jpg")!)));
 
-    /// <summary>Decodes the pictures on another thread; registering waits for them.</summary>
-    public static Task Prepare() => Task.Run(() => Pictures.Value);
+    /// <summary>Starts decoding the pictures on another thread; registering waits for them, and meets their failure.</summary>
+    public static void Prepare() => _ = Task.Run(() => Pictures.Value);
 
     public static void Register()
     {

@@ -124,8 +124,8 @@ public static class SoundBank
             ? clip
             : throw new KeyNotFoundException($"No sound '{name}' (the sounds are {string.Join(", ", Names)})");
 
-    /// <summary>Makes every sound on another thread; the first <see cref="Get"/> waits for it.</summary>
-    public static Task Prepare() => Task.Run(() => Clips.Value);
+    /// <summary>Starts making every sound on another thread; the first <see cref="Get"/> waits for it, and meets its failure.</summary>
+    public static void Prepare() => _ = Task.Run(() => Clips.Value);
 
     /// <summary>Puts every sound in the resource store under "Sounds".</summary>
     public static void Register()
