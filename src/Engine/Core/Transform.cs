@@ -33,6 +33,11 @@ public sealed class Transform : Component
 
     private void Changed() => _stamp = ++ChangeStamp;
 
+    // The world matrix as last worked out, and the hierarchy stamp it was worked out at: lines and colliders read
+    // it many times a frame while it rarely changes.
+    private Matrix4x4 _world;
+    private long _worldStamp = -1;
+
     /// <summary>Bumped whenever any transform changes parent; physics looks for a collider's body again then.</summary>
     public static long ParentStamp { get; private set; }
 
@@ -86,9 +91,13 @@ public sealed class Transform : Component
     {
         get
         {
+            var stamp = HierarchyStamp;
+            if (stamp == _worldStamp) return _world;
             var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
                         Matrix4x4.CreateTranslation(_localPosition);
-            return _parent is null ? local : local * _parent.localToWorldMatrix;
+            _world = _parent is null ? local : local * _parent.localToWorldMatrix;
+            _worldStamp = stamp;
+            return _world;
         }
     }
 
@@ -256,6 +265,7 @@ public sealed class Transform : Component
     {
         _parent = null;
         ParentStamp++;
+        Changed();
     }
 
     // Copies only local values; hierarchy is rebuilt by the copier.

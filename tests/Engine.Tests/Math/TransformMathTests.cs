@@ -185,6 +185,26 @@ public sealed class TransformMathTests : EngineTest
     }
 
     [Fact]
+    public void The_world_matrix_follows_a_change_anywhere_up_the_chain()
+    {
+        var (parent, child) = ParentAndChild();
+        var grandchild = new SceneObject("grandchild").transform;
+        child.SetParent(parent);
+        grandchild.SetParent(child, worldPositionStays: false);
+        grandchild.localPosition = new Vector3(0, 0, 1);
+        Near(child.TransformPoint(new Vector3(0, 0, 1)), grandchild.position);
+
+        parent.position += new Vector3(0, 3, 0);
+        Near(child.TransformPoint(new Vector3(0, 0, 1)), grandchild.localToWorldMatrix.Translation);
+        child.localRotation = Quaternion.Identity;
+        Near(child.TransformPoint(new Vector3(0, 0, 1)), grandchild.localToWorldMatrix.Translation);
+        var other = new SceneObject("other").transform;
+        other.position = new Vector3(-5, 0, 0);
+        grandchild.SetParent(other, worldPositionStays: false);
+        Near(new Vector3(-5, 0, 1), grandchild.localToWorldMatrix.Translation);
+    }
+
+    [Fact]
     public void A_transform_cannot_become_its_own_ancestor()
     {
         var (parent, child) = ParentAndChild();
