@@ -31,7 +31,27 @@ public sealed class Transform : Component
         }
     }
 
-    private void Changed() => _stamp = ++ChangeStamp;
+    private void Changed()
+    {
+        _stamp = ++ChangeStamp;
+        if (CollidersBelow > 0 && !MoveNoted) Watcher?.NoteMoved(this);
+    }
+
+    // Registered colliders on this transform or below it, and the physics world they are registered with: a
+    // change here tells that world which shapes to place again, so colliders that stand still cost nothing.
+    internal int CollidersBelow;
+    internal PhysicsWorld? Watcher;
+    internal bool MoveNoted;
+    internal List<Collider>? Colliders;
+
+    internal void CountColliders(int delta, PhysicsWorld world)
+    {
+        for (var t = this; t is not null; t = t._parent)
+        {
+            t.CollidersBelow += delta;
+            t.Watcher = world;
+        }
+    }
 
     // The world matrix as last worked out, and the hierarchy stamp it was worked out at: lines and colliders read
     // it many times a frame while it rarely changes.
@@ -190,9 +210,11 @@ public sealed class Transform : Component
         var worldScale = lossyScale;
         _parent?._children.Remove(this);
         var oldParent = _parent;
+        if (CollidersBelow > 0) oldParent?.CountColliders(-CollidersBelow, Watcher!);
         _parent = newParent;
         ParentStamp++;
         newParent?._children.Add(this);
+        if (CollidersBelow > 0) newParent?.CountColliders(CollidersBelow, Watcher!);
         if (worldPositionStays)
         {
             position = worldPos;
@@ -263,6 +285,7 @@ public sealed class Transform : Component
 
     internal void ClearParentLink()
     {
+        if (CollidersBelow > 0) _parent?.CountColliders(-CollidersBelow, Watcher!);
         _parent = null;
         ParentStamp++;
         Changed();

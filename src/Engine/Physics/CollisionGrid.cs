@@ -5,8 +5,10 @@ namespace Gridvale.Engine;
 /// <summary>
 /// Broad phase: a uniform grid of cubic cells, kept in a hash so objects may sit anywhere. A collider is listed
 /// by its identity in every cell its bounds touch; one too large for that (a sea around the board) is kept aside
-/// and every query looks at it. Bounds live in one dense table, so a query walks compact memory and touches a
-/// collider only once its box is met. Cells stay once made, so colliders moving to and fro allocate nothing.
+/// and every query looks at it. What the physics step reads of a collider (bounds, placed shape, layer, trigger
+/// flag, owner, body, whether it moved) lives in dense tables under its identity, so the step walks compact
+/// memory and touches a collider object only to report. Cells stay once made, so colliders moving to and fro
+/// allocate nothing.
 /// </summary>
 internal sealed class CollisionGrid
 {
@@ -17,26 +19,49 @@ internal sealed class CollisionGrid
 
     private readonly Dictionary<long, Cell> _cells = new();
     private readonly List<int> _oversized = new();
+    private readonly List<int> _moved = new();
+    private readonly List<int> _found = new();
     private Entry[] _entries = new Entry[256];
+    private WorldShape[] _shapes = new WorldShape[256];
+    private Filing[] _filings = new Filing[256];
     private GridSpan _occupied;
     private bool _hasCells;
     private int _mark;
 
-    /// <summary>What the grid keeps of one collider, under its identity.</summary>
+    /// <summary>What the grid keeps of one collider, under its identity: all a step's tests read.</summary>
     internal struct Entry
     {
         public Collider? Collider;
+        public SceneObject? Owner;
+        public Rigidbody? Body;
         public Vector3 Min;
         public Vector3 Max;
-        public GridSpan Cells;
         public int Mark;
+        public int StepMark;
+        public int Layer;
+        public bool Trigger;
+        public bool Moved;
         public bool Oversized;
+    }
+
+    // The cells a collider is listed in, in the order a query over its span meets them: its own overlaps are
+    // found without looking cells up again.
+    private struct Filing
+    {
+        public GridSpan Span;
+        public Cell[]? Cells;
+        public int Count;
     }
 
     // A concrete list, so walking it needs no boxed enumerator.
     public List<int> Oversized => _oversized;
 
+    /// <summary>Identities marked as moved since the marks were last cleared.</summary>
+    public List<int> Moved => _moved;
+
     public ref Entry this[int id] => ref _entries[id];
+
+    public ref WorldShape Shape(int id) => ref _shapes[id];
 
     /// <summary>A fresh mark for a query that must look at each collider once.</summary>
     public int NextMark() => ++_mark;
@@ -44,29 +69,60 @@ internal sealed class CollisionGrid
     public void Insert(Collider c)
     {
         var id = c.ProxyId;
-        if (id >= _entries.Length) Array.Resize(ref _entries, Math.Max(id + 1, _entries.Length * 2));
+        if (id >= _entries.Length)
+        {
+            var size = Math.Max(id + 1, _entries.Length * 2);
+            Array.Resize(ref _entries, size);
+            Array.Resize(ref _shapes, size);
+            Array.Resize(ref _filings, size);
+        }
         ref var e = ref _entries[id];
-        e = new Entry { Collider = c, Min = c.BoundsMin, Max = c.BoundsMax };
+        e = new Entry
+        {
+            Collider = c, Owner = c.sceneObject, Body = c.AttachedBody, Min = c.BoundsMin, Max = c.BoundsMax,
+            Layer = c.sceneObject.layer, Trigger = c.isTrigger,
+        };
+        _shapes[id] = c.Shape;
+        MarkMoved(id);
         File(id, ref e);
     }
 
     public void Remove(Collider c)
     {
-        ref var e = ref _entries[c.ProxyId];
-        Unfile(c.ProxyId, e);
+        var id = c.ProxyId;
+        ref var e = ref _entries[id];
+        Unfile(id, e);
         e = default;
+        _shapes[id] = default;
     }
 
-    /// <summary>Takes the collider's new bounds, filing it again only when it covers other cells.</summary>
+    /// <summary>Takes the collider's new bounds and shape, filing it again only when it covers other cells.</summary>
     public void Update(Collider c)
     {
         var id = c.ProxyId;
         ref var e = ref _entries[id];
         e.Min = c.BoundsMin;
         e.Max = c.BoundsMax;
-        if (!e.Oversized && IsFinite(e.Min, e.Max) && SpanOf(e.Min, e.Max) == e.Cells) return;
+        _shapes[id] = c.Shape;
+        MarkMoved(id);
+        if (!e.Oversized && IsFinite(e.Min, e.Max) && SpanOf(e.Min, e.Max) == _filings[id].Span) return;
         Unfile(id, e);
         File(id, ref e);
+    }
+
+    /// <summary>Notes that the collider's overlaps must be looked at again in this step.</summary>
+    public void MarkMoved(int id)
+    {
+        ref var e = ref _entries[id];
+        if (e.Moved) return;
+        e.Moved = true;
+        _moved.Add(id);
+    }
+
+    public void ClearMoved()
+    {
+        foreach (var id in _moved) _entries[id].Moved = false;
+        _moved.Clear();
     }
 
     private void File(int id, ref Entry e)
@@ -78,7 +134,11 @@ internal sealed class CollisionGrid
             _oversized.Add(id);
             return;
         }
-        e.Cells = span;
+        ref var filing = ref _filings[id];
+        filing.Span = span;
+        filing.Count = 0;
+        var needed = (int)span.CellCount;
+        if (filing.Cells is null || filing.Cells.Length < needed) filing.Cells = new Cell[Math.Max(needed, 8)];
         for (var x = span.MinX; x <= span.MaxX; x++)
         for (var y = span.MinY; y <= span.MaxY; y++)
         for (var z = span.MinZ; z <= span.MaxZ; z++)
@@ -90,6 +150,7 @@ internal sealed class CollisionGrid
                 _cells.Add(key, cell);
             }
             cell.Add(id);
+            filing.Cells[filing.Count++] = cell;
         }
         _occupied = _hasCells ? _occupied.Union(span) : span;
         _hasCells = true;
@@ -102,17 +163,52 @@ internal sealed class CollisionGrid
             _oversized.Remove(id);
             return;
         }
-        var span = e.Cells;
-        for (var x = span.MinX; x <= span.MaxX; x++)
-        for (var y = span.MinY; y <= span.MaxY; y++)
-        for (var z = span.MinZ; z <= span.MaxZ; z++)
+        ref var filing = ref _filings[id];
+        for (var i = 0; i < filing.Count; i++)
         {
-            if (_cells.TryGetValue(Key(x, y, z), out var cell)) cell.Remove(id);
+            filing.Cells![i].Remove(id);
+            filing.Cells[i] = null!;
+        }
+        filing.Count = 0;
+    }
+
+    /// <summary>
+    /// Every collider whose bounds meet those of the given one (itself included), each once, oversized ones
+    /// first: the same as a query over its bounds, read from the cells it is listed in.
+    /// </summary>
+    public void Neighbours(int id, List<int> results)
+    {
+        results.Clear();
+        ref var self = ref _entries[id];
+        if (self.Oversized)
+        {
+            QueryIds(self.Min, self.Max, results);
+            return;
+        }
+        var mark = NextMark();
+        var min = self.Min;
+        var max = self.Max;
+        foreach (var other in _oversized) Collect(other, min, max, mark, results);
+        ref var filing = ref _filings[id];
+        for (var i = 0; i < filing.Count; i++)
+        {
+            var cell = filing.Cells![i];
+            var items = cell.Items;
+            for (var k = 0; k < cell.Count; k++) Collect(items[k], min, max, mark, results);
         }
     }
 
     /// <summary>Every collider whose bounds meet the box, each once, oversized ones first.</summary>
     public void Query(Vector3 min, Vector3 max, List<Collider> results)
+    {
+        results.Clear();
+        QueryIds(min, max, _found);
+        foreach (var id in _found) results.Add(_entries[id].Collider!);
+        _found.Clear();
+    }
+
+    /// <summary>The identities of every collider whose bounds meet the box, each once, oversized ones first.</summary>
+    public void QueryIds(Vector3 min, Vector3 max, List<int> results)
     {
         results.Clear();
         var mark = NextMark();
@@ -133,20 +229,20 @@ internal sealed class CollisionGrid
         }
     }
 
-    private void Collect(Cell cell, Vector3 min, Vector3 max, int mark, List<Collider> results)
+    private void Collect(Cell cell, Vector3 min, Vector3 max, int mark, List<int> results)
     {
         var items = cell.Items;
         for (var i = 0; i < cell.Count; i++) Collect(items[i], min, max, mark, results);
     }
 
-    private void Collect(int id, Vector3 min, Vector3 max, int mark, List<Collider> results)
+    private void Collect(int id, Vector3 min, Vector3 max, int mark, List<int> results)
     {
         ref var e = ref _entries[id];
         if (e.Mark == mark) return;
         e.Mark = mark;
         if (e.Min.X <= max.X && e.Max.X >= min.X && e.Min.Y <= max.Y && e.Max.Y >= min.Y && e.Min.Z <= max.Z && e.Max.Z >= min.Z)
         {
-            results.Add(e.Collider!);
+            results.Add(id);
         }
     }
 

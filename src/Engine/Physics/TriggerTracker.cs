@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Gridvale.Engine;
 
 /// <summary>
@@ -32,7 +34,7 @@ internal sealed class TriggerTracker
 
     private readonly List<Pair> _pairs = new();
     private readonly Dictionary<long, int> _index = new();
-    private readonly List<Collider> _candidates = new();
+    private readonly List<int> _candidates = new();
     private readonly List<Event> _events = new();
     private int _step;
     private int _matrixVersion;
@@ -40,54 +42,57 @@ internal sealed class TriggerTracker
     public int Count => _pairs.Count;
 
     /// <summary>Works out this step's pairs and queues the reports; call Dispatch to deliver them.</summary>
-    public void Update(List<Collider> live, CollisionGrid grid, LayerCollisionMatrix matrix)
+    public void Update(List<int> live, CollisionGrid grid, LayerCollisionMatrix matrix)
     {
         _step++;
         var everything = matrix.Version != _matrixVersion;
         _matrixVersion = matrix.Version;
-        for (var i = 0; i < _pairs.Count; i++)
+        var pairs = CollectionsMarshal.AsSpan(_pairs);
+        for (var i = 0; i < pairs.Length; i++)
         {
-            var p = _pairs[i];
-            if (p.A.ProxyId != p.IdA || p.B.ProxyId != p.IdB) p.State = PairState.Gone;
-            else p.State = everything || p.A.Moved || p.B.Moved ? PairState.Pending : PairState.Kept;
-            _pairs[i] = p;
+            ref var p = ref pairs[i];
+            ref var a = ref grid[p.IdA];
+            ref var b = ref grid[p.IdB];
+            // A side that left keeps its identity reserved until this step, so its entry is empty now.
+            if (!ReferenceEquals(a.Collider, p.A) || !ReferenceEquals(b.Collider, p.B)) p.State = PairState.Gone;
+            else p.State = everything || a.Moved || b.Moved ? PairState.Pending : PairState.Kept;
         }
-        foreach (var c in live)
+        foreach (var id in live)
         {
-            if (!everything && !c.Moved) continue;
-            c.StepMark = _step;
-            Retest(c, grid, matrix);
+            ref var e = ref grid[id];
+            if (!everything && !e.Moved) continue;
+            e.StepMark = _step;
+            Retest(id, grid, matrix);
         }
         QueueReports();
         DropEnded();
     }
 
-    private void Retest(Collider self, CollisionGrid grid, LayerCollisionMatrix matrix)
+    private void Retest(int self, CollisionGrid grid, LayerCollisionMatrix matrix)
     {
-        grid.Query(self.BoundsMin, self.BoundsMax, _candidates);
+        grid.Neighbours(self, _candidates);
+        ref var s = ref grid[self];
         foreach (var other in _candidates)
         {
+            ref var o = ref grid[other];
             // A collider that moved this step has already been tested against this one.
-            if (ReferenceEquals(other, self) || other.StepMark == _step) continue;
-            if (!self.SeenTrigger && !other.SeenTrigger) continue;
-            if (ReferenceEquals(other.sceneObject, self.sceneObject) || SameBody(self, other)) continue;
-            if (!matrix.Collide(self.SeenLayer, other.SeenLayer)) continue;
-            if (!ShapeOverlap.Test(self.Shape, other.Shape)) continue;
-            var (a, b) = self.ProxyId < other.ProxyId ? (self, other) : (other, self);
-            var key = ((long)a.ProxyId << 32) | (uint)b.ProxyId;
-            if (_index.TryGetValue(key, out var at))
+            if (other == self || o.StepMark == _step) continue;
+            if (!s.Trigger && !o.Trigger) continue;
+            if (ReferenceEquals(o.Owner, s.Owner) || (s.Body is not null && ReferenceEquals(s.Body, o.Body))) continue;
+            if (!matrix.Collide(s.Layer, o.Layer)) continue;
+            if (!ShapeOverlap.Test(grid.Shape(self), grid.Shape(other))) continue;
+            var (a, b) = self < other ? (self, other) : (other, self);
+            var key = ((long)a << 32) | (uint)b;
+            ref var at = ref CollectionsMarshal.GetValueRefOrAddDefault(_index, key, out var known);
+            if (known)
             {
-                var p = _pairs[at];
-                p.State = PairState.Found;
-                _pairs[at] = p;
+                CollectionsMarshal.AsSpan(_pairs)[at].State = PairState.Found;
                 continue;
             }
-            _index.Add(key, _pairs.Count);
-            _pairs.Add(new Pair { Key = key, A = a, B = b, IdA = a.ProxyId, IdB = b.ProxyId, State = PairState.New });
+            at = _pairs.Count;
+            _pairs.Add(new Pair { Key = key, A = grid[a].Collider!, B = grid[b].Collider!, IdA = a, IdB = b, State = PairState.New });
         }
     }
-
-    private static bool SameBody(Collider a, Collider b) => a.AttachedBody is not null && ReferenceEquals(a.AttachedBody, b.AttachedBody);
 
     private void QueueReports()
     {

@@ -233,6 +233,49 @@ public class TriggerTests : IsolatedTest
     }
 
     [Fact]
+    public void Collider_moved_to_another_parent_follows_that_parent_and_no_longer_the_first()
+    {
+        using var s = new PhysicsScene();
+        var first = new SceneObject("first");
+        var second = new SceneObject("second");
+        second.transform.position = new Vector3(0, 0, 30);
+        var holder = new SceneObject("holder");
+        holder.transform.SetParent(first.transform, false);
+        var detector = s.Box("detector", Vector3.Zero, trigger: true);
+        detector.transform.SetParent(holder.transform, false);
+        s.Listen(detector);
+        s.Box("car", new Vector3(10, 0, 0));
+        s.Box("truck", new Vector3(10, 0, 30));
+        s.Step();
+
+        first.transform.position = new Vector3(10, 0, 0); // two levels up
+        s.Step();
+        Assert.Equal(new[] { "detector: enter car" }, s.Take());
+
+        holder.transform.SetParent(second.transform, false);
+        s.Step();
+        Assert.Equal(new[] { "detector: exit car" }, s.Take());
+        first.transform.position = Vector3.Zero;
+        second.transform.position = new Vector3(10, 0, 30);
+        s.Step();
+        Assert.Equal(new[] { "detector: enter truck" }, s.Take());
+    }
+
+    [Fact]
+    public void Component_added_by_a_handler_hears_the_reports_delivered_after_it()
+    {
+        using var s = new PhysicsScene();
+        var (zone, car) = ZoneAndCar(s, carInside: true);
+        var journal = s.Listen(zone);
+        journal.OnEnter = _ => s.Listen(car); // the zone hears first: its collider came first
+
+        s.Step();
+        Assert.Equal(Sorted("zone: enter car", "zone: enter car", "car: enter zone", "car: enter zone"), TakeSorted(s));
+        s.Step();
+        Assert.Equal(Sorted("zone: stay car", "zone: stay car", "car: stay zone", "car: stay zone"), TakeSorted(s));
+    }
+
+    [Fact]
     public void Handlers_may_switch_off_and_destroy_colliders_while_reports_are_delivered()
     {
         using var s = new PhysicsScene();
