@@ -34,14 +34,14 @@ public sealed class Transform : Component
     private void Changed()
     {
         _stamp = ++ChangeStamp;
-        if (CollidersBelow > 0 && !MoveNoted) Watcher?.NoteMoved(this);
+        if (CollidersBelow > 0) Watcher?.NoteMoved(this);
     }
 
     // Registered colliders on this transform or below it, and the physics world they are registered with: a
     // change here tells that world which shapes to place again, so colliders that stand still cost nothing.
     internal int CollidersBelow;
     internal PhysicsWorld? Watcher;
-    internal bool MoveNoted;
+    internal int NotedIn;
     internal List<Collider>? Colliders;
 
     internal void CountColliders(int delta, PhysicsWorld world)

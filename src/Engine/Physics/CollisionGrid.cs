@@ -21,6 +21,7 @@ internal sealed class CollisionGrid
     private readonly List<int> _oversized = new();
     private readonly List<int> _moved = new();
     private readonly List<int> _found = new();
+    private readonly NearPairs _near = new();
     private Entry[] _entries = new Entry[256];
     private WorldShape[] _shapes = new WorldShape[256];
     private Filing[] _filings = new Filing[256];
@@ -55,6 +56,9 @@ internal sealed class CollisionGrid
 
     // A concrete list, so walking it needs no boxed enumerator.
     public List<int> Oversized => _oversized;
+
+    /// <summary>The pairs with a trigger listed in a common cell; oversized colliders, listed in none, are in no pair.</summary>
+    public NearPairs Near => _near;
 
     /// <summary>Identities marked as moved since the marks were last cleared.</summary>
     public List<int> Moved => _moved;
@@ -110,6 +114,36 @@ internal sealed class CollisionGrid
         File(id, ref e);
     }
 
+    /// <summary>Takes a new trigger flag, filing the collider again: only pairs with a trigger are near pairs.</summary>
+    public void SetTrigger(int id, bool trigger)
+    {
+        ref var e = ref _entries[id];
+        if (e.Trigger == trigger) return;
+        Unfile(id, e);
+        e.Trigger = trigger;
+        File(id, ref e);
+    }
+
+    // Only pairs with a trigger can report, so solid colliders piled in one cell (wagons waiting to be shown)
+    // make no pairs among themselves.
+    private void Meet(int id, bool trigger, Cell cell)
+    {
+        for (var i = 0; i < cell.Count; i++)
+        {
+            var other = cell.Items[i];
+            if (trigger || _entries[other].Trigger) _near.Meet(id, other);
+        }
+    }
+
+    private void Part(int id, bool trigger, Cell cell)
+    {
+        for (var i = 0; i < cell.Count; i++)
+        {
+            var other = cell.Items[i];
+            if (trigger || _entries[other].Trigger) _near.Part(id, other);
+        }
+    }
+
     /// <summary>Notes that the collider's overlaps must be looked at again in this step.</summary>
     public void MarkMoved(int id)
     {
@@ -149,6 +183,7 @@ internal sealed class CollisionGrid
                 cell = new Cell();
                 _cells.Add(key, cell);
             }
+            Meet(id, e.Trigger, cell);
             cell.Add(id);
             filing.Cells[filing.Count++] = cell;
         }
@@ -166,36 +201,12 @@ internal sealed class CollisionGrid
         ref var filing = ref _filings[id];
         for (var i = 0; i < filing.Count; i++)
         {
-            filing.Cells![i].Remove(id);
+            var cell = filing.Cells![i];
+            cell.Remove(id);
+            Part(id, e.Trigger, cell);
             filing.Cells[i] = null!;
         }
         filing.Count = 0;
-    }
-
-    /// <summary>
-    /// Every collider whose bounds meet those of the given one (itself included), each once, oversized ones
-    /// first: the same as a query over its bounds, read from the cells it is listed in.
-    /// </summary>
-    public void Neighbours(int id, List<int> results)
-    {
-        results.Clear();
-        ref var self = ref _entries[id];
-        if (self.Oversized)
-        {
-            QueryIds(self.Min, self.Max, results);
-            return;
-        }
-        var mark = NextMark();
-        var min = self.Min;
-        var max = self.Max;
-        foreach (var other in _oversized) Collect(other, min, max, mark, results);
-        ref var filing = ref _filings[id];
-        for (var i = 0; i < filing.Count; i++)
-        {
-            var cell = filing.Cells![i];
-            var items = cell.Items;
-            for (var k = 0; k < cell.Count; k++) Collect(items[k], min, max, mark, results);
-        }
     }
 
     /// <summary>Every collider whose bounds meet the box, each once, oversized ones first.</summary>

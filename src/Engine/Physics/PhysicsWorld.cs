@@ -17,8 +17,6 @@ public sealed class PhysicsWorld
     private readonly List<Rigidbody> _bodies = new();
     private readonly LayerCollisionMatrix _layers = new();
     private readonly List<Collider> _live = new();
-    // The identities of the live colliders, in the same order: the trigger pass walks them without the objects.
-    private readonly List<int> _liveIds = new();
     private readonly Stack<int> _freeIds = new();
     private readonly List<int> _releasedIds = new();
     private readonly List<Collider> _candidates = new();
@@ -48,7 +46,6 @@ public sealed class PhysicsWorld
         c.ProxyId = _freeIds.Count > 0 ? _freeIds.Pop() : _nextId++;
         c.LiveIndex = _live.Count;
         _live.Add(c);
-        _liveIds.Add(c.ProxyId);
         c.Refresh();
         c.SeenShapeVersion = c.ShapeVersion;
         c.SeenBodyVersion = -1;
@@ -68,10 +65,8 @@ public sealed class PhysicsWorld
         c.transform.CountColliders(-1, this);
         var last = _live[^1];
         _live[c.LiveIndex] = last;
-        _liveIds[c.LiveIndex] = last.ProxyId;
         last.LiveIndex = c.LiveIndex;
         _live.RemoveAt(_live.Count - 1);
-        _liveIds.RemoveAt(_liveIds.Count - 1);
         if (c is MeshCollider) _sync.RemoveMesh(c);
         _bodyShapesStale = true;
         _releasedIds.Add(c.ProxyId);
@@ -141,7 +136,7 @@ public sealed class PhysicsWorld
         GatherBodyShapes();
         _contacts.BeginStep();
         _solver.Step(_bodies, _grid, _layers, _contacts, gravity, dt);
-        _triggers.Update(_liveIds, _grid, _layers);
+        _triggers.Update(_grid, _layers);
         _contacts.EndStep();
         _grid.ClearMoved();
         foreach (var id in _releasedIds) _freeIds.Push(id);

@@ -14,6 +14,8 @@ internal sealed class ShapeSync
     private readonly List<Collider> _flagged = new();
     private readonly List<Collider> _meshColliders = new();
     private bool _everything;
+    // Bumped by every sync: a transform noted in the current one is not listed twice, and none needs unmarking.
+    private int _generation = 1;
 
     public ShapeSync(PhysicsWorld world, CollisionGrid grid)
     {
@@ -23,7 +25,8 @@ internal sealed class ShapeSync
 
     public void NoteMoved(Transform t)
     {
-        t.MoveNoted = true;
+        if (t.NotedIn == _generation) return;
+        t.NotedIn = _generation;
         _moved.Add(t);
     }
 
@@ -39,21 +42,18 @@ internal sealed class ShapeSync
     /// <summary>Brings the shapes up to date when anything changed since the last sync.</summary>
     public void Sync(List<Collider> live)
     {
-        if (_everything || AnyMeshEdited())
+        if (_moved.Count == 0 && !_everything && !AnyMeshEdited()) return;
+        _generation++;
+        // When much moved, one pass down the colliders in order reads memory better than a walk down each
+        // moved transform; unmoved ones keep their placed stamp and cost a comparison.
+        if (_everything || _moved.Count * 4 > live.Count || AnyMeshEdited())
         {
             _everything = false;
-            foreach (var t in _moved) t.MoveNoted = false;
             _moved.Clear();
             foreach (var c in live) Place(c);
             return;
         }
-        // Placing may move nothing further, but a handler between steps may have: take the list as it grows.
-        for (var i = 0; i < _moved.Count; i++)
-        {
-            var t = _moved[i];
-            t.MoveNoted = false;
-            PlaceBelow(t);
-        }
+        foreach (var t in _moved) PlaceBelow(t);
         _moved.Clear();
     }
 
@@ -67,7 +67,7 @@ internal sealed class ShapeSync
             var layer = c.sceneObject.layer;
             if (layer == e.Layer && c.isTrigger == e.Trigger) continue;
             e.Layer = layer;
-            e.Trigger = c.isTrigger;
+            _grid.SetTrigger(c.ProxyId, c.isTrigger);
             _grid.MarkMoved(c.ProxyId);
         }
         _flagged.Clear();

@@ -276,6 +276,40 @@ public class TriggerTests : IsolatedTest
     }
 
     [Fact]
+    public void Oversized_trigger_meets_what_moves_into_it_and_what_it_moves_onto()
+    {
+        using var s = new PhysicsScene();
+        var sea = s.Box("sea", Vector3.Zero, new Vector3(60, 60, 60), trigger: true); // too many cells to be filed
+        s.Listen(sea);
+        var car = s.Box("car", new Vector3(100, 0, 0));
+        s.Box("rock", new Vector3(0, 0, 100));
+        s.Step();
+        Assert.Empty(s.Take());
+
+        car.transform.position = new Vector3(20, 0, 0);
+        s.Step();
+        Assert.Equal(new[] { "sea: enter car" }, s.Take());
+        sea.transform.position = new Vector3(0, 0, 90);
+        s.Step();
+        Assert.Equal(new[] { "sea: exit car", "sea: enter rock" }, s.Take());
+    }
+
+    [Fact]
+    public void Solid_colliders_piled_in_one_place_still_meet_a_trigger_arriving_there()
+    {
+        using var s = new PhysicsScene();
+        for (var i = 0; i < 400; i++) s.Box($"wagon {i}", new Vector3(0.001f * i, 0, 0));
+        var detector = s.Box("detector", new Vector3(50, 0, 0), trigger: true);
+        s.Listen(detector);
+        s.Step();
+
+        detector.transform.position = new Vector3(0.2f, 0, 0);
+        s.Step();
+        Assert.Equal(400, s.Take().Count(l => l.StartsWith("detector: enter wagon", StringComparison.Ordinal)));
+        Assert.Equal(400, s.World.Physics.triggerPairCount);
+    }
+
+    [Fact]
     public void Handlers_may_switch_off_and_destroy_colliders_while_reports_are_delivered()
     {
         using var s = new PhysicsScene();
