@@ -22,6 +22,7 @@ internal sealed class CollisionGrid
     private readonly List<int> _moved = new();
     private readonly List<int> _found = new();
     private readonly NearPairs _near = new();
+    private Cell[] _spareCells = new Cell[8];
     private Entry[] _entries = new Entry[256];
     private WorldShape[] _shapes = new WorldShape[256];
     private Filing[] _filings = new Filing[256];
@@ -109,9 +110,72 @@ internal sealed class CollisionGrid
         e.Max = c.BoundsMax;
         _shapes[id] = c.Shape;
         MarkMoved(id);
-        if (!e.Oversized && IsFinite(e.Min, e.Max) && SpanOf(e.Min, e.Max) == _filings[id].Span) return;
+        var filed = !e.Oversized;
+        var finite = IsFinite(e.Min, e.Max);
+        var span = finite ? SpanOf(e.Min, e.Max) : default;
+        if (filed && finite && span == _filings[id].Span) return;
+        if (filed && finite && span.CellCount <= MaxCellsPerCollider)
+        {
+            Refile(id, e.Trigger, span);
+            return;
+        }
         Unfile(id, e);
         File(id, ref e);
+    }
+
+    // Moves a filed collider to the cells of its new span, leaving the cells it stays in (and the pairs it has
+    // there) alone: a collider gliding along crosses into one row of cells at a time.
+    private void Refile(int id, bool trigger, GridSpan span)
+    {
+        ref var filing = ref _filings[id];
+        var old = filing.Span;
+        var oldCells = filing.Cells!;
+        var needed = (int)span.CellCount;
+        if (_spareCells.Length < needed) _spareCells = new Cell[Math.Max(needed, 8)];
+        var cells = _spareCells;
+        var n = 0;
+        for (var x = span.MinX; x <= span.MaxX; x++)
+        for (var y = span.MinY; y <= span.MaxY; y++)
+        for (var z = span.MinZ; z <= span.MaxZ; z++)
+        {
+            if (old.Contains(x, y, z))
+            {
+                cells[n++] = oldCells[IndexIn(old, x, y, z)];
+                continue;
+            }
+            var cell = CellOrNew(x, y, z);
+            Meet(id, trigger, cell);
+            cell.Add(id);
+            cells[n++] = cell;
+        }
+        for (var x = old.MinX; x <= old.MaxX; x++)
+        for (var y = old.MinY; y <= old.MaxY; y++)
+        for (var z = old.MinZ; z <= old.MaxZ; z++)
+        {
+            if (span.Contains(x, y, z)) continue;
+            var cell = oldCells[IndexIn(old, x, y, z)];
+            cell.Remove(id);
+            Part(id, trigger, cell);
+        }
+        Array.Clear(oldCells, 0, filing.Count);
+        _spareCells = oldCells;
+        filing.Cells = cells;
+        filing.Count = n;
+        filing.Span = span;
+        _occupied = _occupied.Union(span);
+    }
+
+    // Where a cell of the span comes in the order the span is filed in: x, then y, then z.
+    private static int IndexIn(GridSpan span, int x, int y, int z) =>
+        ((x - span.MinX) * (span.MaxY - span.MinY + 1) + (y - span.MinY)) * (span.MaxZ - span.MinZ + 1) + (z - span.MinZ);
+
+    private Cell CellOrNew(int x, int y, int z)
+    {
+        var key = Key(x, y, z);
+        if (_cells.TryGetValue(key, out var cell)) return cell;
+        cell = new Cell();
+        _cells.Add(key, cell);
+        return cell;
     }
 
     /// <summary>Takes a new trigger flag, filing the collider again: only pairs with a trigger are near pairs.</summary>
@@ -177,12 +241,7 @@ internal sealed class CollisionGrid
         for (var y = span.MinY; y <= span.MaxY; y++)
         for (var z = span.MinZ; z <= span.MaxZ; z++)
         {
-            var key = Key(x, y, z);
-            if (!_cells.TryGetValue(key, out var cell))
-            {
-                cell = new Cell();
-                _cells.Add(key, cell);
-            }
+            var cell = CellOrNew(x, y, z);
             Meet(id, e.Trigger, cell);
             cell.Add(id);
             filing.Cells[filing.Count++] = cell;

@@ -310,6 +310,50 @@ public class TriggerTests : IsolatedTest
     }
 
     [Fact]
+    public void Reported_pairs_match_overlap_queries_while_colliders_glide_across_cells()
+    {
+        using var s = new PhysicsScene();
+        var rng = new Random(11);
+        float Next(float lo, float hi) => lo + (float)rng.NextDouble() * (hi - lo);
+        var movers = new List<(Transform t, Vector3 velocity)>();
+        var triggers = new List<SphereCollider>();
+        for (var i = 0; i < 60; i++)
+        {
+            var p = new Vector3(Next(-12, 12), Next(0, 3), Next(-12, 12));
+            var trigger = i % 3 == 0;
+            Collider c = i % 2 == 0
+                ? s.Sphere($"s{i}", p, Next(0.3f, 2.5f), trigger)
+                : s.Box($"b{i}", p, new Vector3(Next(0.3f, 5), Next(0.3f, 2), Next(0.3f, 5)));
+            if (c is SphereCollider { isTrigger: true } sphere) triggers.Add(sphere);
+            if (i % 4 != 1) movers.Add((c.transform, new Vector3(Next(-0.6f, 0.6f), 0, Next(-0.6f, 0.6f))));
+        }
+        var heard = new Dictionary<string, HashSet<string>>();
+        foreach (var t in triggers)
+        {
+            s.Listen(t);
+            heard[t.name] = new HashSet<string>();
+        }
+
+        for (var step = 0; step < 120; step++)
+        {
+            foreach (var (t, v) in movers) t.position += v;
+            s.Step();
+            foreach (var set in heard.Values) set.Clear();
+            foreach (var line in s.Take())
+            {
+                var words = line.Split(' ');
+                if (words[1] != "exit") heard[words[0].TrimEnd(':')].Add(words[2]);
+            }
+            foreach (var t in triggers)
+            {
+                var expected = PhysicsApi.OverlapSphere(t.transform.position, t.radius, PhysicsApi.AllLayers)
+                    .Where(c => c != t).Select(c => c.name).ToHashSet();
+                Assert.True(expected.SetEquals(heard[t.name]), $"step {step}, {t.name}: expected {string.Join(",", expected.Order())}, heard {string.Join(",", heard[t.name].Order())}");
+            }
+        }
+    }
+
+    [Fact]
     public void Handlers_may_switch_off_and_destroy_colliders_while_reports_are_delivered()
     {
         using var s = new PhysicsScene();
