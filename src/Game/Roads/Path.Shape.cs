@@ -43,7 +43,10 @@ public partial class Path
         /// <summary>The height of the end facing that tile, the in end when both do; call only when one does.</summary>
         public int HeightTowards(IVector2 tile) => EndHeight(tile == InTile);
 
-        /// <summary>The loose test of <see cref="isConnectTo(IVector2)"/>.</summary>
+        /// <summary>
+        /// The direction to the tile is one of the ends' directions or its opposite, so a curve answers true for
+        /// all four neighbours.
+        /// </summary>
         public bool LooselyConnectedTo(IVector2 tile)
         {
             var d = DrawRoad.DiffToOrientation(tile - Tile);
@@ -52,7 +55,7 @@ public partial class Path
             return d == dirIn || d == dirOut || d == (dirIn + 2) % 4 || d == (dirOut + 2) % 4;
         }
 
-        /// <summary>As <see cref="Path.Meets"/>: ends that face each other at the same height.</summary>
+        /// <summary>The two stand on side-neighbouring tiles and have ends that face each other at the same height.</summary>
         public bool Meets(Shape other) => Faces(other.Tile) && other.Faces(Tile) && HeightTowards(other.Tile) == other.HeightTowards(Tile);
     }
 }
