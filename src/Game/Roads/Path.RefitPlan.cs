@@ -22,7 +22,10 @@ public partial class Path
         {
             var tile = board.GetTile(piece.tileID);
             if (tile == null) return false;
-            if (newHeight < 0 || newHeight > piece.maxHeight) return piece.isRamp && newHeight != piece.currentHeight && GivesWayToFlat(piece, newHeight);
+            if (newHeight < 0 || newHeight > piece.maxHeight)
+            {
+                return piece.isRamp && newHeight != piece.currentHeight && GivesWayToFlat(piece, newHeight);
+            }
             if (newHeight == piece.currentHeight || newHeight >= piece.cadastresByHeight.Length) return false;
             if (!tile.GetCadastreOccupationExeptPath(piece.cadastresByHeight[newHeight].MapTurnedTo(piece.orientation), piece)) return false;
 
