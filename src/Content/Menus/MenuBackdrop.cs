@@ -26,6 +26,9 @@ public static class MenuBackdrop
     private static readonly Color Trunk = Color.Hex("#B0703C");
     private static readonly Color Leaves = Color.Hex("#2FA35A");
 
+    /// <summary>The cream of the cards a park's picture lies on.</summary>
+    public static readonly Color CardBack = Color.Hex("#FFFDF7");
+
     private static readonly Lazy<Texture2D> Landscape = new(Paint);
 
     /// <summary>Builds the screen's common objects and returns the canvas its widgets go on.</summary>
@@ -45,6 +48,23 @@ public static class MenuBackdrop
         back.texture = Landscape.Value;
         back.raycastTarget = false;
         return root.transform;
+    }
+
+    /// <summary>A card on the widget: a soft panel in that colour that takes no touch itself.</summary>
+    public static Image Card(RectTransform widget, Color back)
+    {
+        var card = widget.sceneObject.AddComponent<Image>();
+        card.raycastTarget = false;
+        ButtonBacks.Panel(card, back);
+        return card;
+    }
+
+    /// <summary>A round arrow button that far from the middle of the screen.</summary>
+    public static Button Arrow(string name, Transform parent, float size, Vector2 at, Texture icon)
+    {
+        var button = InterfaceButtons.Round(name, parent, size, InterfaceTheme.Camera, icon);
+        button.GetComponent<RectTransform>()!.anchoredPosition = at;
+        return button;
     }
 
     /// <summary>A round button in a corner of the screen, its centre that far in from both edges.</summary>
