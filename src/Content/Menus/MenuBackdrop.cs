@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gridvale.Content.Interface;
+using Gridvale.Content.Scenes;
 using Gridvale.Content.Sounds;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
@@ -17,7 +18,8 @@ public static class MenuBackdrop
     private const int PictureHeight = 180;
     private const int PictureWidth = 320;
 
-    private static readonly Color Sky = Color.Hex("#9ED8FF");
+    // The park's own sky, so going from a menu to the park and back keeps the same blue.
+    private static readonly Color Sky = GameScene.Sky;
     private static readonly Color SkyHigh = Color.Hex("#7CC6FF");
     private static readonly Color Cloud = Color.Hex("#FFFDF5");
     private static readonly Color SunYellow = Color.Hex("#FFD23F");
