@@ -115,9 +115,6 @@ public partial class Path
             return tile.CanTakeRoad(template, turn) ? Lay(Shape.Laid(template, tileID, turn, template.currentHeight)) : null;
         }
 
-        private static Path? Flat(ERoadDirectionType ramp) =>
-            IRoadCatalogue.Current.FindRoad(ramp == ERoadDirectionType.UpLine ? ERoadDirectionType.Line : ERoadDirectionType.Turn);
-
         private void ContinueChain(IVector2 from, Shape replacement)
         {
             var next = replacement.OutTile == from ? replacement.InTile : replacement.OutTile;
