@@ -7,8 +7,8 @@ namespace Gridvale.Engine;
 /// by its identity in every cell its bounds touch; one too large for that (a sea around the board) is kept aside
 /// and every query looks at it. What the physics step reads of a collider (bounds, placed shape, layer, trigger
 /// flag, owner, body, whether it moved) lives in dense tables under its identity, so the step walks compact
-/// memory and touches a collider object only to report. Cells stay once made, so colliders moving to and fro
-/// allocate nothing.
+/// memory and touches a collider object only to report. A cell left empty goes back to a pool, so the hash holds
+/// only the cells in use however far colliders travel, and colliders moving to and fro allocate nothing.
 /// </summary>
 internal sealed class CollisionGrid
 {
@@ -22,6 +22,7 @@ internal sealed class CollisionGrid
     private readonly List<int> _moved = new();
     private readonly List<int> _found = new();
     private readonly NearPairs _near = new();
+    private readonly Stack<Cell> _freeCells = new();
     private Cell[] _spareCells = new Cell[8];
     private Entry[] _entries = new Entry[256];
     private WorldShape[] _shapes = new WorldShape[256];
@@ -46,8 +47,8 @@ internal sealed class CollisionGrid
         public bool Oversized;
     }
 
-    // The cells a collider is listed in, in the order a query over its span meets them: its own overlaps are
-    // found without looking cells up again.
+    // The cells a collider is listed in, in the order its span is walked (x, then y, then z): taking it out of
+    // them or moving it to a new span looks no cell up again.
     private struct Filing
     {
         public GridSpan Span;
@@ -156,6 +157,7 @@ internal sealed class CollisionGrid
             var cell = oldCells[IndexIn(old, x, y, z)];
             cell.Remove(id);
             Part(id, trigger, cell);
+            if (cell.Count == 0) Drop(cell);
         }
         Array.Clear(oldCells, 0, filing.Count);
         _spareCells = oldCells;
@@ -173,9 +175,16 @@ internal sealed class CollisionGrid
     {
         var key = Key(x, y, z);
         if (_cells.TryGetValue(key, out var cell)) return cell;
-        cell = new Cell();
+        cell = _freeCells.Count > 0 ? _freeCells.Pop() : new Cell();
+        cell.Key = key;
         _cells.Add(key, cell);
         return cell;
+    }
+
+    private void Drop(Cell cell)
+    {
+        _cells.Remove(cell.Key);
+        _freeCells.Push(cell);
     }
 
     /// <summary>Takes a new trigger flag, filing the collider again: only pairs with a trigger are near pairs.</summary>
@@ -263,6 +272,7 @@ internal sealed class CollisionGrid
             var cell = filing.Cells![i];
             cell.Remove(id);
             Part(id, e.Trigger, cell);
+            if (cell.Count == 0) Drop(cell);
             filing.Cells[i] = null!;
         }
         filing.Count = 0;
@@ -372,6 +382,7 @@ internal sealed class CollisionGrid
     {
         public int[] Items = new int[8];
         public int Count;
+        public long Key;
 
         public void Add(int id)
         {
