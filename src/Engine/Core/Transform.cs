@@ -113,12 +113,31 @@ public sealed class Transform : Component
         {
             var stamp = HierarchyStamp;
             if (stamp == _worldStamp) return _world;
-            var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
-                        Matrix4x4.CreateTranslation(_localPosition);
+            var local = LocalMatrix(_localPosition, _localRotation, _localScale);
             _world = _parent is null ? local : local * _parent.localToWorldMatrix;
             _worldStamp = stamp;
             return _world;
         }
+    }
+
+    /// <summary>
+    /// Scale, then turn, then move, written out rather than multiplied: the same numbers as the product of the
+    /// three matrices, without two full products for every moved transform.
+    /// </summary>
+    internal static Matrix4x4 LocalMatrix(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(rotation);
+        m.M11 *= scale.X;
+        m.M12 *= scale.X;
+        m.M13 *= scale.X;
+        m.M21 *= scale.Y;
+        m.M22 *= scale.Y;
+        m.M23 *= scale.Y;
+        m.M31 *= scale.Z;
+        m.M32 *= scale.Z;
+        m.M33 *= scale.Z;
+        m.Translation = position;
+        return m;
     }
 
     public Matrix4x4 worldToLocalMatrix => Matrix4x4.Invert(localToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
