@@ -59,7 +59,7 @@ public sealed record Lighting(Vector3 Direction, Vector3 Color, Vector3 Ambient)
     public override void Run(Player p) => p.Light(Direction, Color, Ambient);
 }
 
-public sealed record Draw(uint Mesh, uint Texture, Matrix4x4 Model, Vector4 Color, int Mode, float SquareQt, float Cutoff) : Op
+public sealed record Draw(uint Mesh, uint Texture, Matrix4x4 Model, int Program, Vector4 Color, int Mode, float SquareQt, float Cutoff) : Op
 {
     public override void Run(Player p) => p.DrawMesh(this);
 }
