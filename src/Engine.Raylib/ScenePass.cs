@@ -82,7 +82,7 @@ internal sealed class ScenePass : IDisposable
         DrawBatches(camera.cullingMask, view);
         DrawLoose(camera, view);
         DrawSkyBehind();
-        DrawTransparent();
+        DrawTransparent(camera);
         Triangles += 2 * ParticleDrawer.Draw(World.Current, camera, Recorder);
 
         Rl.Rlgl.DrawRenderBatchActive();
@@ -217,22 +217,22 @@ internal sealed class ScenePass : IDisposable
                 _transparent.Add((Vector3.Dot(s.matrix.Translation - eye, forward), s));
                 continue;
             }
-            DrawState(s);
+            DrawState(s, camera);
         }
     }
 
-    private void DrawTransparent()
+    private void DrawTransparent(Camera camera)
     {
         if (_transparent.Count == 0) return;
         _transparent.Sort(static (a, b) => b.depth.CompareTo(a.depth));
         Rl.Rlgl.DisableDepthMask();
         Recorder?.DepthMask(false);
-        foreach (var (_, s) in _transparent) DrawState(s);
+        foreach (var (_, s) in _transparent) DrawState(s, camera);
         Rl.Rlgl.EnableDepthMask();
         Recorder?.DepthMask(true);
     }
 
-    private void DrawState(RendererState s)
+    private void DrawState(RendererState s, Camera camera)
     {
         var m = s.material!;
         var kind = ShaderKinds.Of(m);
@@ -241,7 +241,8 @@ internal sealed class ScenePass : IDisposable
         SetLook(kind, m.mainTexture, m.color, squareQt, cutoff);
         var mirrored = s.matrix.GetDeterminant() < 0f;
         if (mirrored) SetCullFace(CullFront);
-        foreach (var piece in _gpu.MeshOf(s.mesh!)) DrawPiece(piece, s.matrix);
+        var mesh = s.lod is null ? s.mesh! : s.lod.Pick(s.mesh!, camera, s.bounds);
+        foreach (var piece in _gpu.MeshOf(mesh)) DrawPiece(piece, s.matrix);
         if (mirrored) SetCullFace(CullBack);
     }
 
