@@ -63,8 +63,8 @@ public static class VehicleArt
         ArtCatalogue.Add(Family, "Tram Wagon", TramWagon);
     }
 
-    /// <summary>The lighter mesh of the vehicle art of that name, drawn while the vehicle shows small.</summary>
-    public static Mesh LightVersion(string name) => Build(name, coarse: true);
+    /// <summary>The vehicle art of that name in fewer triangles, drawn while the vehicle shows small.</summary>
+    public static Mesh CoarseVersion(string name) => Build(name, coarse: true);
 
     private static Mesh Build(string name, bool coarse)
     {

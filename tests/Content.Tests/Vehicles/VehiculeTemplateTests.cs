@@ -30,7 +30,7 @@ public sealed class VehiculeTemplateTests : VehiculeScene
     }
 
     [Fact]
-    public void Every_body_and_wagon_has_a_lighter_mesh_of_its_shape_and_colours_for_when_it_shows_small()
+    public void Every_body_and_wagon_has_a_coarse_mesh_of_its_shape_and_colours_for_when_it_shows_small()
     {
         var roots = PrefabBank.instance.vehicules.SelectMany(v => v.wagonToClone is null ? new[] { v.transform } : new[] { v.transform, v.wagonToClone.transform });
 
@@ -38,10 +38,10 @@ public sealed class VehiculeTemplateTests : VehiculeScene
         {
             var body = root.Find(VehicleTemplates.BodyName)!;
             var detailed = body.GetComponent<MeshFilter>()!.sharedMesh!;
-            var light = body.GetComponent<MeshLod>()!.lightMesh!;
-            Assert.InRange(light.triangles.Length, 1, detailed.triangles.Length * 3 / 4);
-            Assert.True(Vector3.Distance(detailed.bounds.size, light.bounds.size) < 0.1f, $"{root.name}: {detailed.bounds.size} against {light.bounds.size}");
-            Assert.True(detailed.colors.ToHashSet().SetEquals(light.colors), $"{root.name} keeps every colour");
+            var coarse = body.GetComponent<MeshLod>()!.coarseMesh!;
+            Assert.InRange(coarse.triangles.Length, 1, detailed.triangles.Length * 3 / 4);
+            Assert.True(Vector3.Distance(detailed.bounds.size, coarse.bounds.size) < 0.1f, $"{root.name}: {detailed.bounds.size} against {coarse.bounds.size}");
+            Assert.True(detailed.colors.ToHashSet().SetEquals(coarse.colors), $"{root.name} keeps every colour");
         });
     }
 

@@ -8,7 +8,7 @@ namespace Gridvale.Engine.Tests.Rendering;
 public sealed class MeshLodTests : IsolatedTest
 {
     private static readonly Mesh Detailed = new("Detailed");
-    private static readonly Mesh Light = new("Light");
+    private static readonly Mesh Coarse = new("Coarse");
 
     // A thing two units corner to corner on the board's middle.
     private static readonly Bounds Thing = new(new Vector3(0f, 0.5f, 0f), new Vector3(1f, 1f, MathF.Sqrt(2f)));
@@ -30,30 +30,30 @@ public sealed class MeshLodTests : IsolatedTest
     public static TheoryData<string, bool, float, float, string> Views => new()
     {
         // 720 pixels over 2 × 10 units: 36 a unit, 72 across the thing
-        { "zoomed out", true, 10f, 30f, "Light" },
+        { "zoomed out", true, 10f, 30f, "Coarse" },
         // 60 a unit, 120 across
         { "zoomed in", true, 6f, 30f, "Detailed" },
         // near and far through a perspective view
         { "close up", false, 5f, 4f, "Detailed" },
-        { "far away", false, 5f, 40f, "Light" },
+        { "far away", false, 5f, 40f, "Coarse" },
     };
 
     [Theory]
     [MemberData(nameof(Views))]
-    public void The_light_mesh_is_drawn_while_the_thing_shows_smaller_than_its_detail_size(string view, bool ortho, float size, float distance, string expected)
+    public void The_coarse_mesh_is_drawn_while_the_thing_shows_smaller_than_its_detail_size(string view, bool ortho, float size, float distance, string expected)
     {
         var lod = new SceneObject("Thing").AddComponent<MeshLod>();
-        lod.lightMesh = Light;
+        lod.coarseMesh = Coarse;
 
         Assert.True(expected == lod.Pick(Detailed, Looking(ortho, size, distance), Thing).name, view);
     }
 
     [Fact]
-    public void Without_a_light_mesh_or_from_behind_the_camera_the_detailed_mesh_is_drawn()
+    public void Without_a_coarse_mesh_or_from_behind_the_camera_the_detailed_mesh_is_drawn()
     {
         var bare = new SceneObject("Bare").AddComponent<MeshLod>();
         var lod = new SceneObject("Thing").AddComponent<MeshLod>();
-        lod.lightMesh = Light;
+        lod.coarseMesh = Coarse;
         var camera = Looking(false, 5f, 40f);
         var behind = new Bounds(camera.transform.position - camera.transform.forward * 3f, Thing.size);
 
