@@ -46,17 +46,16 @@ public sealed class ShaderProgram : IDisposable
             Rl.Raylib.SetShaderValue(Shader, _locMode, d.Mode, Rl.ShaderUniformDataType.Int);
             _mode = d.Mode;
         }
-        if (d.SquareQt != _squareQt)
-        {
-            Rl.Raylib.SetShaderValue(Shader, _locSquareQt, d.SquareQt, Rl.ShaderUniformDataType.Float);
-            _squareQt = d.SquareQt;
-        }
-        if (d.Cutoff != _cutoff)
-        {
-            Rl.Raylib.SetShaderValue(Shader, _locCutoff, d.Cutoff, Rl.ShaderUniformDataType.Float);
-            _cutoff = d.Cutoff;
-        }
+        SetFloat(_locSquareQt, d.SquareQt, ref _squareQt);
+        SetFloat(_locCutoff, d.Cutoff, ref _cutoff);
     }
 
     public void Dispose() => Rl.Raylib.UnloadShader(Shader);
+
+    private void SetFloat(int location, float value, ref float last)
+    {
+        if (value == last) return;
+        Rl.Raylib.SetShaderValue(Shader, location, value, Rl.ShaderUniformDataType.Float);
+        last = value;
+    }
 }

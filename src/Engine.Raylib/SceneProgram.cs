@@ -26,13 +26,16 @@ internal sealed class SceneProgram : IDisposable
 
     public Rl.Shader Shader { get; }
 
+    private float _squareQt = float.NaN;
+    private float _cutoff = float.NaN;
+
     public Vector4 Color { get; private set; } = new(float.NaN);
 
     public int Mode { get; private set; } = -1;
 
-    public float SquareQt { get; private set; } = float.NaN;
+    public float SquareQt => _squareQt;
 
-    public float Cutoff { get; private set; } = float.NaN;
+    public float Cutoff => _cutoff;
 
     public void Light(Vector3 direction, Vector3 color, Vector3 ambient)
     {
@@ -53,17 +56,16 @@ internal sealed class SceneProgram : IDisposable
             Rl.Raylib.SetShaderValue(Shader, _locMode, mode, Rl.ShaderUniformDataType.Int);
             Mode = mode;
         }
-        if (squareQt != SquareQt)
-        {
-            Rl.Raylib.SetShaderValue(Shader, _locSquareQt, squareQt, Rl.ShaderUniformDataType.Float);
-            SquareQt = squareQt;
-        }
-        if (cutoff != Cutoff)
-        {
-            Rl.Raylib.SetShaderValue(Shader, _locCutoff, cutoff, Rl.ShaderUniformDataType.Float);
-            Cutoff = cutoff;
-        }
+        SetFloat(_locSquareQt, squareQt, ref _squareQt);
+        SetFloat(_locCutoff, cutoff, ref _cutoff);
     }
 
     public void Dispose() => Rl.Raylib.UnloadShader(Shader);
+
+    private void SetFloat(int location, float value, ref float last)
+    {
+        if (value == last) return;
+        Rl.Raylib.SetShaderValue(Shader, location, value, Rl.ShaderUniformDataType.Float);
+        last = value;
+    }
 }
