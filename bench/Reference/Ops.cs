@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Rl = Raylib_cs;
 
 namespace Gridvale.Reference;
@@ -187,4 +188,16 @@ public sealed record UiText(string Text, Vector2 Position, float Size, float Spa
 public sealed record Flush : Op
 {
     public override void Run(Player p) => Rl.Rlgl.DrawRenderBatchActive();
+}
+
+public sealed partial record GpuFlush : Op
+{
+    public override void Run(Player p)
+    {
+        Rl.Rlgl.DrawRenderBatchActive();
+        glFlush();
+    }
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glFlush();
 }

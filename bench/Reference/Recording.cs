@@ -90,6 +90,7 @@ public sealed class Recording
             11 => new EndPass(Matrix(r), Matrix(r)),
             12 => new WindowViewport(r.ReadInt32(), r.ReadInt32()),
             13 => new SkyBehind(Color(r), Color(r)),
+            14 => new GpuFlush(),
             20 => new UiTexture(r.ReadUInt32(), Rect(r), Rect(r), Color(r)),
             21 => new UiRect(Rect(r), Color(r)),
             22 => new UiRounded(Rect(r), r.ReadSingle(), Color(r)),

@@ -30,6 +30,7 @@ internal static class FrameFile
     public const byte EndPass = 11;       // the projection and modelView to put back
     public const byte WindowViewport = 12; // w h
     public const byte SkyBehind = 13;     // top bottom: a clip-space quad just short of the far plane, after the solid pieces
+    public const byte GpuFlush = 14;      // hand what is drawn so far to the GPU, without waiting
     public const byte UiTexture = 20;     // texture source dest tint
     public const byte UiRect = 21;        // rect colour
     public const byte UiRounded = 22;     // rect roundness colour

@@ -143,6 +143,11 @@ internal sealed class FrameRecorder
         _ops.Write(cutoff);
     }
 
+    public void GpuFlush()
+    {
+        if (On) Op(FrameFile.GpuFlush);
+    }
+
     public void CullFace(int face)
     {
         if (!On) return;

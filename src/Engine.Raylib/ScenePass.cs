@@ -17,6 +17,8 @@ internal sealed class ScenePass : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
     private const float SkyDepth = 0.99999f;
+    // Triangles sent between flushes: enough that a flush costs little, few enough that the pixels start early.
+    private const int FlushEveryTriangles = 25_000;
 
     private readonly GpuResources _gpu;
     private readonly StaticBatcher _batcher;
@@ -24,6 +26,7 @@ internal sealed class ScenePass : IDisposable
     private Rl.Material _material;
     private SceneProgram _program;
     private int _programIndex;
+    private int _sinceFlush;
     private readonly List<(float depth, RendererState state)> _transparent = new();
     private (Rl.Color top, Rl.Color bottom)? _skyBehind;
 
@@ -77,6 +80,7 @@ internal sealed class ScenePass : IDisposable
         Recorder?.Matrices(projection, modelView);
         Rl.Rlgl.EnableDepthTest();
         SetLighting(registry);
+        _sinceFlush = 0;
 
         var view = new ViewVolume(camera);
         DrawBatches(camera.cullingMask, view);
@@ -260,6 +264,11 @@ internal sealed class ScenePass : IDisposable
         DrawCalls++;
         Triangles += piece.TriangleCount;
         Vertices += piece.VertexCount;
+        _sinceFlush += piece.TriangleCount;
+        if (_sinceFlush < FlushEveryTriangles) return;
+        _sinceFlush = 0;
+        GpuFlush.Now();
+        Recorder?.GpuFlush();
     }
 
     // A piece without a texture, and with nothing to cut out, goes through the plain program.
