@@ -13,13 +13,16 @@ public static class CharacterArt
 {
     public const string Family = "Characters";
 
-    public static ModelPart Build(GameSettings.ECharacters character) => character switch
+    /// <summary>The character's model, carrying a coarse build of itself for when it shows small.</summary>
+    public static ModelPart Build(GameSettings.ECharacters character) => Build(character, coarse: false).WithCoarse(Build(character, coarse: true));
+
+    private static ModelPart Build(GameSettings.ECharacters character, bool coarse) => character switch
     {
-        GameSettings.ECharacters.Kibu => KibuArt.Build(),
-        GameSettings.ECharacters.Cochon => CochonArt.Build(),
-        GameSettings.ECharacters.Lapin => LapinArt.Build(),
-        GameSettings.ECharacters.Renard => RenardArt.Build(),
-        GameSettings.ECharacters.Ecureil => EcureilArt.Build(),
+        GameSettings.ECharacters.Kibu => KibuArt.Build(coarse),
+        GameSettings.ECharacters.Cochon => CochonArt.Build(coarse),
+        GameSettings.ECharacters.Lapin => LapinArt.Build(coarse),
+        GameSettings.ECharacters.Renard => RenardArt.Build(coarse),
+        GameSettings.ECharacters.Ecureil => EcureilArt.Build(coarse),
         _ => throw new ArgumentOutOfRangeException(nameof(character), character, "No such character"),
     };
 
