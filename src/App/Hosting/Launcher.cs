@@ -85,7 +85,7 @@ public static class Launcher
             Taps = options.TapVehicles ? new VehicleTaps() : null,
         };
         runner.Run(scene, stats?.TotalFrames ?? options.Frames);
-        stats?.Report(console);
+        stats?.Report(console, runner.FirstFrame);
         if (placementFolder is not null) frontend.Placement?.Save();
         PlayerPrefs.Save();
         if (options.ScreenshotPath is { } shot && frontend.CanScreenshot) SaveScreenshot(frontend, shot);

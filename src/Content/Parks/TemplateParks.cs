@@ -16,12 +16,15 @@ public static class TemplateParks
 
     private const string ResourcePrefix = "Parks/";
 
-    // Decoded once for the process: the pictures never change while it runs.
-    private static readonly Lazy<Dictionary<string, Sprite>> Pictures = new(() =>
-        All.Where(p => Stored(p.Name + ".jpg") is not null).ToDictionary(p => p.Name, p => ParkPicture.Decode(p.Name, Stored(p.Name + ".jpg")!)));
+    // Decoded once for the process, each on a thread of its own: the pictures never change while it runs.
+    private static readonly Lazy<(string name, Task<Sprite> picture)[]> Pictures = new(() => All
+        .Select(p => (p.Name, bytes: Stored(p.Name + ".jpg")))
+        .Where(p => p.bytes is not null)
+        .Select(p => (p.Name, Task.Run(() => ParkPicture.Decode(p.Name, p.bytes!))))
+        .ToArray());
 
-    /// <summary>Starts decoding the pictures on another thread; registering waits for them, and meets their failure.</summary>
-    public static void Prepare() => _ = Task.Run(() => Pictures.Value);
+    /// <summary>Starts decoding the pictures on other threads; their first lookup waits for them, and meets their failure.</summary>
+    public static void Prepare() => _ = Pictures.Value;
 
     public static void Register()
     {
@@ -30,7 +33,11 @@ public static class TemplateParks
             if (Stored(park.Name + SlotManager.DocumentExtension) is { } document)
                 Resources.Register(SaveLoad.TemplateFolder, new TextAsset(park.Name, Encoding.UTF8.GetString(document)));
         }
-        foreach (var (name, picture) in Pictures.Value) Resources.Register(SaveLoad.TemplateFolder, name, picture);
+        // Only the menus show the pictures, and they may still be on their way: they join the folder when it is first looked in.
+        Resources.RegisterOnFirstUse(new[] { SaveLoad.TemplateFolder }, () =>
+        {
+            foreach (var (name, picture) in Pictures.Value) Resources.Register(SaveLoad.TemplateFolder, name, picture.GetAwaiter().GetResult());
+        });
     }
 
     /// <summary>The bytes of a checked-in template file, or none.</summary>
