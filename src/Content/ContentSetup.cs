@@ -8,6 +8,7 @@ using Gridvale.Content.Sounds;
 using Gridvale.Content.Texts;
 using Gridvale.Content.Vehicles;
 using Gridvale.Engine;
+using Vantoro.Gridvale;
 
 namespace Gridvale.Content;
 
@@ -16,10 +17,11 @@ public static class ContentSetup
 {
     public static void Install()
     {
-        // The sounds and the template parks' pictures take longest and need nothing else, so they are made on
-        // other threads while the scenes are registered here.
+        // The sounds, the template parks' pictures and the park reader take longest and need nothing else, so they
+        // are made on other threads while the scenes are registered here.
         SoundBank.Prepare();
         TemplateParks.Prepare();
+        ParkXml.Prepare();
         GameLayers.Define();
         GameTexts.Register();
         SceneRegistry.Register(GameScene.Name, GameScene.Build);

@@ -50,7 +50,7 @@ public sealed class PreferenceFile : IPreferenceStore
         }
         try
         {
-            AtomicWrite.Bytes(_path, JsonSerializer.SerializeToUtf8Bytes(_values.Snapshot()));
+            AtomicWrite.Bytes(_path, JsonSerializer.SerializeToUtf8Bytes(_values.Snapshot(), PreferenceJson.Default.DictionaryStringPreferenceValue));
             _dirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -72,7 +72,7 @@ public sealed class PreferenceFile : IPreferenceStore
         if (!File.Exists(_path)) return;
         try
         {
-            var read = JsonSerializer.Deserialize<Dictionary<string, PreferenceValue>>(File.ReadAllBytes(_path));
+            var read = JsonSerializer.Deserialize(File.ReadAllBytes(_path), PreferenceJson.Default.DictionaryStringPreferenceValue);
             if (read is null) throw new JsonException("no object");
             foreach (var (key, value) in read) _values.Set(key, value);
         }

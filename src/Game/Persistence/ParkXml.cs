@@ -13,7 +13,7 @@ public static class ParkXml
     /// <summary>A park is far below this; anything larger is not a park.</summary>
     public const int MaxBytes = 1 << 20;
 
-    // Building the serializer generates code; do it once, on first use.
+    // Building the serializer generates code; it is done once, on first use or on the thread Prepare starts.
     private static readonly Lazy<XmlSerializer> Serializer = new(() => new XmlSerializer(typeof(SaveLoad.SavedDatasAll)));
 
     private static readonly XmlReaderSettings ReaderSettings = new()
@@ -25,6 +25,9 @@ public static class ParkXml
         IgnoreComments = true,
         IgnoreProcessingInstructions = true,
     };
+
+    /// <summary>Starts building the serializer on another thread, so the first park read finds it ready or nearly so.</summary>
+    public static void Prepare() => _ = Task.Run(() => Serializer.Value);
 
     public static byte[] Write(SaveLoad.SavedDatasAll park)
     {
