@@ -9,6 +9,7 @@ using Gridvale.Content.Texts;
 using Gridvale.Content.Vehicles;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
+using Vantoro.Tools;
 
 namespace Gridvale.Content;
 
@@ -35,8 +36,12 @@ public static class ContentSetup
         TemplateParks.Register();
         SoundBank.Register();
         ParkAudio.Register();
-        CurtainTemplate.Register();
-        Parents.PopUpTemplates.Register();
+        // The curtain and the parents' pop-ups are first wanted at a scene change or a tap, never by a first frame.
+        Resources.RegisterOnFirstUse(new[] { nameof(AutoLoad) }, () =>
+        {
+            CurtainTemplate.Register();
+            Parents.PopUpTemplates.Register();
+        });
         // The pieces are made when a scene first asks for them: the slot screen, where a start opens, needs none.
         Resources.RegisterOnFirstUse(new[] { RoadTemplates.Folder }, () =>
         {
