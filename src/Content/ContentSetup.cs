@@ -27,9 +27,9 @@ public static class ContentSetup
         GameTexts.Register();
         SceneRegistry.Register(GameScene.Name, GameScene.Build);
         SceneRegistry.Register(ShowcaseScene.Name, ShowcaseScene.Build);
-        TemplateScene.Register(RailwayPark.Layout);
-        TemplateScene.Register(TownPark.Layout);
-        TemplateScene.Register(BusyPark.Layout);
+        TemplateScene.Register(RailwayPark.Name);
+        TemplateScene.Register(TownPark.Name);
+        TemplateScene.Register(BusyPark.Name);
         SlotScreen.Register();
         TemplateScreen.Register();
         Gallery.GalleryScene.Register();
