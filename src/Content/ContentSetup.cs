@@ -1,5 +1,6 @@
 using Gridvale.Content.Curtain;
 using Gridvale.Content.Decorations;
+using Gridvale.Content.Interface;
 using Gridvale.Content.Menus;
 using Gridvale.Content.Parks;
 using Gridvale.Content.Roads;
@@ -18,8 +19,11 @@ public static class ContentSetup
 {
     public static void Install()
     {
-        // The sounds, the template parks' pictures and the park reader take longest and need nothing else, so they
-        // are made on other threads while the scenes are registered here.
+        // The park's pictures, the sounds, the template parks' pictures and the park reader take longest and need
+        // nothing else, so they are made on other threads while the scenes are registered here; the pictures first,
+        // as a first frame shows them.
+        InterfaceIcons.Prepare();
+        Tutorial.HandArt.Prepare();
         SoundBank.Prepare();
         TemplateParks.Prepare();
         ParkXml.Prepare();
