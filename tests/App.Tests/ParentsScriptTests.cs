@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Gridvale.Content.Sounds;
+using Gridvale.Engine;
 using Gridvale.Testing;
 
 namespace Gridvale.Tests;
@@ -69,6 +71,26 @@ public class ParentsScriptTests : IsolatedTest
         Assert.Contains("support@gridvale.example", Texts(Dump(temp, "info-shown")));
         var opened = Assert.Single(log, l => l.StartsWith("Open link: ", StringComparison.Ordinal));
         Assert.StartsWith("Open link: mailto:support@gridvale.example?subject=Gridvale%20Desktop&body=", opened);
+    }
+
+    // The setting is read from the data folder as the program starts, before anything has made a sound.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void the_sounds_setting_of_an_earlier_run_holds_from_the_first_press_and_leaves_the_music_playing(bool soundsOn)
+    {
+        using var temp = new TempFolder();
+        var preferences = new PreferenceFile(temp.File(PlayerPrefs.FileName));
+        preferences.Set("sounds", new PreferenceValue(Int: soundsOn ? 1 : 0));
+        preferences.Save();
+
+        ScriptPlay.Play(temp, "sounds-off.txt", window: false);
+
+        var dump = Dump(temp, "sounds-off");
+        var sounds = dump.GetProperty("sounds").EnumerateArray().Select(s => s.GetString()!).ToList();
+        var effects = sounds.Where(s => !SoundBank.IsMusic(s)).ToList();
+        Assert.True(soundsOn == effects.Count > 0, string.Join(", ", sounds));
+        Assert.Equal(SoundBank.MusicConstruction, Music(dump));
     }
 
     private static JsonElement Dump(TempFolder temp, string name) => DumpFile.Read(temp.File(name + ".json"));

@@ -164,6 +164,7 @@ public static class Launcher
     {
         if (folder is not null) PlayerPrefs.OpenFile(folder);
         if (options.Language is null && Vantoro.Gridvale.ParentsSettings.language is { } chosen) Application.systemLanguage = chosen;
+        Vantoro.Gridvale.ParentsSettings.ApplySounds();
         UrlOpener.Launcher = options.Headless || options.ScriptPath is not null ? new RecordingUrlLauncher() : new DesktopUrlLauncher();
     }
 

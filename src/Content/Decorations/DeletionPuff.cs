@@ -1,3 +1,4 @@
+using Gridvale.Content.Kit;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
 
@@ -11,13 +12,7 @@ public static class DeletionPuff
     public static ParticleSystem Build(Scene scene)
     {
         var o = new SceneObject(ObjectName, scene) { tag = DeleteObject.EffectTag };
-        var puff = o.AddComponent<ParticleSystem>();
-        puff.burstCount = 24;
-        puff.startLifetime = 0.7f;
-        puff.startSpeed = 5f;
-        puff.startSize = 0.45f;
-        puff.spread = 70f;
-        puff.gravity = 6f;
+        var puff = new Burst(count: 24, lifetime: 0.7f, speed: 5f, size: 0.45f, spread: 70f, gravity: 6f).AddTo(o);
         puff.startColor = Color.Hex("#FFE3F1");
         return puff;
     }

@@ -68,6 +68,7 @@ public static class ConstructionInterface
         var source = root.AddComponent<AudioSource>();
         source.clip = SoundBank.Get(clip);
         source.loop = true;
+        source.group = AudioGroup.Music;
         source.playOnAwake = playAtStart;
         return source;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gridvale.Content.Interface;
+using Gridvale.Content.Scenes;
 using Gridvale.Content.Sounds;
 using Gridvale.Engine;
 using Vantoro.Gridvale;
@@ -17,7 +18,8 @@ public static class MenuBackdrop
     private const int PictureHeight = 180;
     private const int PictureWidth = 320;
 
-    private static readonly Color Sky = Color.Hex("#9ED8FF");
+    // The park's own sky, so going from a menu to the park and back keeps the same blue.
+    private static readonly Color Sky = GameScene.Sky;
     private static readonly Color SkyHigh = Color.Hex("#7CC6FF");
     private static readonly Color Cloud = Color.Hex("#FFFDF5");
     private static readonly Color SunYellow = Color.Hex("#FFD23F");
@@ -25,6 +27,9 @@ public static class MenuBackdrop
     private static readonly Color HillFront = Color.Hex("#59C36A");
     private static readonly Color Trunk = Color.Hex("#B0703C");
     private static readonly Color Leaves = Color.Hex("#2FA35A");
+
+    /// <summary>The cream of the cards a park's picture lies on.</summary>
+    public static readonly Color CardBack = Color.Hex("#FFFDF7");
 
     private static readonly Lazy<Texture2D> Landscape = new(Paint);
 
@@ -45,6 +50,23 @@ public static class MenuBackdrop
         back.texture = Landscape.Value;
         back.raycastTarget = false;
         return root.transform;
+    }
+
+    /// <summary>A card on the widget: a soft panel in that colour that takes no touch itself.</summary>
+    public static Image Card(RectTransform widget, Color back)
+    {
+        var card = widget.sceneObject.AddComponent<Image>();
+        card.raycastTarget = false;
+        ButtonBacks.Panel(card, back);
+        return card;
+    }
+
+    /// <summary>A round arrow button that far from the middle of the screen.</summary>
+    public static Button Arrow(string name, Transform parent, float size, Vector2 at, Texture icon)
+    {
+        var button = InterfaceButtons.Round(name, parent, size, InterfaceTheme.Camera, icon);
+        button.GetComponent<RectTransform>()!.anchoredPosition = at;
+        return button;
     }
 
     /// <summary>A round button in a corner of the screen, its centre that far in from both edges.</summary>

@@ -35,7 +35,6 @@ public static class SlotScreen
     private const float PictureShare = 0.88f;
     private const float BadgeSize = 76f;
 
-    private static readonly Color CardBack = Color.Hex("#FFFDF7");
     private static readonly Color NewPark = Color.Hex("#59C36A");
     private static readonly Color Grown = Color.Hex("#9AA3B5");
     private static readonly Color RefusedBack = Color.Hex("#FFC4BE");
@@ -97,9 +96,7 @@ public static class SlotScreen
         var place = InterfaceLayout.Widget("Place_" + i, parent, new Vector2(0.5f, 0.5f), offset, new Vector2(Pitch, Pitch));
         var slot = InterfaceLayout.Centred("Slot_" + i, place.transform, new Vector2(CardSize, CardSize));
         slot.sceneObject.AddComponent<Image>().color = Color.clear;
-        var card = InterfaceLayout.Centred(MenuAnimators.Card, slot.transform, new Vector2(CardSize, CardSize)).sceneObject.AddComponent<Image>();
-        card.raycastTarget = false;
-        ButtonBacks.Panel(card, CardBack);
+        var card = MenuBackdrop.Card(InterfaceLayout.Centred(MenuAnimators.Card, slot.transform, new Vector2(CardSize, CardSize)), MenuBackdrop.CardBack);
         var picture = InterfaceLayout.Centred(SlotManager.ScreenshotName, card.transform, new Vector2(CardSize, CardSize) * PictureShare)
             .sceneObject.AddComponent<Image>();
         picture.raycastTarget = false;
@@ -118,9 +115,7 @@ public static class SlotScreen
     // A blank card in a soft red with a big red cross on it; drawn over the new-park button it stands on.
     private static RefusedCard Refused(Transform parent)
     {
-        var card = InterfaceLayout.Centred(RefusedSlot, parent, new Vector2(CardSize, CardSize)).sceneObject.AddComponent<Image>();
-        card.raycastTarget = false;
-        ButtonBacks.Panel(card, RefusedBack);
+        var card = MenuBackdrop.Card(InterfaceLayout.Centred(RefusedSlot, parent, new Vector2(CardSize, CardSize)), RefusedBack);
         InterfaceButtons.Picture("Icon", card.transform, new Vector2(CardSize, CardSize) * 0.5f, InterfaceIcons.Close, InterfaceTheme.Delete);
         var sound = card.sceneObject.AddComponent<AudioSource>();
         sound.playOnAwake = false;
@@ -132,8 +127,7 @@ public static class SlotScreen
 
     private static Button Arrow(string name, Transform root, float side, Texture icon)
     {
-        var button = InterfaceButtons.Round(name, root, 110f, InterfaceTheme.Camera, icon);
-        button.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(side * 560f, -34f);
+        var button = MenuBackdrop.Arrow(name, root, 110f, new Vector2(side * 560f, -34f), icon);
         button.sceneObject.SetActive(false);
         return button;
     }

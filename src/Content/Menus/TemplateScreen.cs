@@ -21,7 +21,6 @@ public static class TemplateScreen
     private const float CardSize = 440f;
     private const float PictureSize = 400f;
 
-    private static readonly Color CardBack = Color.Hex("#FFFDF7");
     private static readonly Color Title = InterfaceTheme.Outline;
     private static readonly Color Missing = Color.Hex("#CFE8D0");
 
@@ -35,10 +34,8 @@ public static class TemplateScreen
         screen.launchLevel = SlotScreen.Launcher(root, GameScene.Name);
         screen.animator = InterfaceAnimators.Animate(root.sceneObject, MenuAnimators.Closing);
 
-        var card = InterfaceLayout.Widget(MenuAnimators.Card, root, new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(CardSize, CardSize))
-            .sceneObject.AddComponent<Image>();
-        card.raycastTarget = false;
-        ButtonBacks.Panel(card, CardBack);
+        var card = MenuBackdrop.Card(
+            InterfaceLayout.Widget(MenuAnimators.Card, root, new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(CardSize, CardSize)), MenuBackdrop.CardBack);
         screen.mainDisplay = InterfaceLayout.Centred("Preview", card.transform, new Vector2(PictureSize, PictureSize)).sceneObject.AddComponent<Image>();
         screen.mainDisplay.color = Missing;
         screen.mainDisplay.raycastTarget = false;
@@ -62,12 +59,8 @@ public static class TemplateScreen
         entry.toCall = nameof(LaunchLevel.LaunchWithStream);
     }
 
-    private static Button Side(string name, Transform root, float side, Texture icon)
-    {
-        var button = InterfaceButtons.Round(name, root, 130f, InterfaceTheme.Camera, icon);
-        button.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(side * (CardSize / 2f + 120f), 10f);
-        return button;
-    }
+    private static Button Side(string name, Transform root, float side, Texture icon) =>
+        MenuBackdrop.Arrow(name, root, 130f, new Vector2(side * (CardSize / 2f + 120f), 10f), icon);
 
     private static Text Label(string name, Transform parent, Vector2 offset, Vector2 size, int fontSize)
     {

@@ -158,14 +158,7 @@ public static class GameScene
     private static SceneObject BuildDeleteEffect(Scene scene)
     {
         var o = new SceneObject("Delete FX", scene) { tag = DeleteObject.EffectTag };
-        var fx = o.AddComponent<ParticleSystem>();
-        fx.burstCount = 18;
-        fx.startLifetime = 0.7f;
-        fx.startSpeed = 5f;
-        fx.startSize = 0.7f;
-        fx.spread = 60f;
-        fx.gravity = 6f;
-        fx.startColor = ToyColours.Cream;
+        new Burst(count: 18, lifetime: 0.7f, speed: 5f, size: 0.7f, spread: 60f, gravity: 6f).AddTo(o).startColor = ToyColours.Cream;
         return o;
     }
 
@@ -193,17 +186,8 @@ public static class GameScene
     }
 
     /// <summary>A small puff of paint drops where the brush touches the ground.</summary>
-    private static ParticleSystem BuildPaintEffect(Scene scene)
-    {
-        var fx = new SceneObject("Paint FX", scene).AddComponent<ParticleSystem>();
-        fx.burstCount = 12;
-        fx.startLifetime = 0.6f;
-        fx.startSpeed = 4f;
-        fx.startSize = 0.5f;
-        fx.spread = 40f;
-        fx.gravity = 7f;
-        return fx;
-    }
+    private static ParticleSystem BuildPaintEffect(Scene scene) =>
+        new Burst(count: 12, lifetime: 0.6f, speed: 4f, size: 0.5f, spread: 40f, gravity: 7f).AddTo(new SceneObject("Paint FX", scene));
 
     /// <summary>Draws pieces lifted out of the build buttons over the interface; it follows the main camera's zoom.</summary>
     private static Camera BuildSecondCamera(SceneObject main)

@@ -1,5 +1,4 @@
 using Gridvale.Engine;
-using Vantoro.Gridvale;
 using Vantoro.Tools;
 
 namespace Gridvale.Content.Sounds;
@@ -11,11 +10,11 @@ public sealed class ClipContainer : Container<ClipPlayer>
     public AudioClip? clip;
     public float volume = 1f;
 
-    /// <summary>Plays the clip once on the controller's audio source; declines without a clip or a source, and while a parent has the sounds off.</summary>
+    /// <summary>Plays the clip once on the controller's audio source; declines without a clip or a source.</summary>
     public override ClipPlayer? Play(Transform obj)
     {
         var source = obj.GetComponent<AudioSource>();
-        if (clip is null || source is null || !ParentsSettings.sounds) return null;
+        if (clip is null || source is null) return null;
         source.PlayOneShot(clip, volume);
         var player = new ClipPlayer { elements = clip, lifetime = clip.length };
         player.Hold();

@@ -77,6 +77,12 @@ public sealed class AudioSource : Behaviour
 
     public bool mute { get; set; }
 
+    /// <summary>Effects pass the effects switch; music plays past it.</summary>
+    public AudioGroup group { get; set; }
+
+    /// <summary>Plays unheard: muted, or an effect while the effects are off.</summary>
+    public bool silenced => mute || EffectsOff;
+
     /// <summary>True while the clip or a one-shot sounds (not while paused).</summary>
     public bool isPlaying => !_paused && (_playing || _oneShots.Count > 0);
 
@@ -92,24 +98,27 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    /// <summary>Plays the clip from the start (or from where time was set while stopped). Needs a clip and a switched-on source.</summary>
+    /// <summary>
+    /// Plays the clip from the start (or from where time was set while stopped). Needs a clip and a switched-on
+    /// source; an effect that doesn't loop is not played while the effects are off.
+    /// </summary>
     public void Play()
     {
-        if (_world is null || _clip is null) return;
+        if (_world is null || _clip is null || (EffectsOff && !loop)) return;
         if (_playing || _paused) _time = 0;
         _playing = true;
         _paused = false;
         _startedAt = _time;
         _version++;
-        _world.Audio.RecordStart(new AudioStart(this, _clip, _world.Clock.time, false));
+        RecordStart(_clip, false);
     }
 
-    /// <summary>Plays a clip over whatever this source plays, with this source's settings scaled by volumeScale.</summary>
+    /// <summary>Plays a clip over whatever this source plays, with this source's settings scaled by volumeScale; not while it is an effect and the effects are off.</summary>
     public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
     {
-        if (_world is null || oneShot is null) return;
+        if (_world is null || oneShot is null || EffectsOff) return;
         _oneShots.Add(new OneShot(oneShot, Math.Clamp(volumeScale, 0f, 1f)));
-        _world.Audio.RecordStart(new AudioStart(this, oneShot, _world.Clock.time, true));
+        RecordStart(oneShot, true);
     }
 
     /// <summary>Stops the clip and the one-shots; the next Play starts from the beginning.</summary>
@@ -131,6 +140,14 @@ public sealed class AudioSource : Behaviour
         _paused = false;
         _startedAt = _time;
         _version++;
+    }
+
+    private bool EffectsOff => group == AudioGroup.Effects && !AudioEffects.on;
+
+    // Only what is heard starting: a loop that begins unheard while the effects are off is not a sound started.
+    private void RecordStart(AudioClip clip, bool oneShot)
+    {
+        if (!EffectsOff) _world!.Audio.RecordStart(new AudioStart(this, clip, _world.Clock.time, oneShot));
     }
 
     // --- what the world and the mixer read -----------------------------------------------------------

@@ -28,10 +28,10 @@ public static class AudioSpatial
         return Math.Clamp(local.X / distance, -1f, 1f);
     }
 
-    /// <summary>Ear gains of a source: its volume (0 when muted), blended between flat and placed by its spatialBlend.</summary>
+    /// <summary>Ear gains of a source: its volume (0 when silenced), blended between flat and placed by its spatialBlend.</summary>
     public static StereoGain Gains(AudioSource source, AudioListener? listener)
     {
-        var volume = source.mute ? 0f : source.volume;
+        var volume = source.silenced ? 0f : source.volume;
         var blend = source.spatialBlend;
         if (blend <= 0f || listener is null) return new StereoGain(volume, volume);
         var position = source.transform.position;

@@ -32,7 +32,7 @@ public sealed class AudioLink : Behaviour
     /// <summary>Plays the clip once on the ring; nothing without a running player or without a clip.</summary>
     public static void Play(AudioClip? clip)
     {
-        if (clip is null || !ParentsSettings.sounds || me is not { } link || !link.sceneObject.activeInHierarchy) return;
+        if (clip is null || me is not { } link || !link.sceneObject.activeInHierarchy) return;
         link.PlayOnRing(clip);
     }
 

@@ -11,10 +11,8 @@ public sealed class LoopingSound : Behaviour
 {
     public AudioController? controller;
 
-    // The parents' sound setting is applied first, so a loop a parent silenced never starts out loud.
     protected override void OnEnable()
     {
-        ParentsSettings.ApplySounds();
         if (EngineObject.Alive(controller)) controller.Play();
     }
 

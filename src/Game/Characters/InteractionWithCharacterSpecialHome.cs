@@ -1,4 +1,3 @@
-using System.Numerics;
 using Gridvale.Engine;
 
 namespace Vantoro.Gridvale;
@@ -8,27 +7,10 @@ namespace Vantoro.Gridvale;
 /// doorway), and comes out again at the door with a little push when the house is touched or when another
 /// animal comes to live there.
 /// </summary>
-public class InteractionWithCharacterSpecialHome : InteractionWithCharacter
+public class InteractionWithCharacterSpecialHome : InteractionWithCharacterHome
 {
-    public const string Occupied = "isHouseOccupy";
-
     /// <summary>Receives the copy of the model.</summary>
     public SceneObject? putCharacterAsChild;
-
-    public Animator? animator;
-
-    /// <summary>Where an animal comes out, in the spot's own space.</summary>
-    public Vector3 positionOfRelease;
-
-    /// <summary>The push it comes out with, in world space: it does not turn with the house.</summary>
-    public Vector3 forceOnRelease;
-
-    /// <summary>Touches of the house are also handed to this object's touchables.</summary>
-    public SceneObject? remoteTouch;
-
-    public AudioClip? characterEjectAnother;
-    public AudioClip? characterExit;
-    public AudioClip? characterEnter;
 
     /// <summary>The house's box colliders take part in play only.</summary>
     public bool disableColliderWithMe = true;
@@ -40,6 +22,8 @@ public class InteractionWithCharacterSpecialHome : InteractionWithCharacter
 
     // The copy this house made, so it is destroyed once and no other child is taken for it.
     private SceneObject? _copy;
+
+    protected override bool hasGuest => Alive(_char);
 
     protected override void Start()
     {
@@ -59,7 +43,7 @@ public class InteractionWithCharacterSpecialHome : InteractionWithCharacter
         character.sceneObject.SetActive(false);
         _copy = CopyModel(character, Alive(putCharacterAsChild) ? putCharacterAsChild.transform : transform);
         SetBool(animator, Occupied, true);
-        if (remoteTouchOnDrop && IsRemote(remoteTouch)) RemoteTouch.Notify(remoteTouch, false);
+        if (remoteTouchOnDrop) NotifyRemote();
         _char = character;
         CharacterEntered(character);
         return true;
@@ -85,13 +69,6 @@ public class InteractionWithCharacterSpecialHome : InteractionWithCharacter
         base.ReleaseCharacterImmediatly(cha);
     }
 
-    public override bool OnTouch()
-    {
-        if (Alive(_char) && releaseOnTouch) ReleaseCharacter();
-        if (IsRemote(remoteTouch)) RemoteTouch.Notify(remoteTouch, false);
-        return false;
-    }
-
     public override void OnStateEnable(GameMode.States previousState)
     {
         if (disableColliderWithMe) SetColliders(hit, true);
@@ -110,9 +87,6 @@ public class InteractionWithCharacterSpecialHome : InteractionWithCharacter
         }
         base.OnStateDisable(nextState);
     }
-
-    /// <summary>Set, and not the spot's own object.</summary>
-    protected bool IsRemote(SceneObject? target) => Alive(target) && !ReferenceEquals(target, sceneObject);
 
     protected static void SetColliders(IEnumerable<Collider?> colliders, bool on)
     {

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Gridvale.Engine;
 
 namespace Vantoro.Gridvale;
@@ -8,25 +7,12 @@ namespace Vantoro.Gridvale;
 /// the next free hotspot. Full, the newest guest is pushed out to make room; a touch lets one guest out, the
 /// newest first.
 /// </summary>
-public class InteractionWithCharacterSpecialHomeMultiplesChars : InteractionWithCharacter
+public class InteractionWithCharacterSpecialHomeMultiplesChars : InteractionWithCharacterHome
 {
     public SceneObject?[] hotspots = Array.Empty<SceneObject?>();
 
     /// <summary>The animal at each hotspot, one slot per hotspot, made at start-up.</summary>
     public DragCharacter?[] allChars = Array.Empty<DragCharacter?>();
-
-    public Animator? animator;
-
-    /// <summary>Where a guest comes out, in the spot's own space.</summary>
-    public Vector3 positionOfRelease;
-
-    /// <summary>The push a guest comes out with, in world space.</summary>
-    public Vector3 forceOnRelease;
-
-    public SceneObject? remoteTouch;
-    public AudioClip? characterEjectAnother;
-    public AudioClip? characterExit;
-    public AudioClip? characterEnter;
 
     /// <summary>The spot's own box collider, taking part in play only.</summary>
     public BoxCollider? hit;
@@ -35,6 +21,8 @@ public class InteractionWithCharacterSpecialHomeMultiplesChars : InteractionWith
 
     // The model copy shown at each hotspot.
     private SceneObject?[] _copies = Array.Empty<SceneObject?>();
+
+    protected override bool hasGuest => currentNbOfChars > 0;
 
     protected override void Start()
     {
@@ -65,9 +53,9 @@ public class InteractionWithCharacterSpecialHomeMultiplesChars : InteractionWith
         var slot = Math.Max(0, Array.FindIndex(allChars, c => !Alive(c)));
         var anchor = Alive(hotspots[slot]) ? hotspots[slot]!.transform : transform;
         _copies[slot] = CopyModel(character, anchor);
-        if (currentNbOfChars == 0) SetBool(animator, InteractionWithCharacterSpecialHome.Occupied, true);
+        if (currentNbOfChars == 0) SetBool(animator, Occupied, true);
         if (currentNbOfChars < places) currentNbOfChars++;
-        if (IsRemote()) RemoteTouch.Notify(remoteTouch, false);
+        NotifyRemote();
         allChars[slot] = character;
         return true;
     }
@@ -82,7 +70,7 @@ public class InteractionWithCharacterSpecialHomeMultiplesChars : InteractionWith
         allChars[slot] = null;
         if (GameMode.instance.currentState == GameMode.States.PlayMode) ThrowOut(guest, positionOfRelease, forceOnRelease);
         DestroyCopy(slot);
-        if (currentNbOfChars-- == 1) SetBool(animator, InteractionWithCharacterSpecialHome.Occupied, false);
+        if (currentNbOfChars-- == 1) SetBool(animator, Occupied, false);
         AudioLink.Play(characterExit);
         base.ReleaseCharacter();
     }
@@ -95,13 +83,6 @@ public class InteractionWithCharacterSpecialHomeMultiplesChars : InteractionWith
             _char = cha;
             base.ReleaseCharacterImmediatly(cha);
         }
-    }
-
-    public override bool OnTouch()
-    {
-        if (currentNbOfChars > 0 && releaseOnTouch) ReleaseCharacter();
-        if (IsRemote()) RemoteTouch.Notify(remoteTouch, false);
-        return false;
     }
 
     public override void OnStateEnable(GameMode.States previousState)
@@ -123,11 +104,9 @@ public class InteractionWithCharacterSpecialHomeMultiplesChars : InteractionWith
             if (Alive(guest)) guest.sceneObject.SetActive(false);
         }
         currentNbOfChars = 0;
-        SetBool(animator, InteractionWithCharacterSpecialHome.Occupied, false);
+        SetBool(animator, Occupied, false);
         base.OnStateDisable(nextState);
     }
-
-    private bool IsRemote() => Alive(remoteTouch) && !ReferenceEquals(remoteTouch, sceneObject);
 
     private void DestroyCopy(int slot)
     {

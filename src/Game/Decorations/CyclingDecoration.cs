@@ -110,20 +110,6 @@ public class CyclingDecoration : Decoration
             if (before != null) before.enabled = false;
             look.col.enabled = true;
         }
-        if (look.mat is not null) PutMaterial(look.mat);
-    }
-
-    private void PutMaterial(Material material)
-    {
-        if (!useMultipleTargetRenderer)
-        {
-            if (targetRenderer != null) targetRenderer.sharedMaterial = material;
-            return;
-        }
-        if (targetRenderers is null) return;
-        foreach (var r in targetRenderers)
-        {
-            if (r != null) r.sharedMaterial = material;
-        }
+        if (look.mat is not null) CyclingMaterial.Put(look.mat, useMultipleTargetRenderer, targetRenderer, targetRenderers);
     }
 }

@@ -19,14 +19,19 @@ public sealed class CyclingMaterial : ICyclingInterraction
     protected override void PlayIt()
     {
         if (materials is null || _currentId >= materials.Length) return;
-        var material = materials[_currentId];
-        if (!useMultipleTargets)
+        Put(materials[_currentId], useMultipleTargets, targetRenderer, targetRenderers);
+    }
+
+    /// <summary>Puts the material on the one renderer, or on each of the many.</summary>
+    internal static void Put(Material material, bool onMany, MeshRenderer? one, MeshRenderer[]? many)
+    {
+        if (!onMany)
         {
-            if (targetRenderer != null) targetRenderer.sharedMaterial = material;
+            if (one != null) one.sharedMaterial = material;
             return;
         }
-        if (targetRenderers is null) return;
-        foreach (var r in targetRenderers)
+        if (many is null) return;
+        foreach (var r in many)
         {
             if (r != null) r.sharedMaterial = material;
         }

@@ -10,47 +10,28 @@ namespace Vantoro.Gridvale;
 /// that shows whether the spot is free. The drop runs when the drag mode is left, whatever leaves it:
 /// accepted where the piece stands, sent back to its last accepted place, or the piece is destroyed.
 /// </summary>
-public class DragOnGrid : Dragable
+public class DragOnGrid : GridDrag
 {
     // A turn of a piece that is not square pivots a little off its centre, so it snaps on a consistent side.
     private const float TurnPivotOffset = 0.3f;
     private const float RefusalSeconds = 0.4f;
-
-    /// <summary>The outline under the piece while it is dragged; hidden otherwise.</summary>
-    public MeshRenderer? cadastreDelimitation;
 
     public AudioClip? rotationSound;
 
     /// <summary>Follows the finger tile by tile, on the tile's centre square.</summary>
     public bool isSnapOnTile;
 
-    /// <summary>The mode of the drag.</summary>
-    public GameMode.States alternativeMode = GameMode.States.DragMode;
-
-    /// <summary>Tile of the last accepted position.</summary>
-    public IVector2? backUpTile;
-
-    /// <summary>Square of the last accepted position.</summary>
-    public Vector2 backUpsquareID;
-
     public bool rotateOnTouch = true;
 
-    public bool _isDrag;
-    public bool _isTouch;
-
     [NonSerialized] protected Decoration? _decoration;
-    private Vector3 _cursorPosition;
 
-    protected override void Awake()
-    {
-        alternativeMode = GameMode.States.DragMode;
-        ShowOutline(false);
-    }
+    protected override Cadastre? carried => _decoration;
+
+    protected override AudioClip? dragSound => _decoration?.soundOnDrag;
 
     protected override void Start()
     {
         _decoration = GetComponent<Decoration>();
-        AddStates(new[] { GameMode.States.EditMode, alternativeMode });
         // A piece the board placed before it started (a loaded park) is accepted where it stands, so a
         // refused drop sends it back there instead of throwing it away.
         if (_decoration != null && _decoration.tilesRegister is { Count: > 0 })
@@ -68,72 +49,25 @@ public class DragOnGrid : Dragable
         return base.OnTouch();
     }
 
-    /// <summary>For a piece just made under the finger: the next frame starts its drag.</summary>
-    public void ForceDrag() => _cursorPosition = FingerPosition() + new Vector3(0f, DragFinger.Threshold + 1f, 0f);
-
-    public override bool OnRelease()
+    // A tap without a drag turns the piece.
+    protected override void Released()
     {
         if (_isTouch && !_isDrag && rotateOnTouch) ForceRotate();
-        // Leaving the drag mode drops the piece, inside this request.
-        GameMode.instance.ChangeState(GameMode.States.EditMode);
-        _isTouch = false;
-        ShowOutline(false);
-        return base.OnRelease();
     }
 
-    public override void OnStateDisable(GameMode.States nextState)
+    protected override void Follow(Vector3 finger)
     {
-        if (nextState == alternativeMode) return;
-        if (_isDrag)
-        {
-            PutPieceOnGrid();
-            _isDrag = false;
-            // Left by another way than the release (the play button), the outline must not stay behind.
-            ShowOutline(false);
-        }
-        _isTouch = false;
-        base.OnStateDisable(nextState);
-    }
-
-    protected override void Update()
-    {
-        // Without exactly one finger there is no finger position to follow.
-        if (!_isTouch || _decoration == null || Input.touchCount != 1) return;
-        var finger = FingerPosition();
-        if (!_isDrag)
-        {
-            if (DragFinger.Moved(_cursorPosition, finger)) StartDrag();
-            return;
-        }
-        DragFinger.Follow(transform, finger, _decoration, isSnapOnTile);
+        DragFinger.Follow(transform, finger, _decoration!, isSnapOnTile);
         CheckCadaste(false, false);
-    }
-
-    private void StartDrag()
-    {
-        var mode = GameMode.instance;
-        if (mode.currentState != alternativeMode) mode.ChangeState(alternativeMode);
-        _isDrag = true;
-        transform.rotation = MathEx.Euler(0f, _decoration!.orientation * 90 % 360, 0f);
-        BeginDrag();
-        AudioLink.Play(_decoration.soundOnDrag);
-        // The touch list may have been reset meanwhile; this keeps the release coming.
-        TouchEventManager.instance?.ForceRegisterTouch(this, false);
     }
 
     /// <summary>Places the outline and colours it by whether the spot under the piece is free. Both flags are unused.</summary>
     public void CheckCadaste(bool unusedA, bool unusedB)
     {
-        if (cadastreDelimitation == null)
-        {
-            Log.Error("Cadastre isn't define on " + name);
-            return;
-        }
+        if (!HasOutline()) return;
         SetDecorationCoordone();
         ShowOutline(true);
-        var free = SpotIsFree();
-        var wanted = free ? cadastreOK : cadastreKO;
-        if (!ReferenceEquals(cadastreDelimitation.sharedMaterial, wanted)) cadastreDelimitation.sharedMaterial = wanted;
+        MarkOutline(SpotIsFree());
     }
 
     private bool SpotIsFree()
@@ -149,6 +83,8 @@ public class DragOnGrid : Dragable
     {
         if (_decoration != null) Grid.instance?.SetCoordinatesFrom(_decoration, transform.position);
     }
+
+    protected override void PutDown() => PutPieceOnGrid();
 
     private void PutPieceOnGrid()
     {
@@ -249,26 +185,14 @@ public class DragOnGrid : Dragable
     protected virtual bool TileAllows() => true;
 
     /// <summary>The drag begins: the piece leaves the occupancy of its tiles until it is dropped.</summary>
-    protected virtual void BeginDrag() => _decoration?.Remove();
+    protected override void BeginDrag() => _decoration?.Remove();
 
     /// <summary>The drop was accepted: this is the place to go back to.</summary>
-    protected virtual void DropSuccessEvent() => RecordPlace();
-
-    /// <summary>The drop was refused and the piece went back to its last accepted place.</summary>
-    protected virtual void DropFailGoBack()
-    {
-    }
+    protected override void DropSuccessEvent() => RecordPlace();
 
     private void RecordPlace()
     {
         backUpTile = new IVector2(_decoration!.tileID.x, _decoration.tileID.y);
         backUpsquareID = _decoration.squareID;
     }
-
-    private void ShowOutline(bool shown)
-    {
-        if (cadastreDelimitation != null) cadastreDelimitation.sceneObject.SetActive(shown);
-    }
-
-    private static Vector3 FingerPosition() => DragFinger.Position();
 }

@@ -36,8 +36,8 @@ public static class ParentsSettings
         ApplySounds();
     }
 
-    /// <summary>Silences or brings back the pieces' pooled loops (water, music box, bell) with the sound effects.</summary>
-    public static void ApplySounds() => PooledAudioManager.muted = !sounds;
+    /// <summary>Lets every sound effect be heard, or none; the music has its own setting.</summary>
+    public static void ApplySounds() => AudioEffects.on = sounds;
 
     public static void SetLockDelete(bool on)
     {

@@ -33,7 +33,7 @@ public sealed class RefusedCard : Behaviour
         _rest = at;
         _left = duration;
         sceneObject.SetActive(true);
-        if (ParentsSettings.sounds) GetComponent<AudioSource>()?.Play();
+        GetComponent<AudioSource>()?.Play();
     }
 
     protected override void Update()

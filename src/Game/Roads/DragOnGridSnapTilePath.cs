@@ -8,19 +8,12 @@ namespace Vantoro.Gridvale;
 /// running the same way, at the same height and next to the other in the same rail. There both halves take
 /// the straights' places in the rail; anywhere else the piece is thrown away. A piece is carried once only.
 /// </summary>
-public class DragOnGridSnapTilePath : Dragable
+public class DragOnGridSnapTilePath : GridDrag
 {
-    public bool _isDrag;
     public Path? _pathMain;
     public Path? _pathBis;
-    public Vector3 _cursorPosition;
     public Vector3 _lastPosition;
-    public bool _isTouch;
     public bool isSnapOnTile = true;
-    public GameMode.States alternativeMode = GameMode.States.DragMode;
-    public IVector2? backUpTile;
-    public Vector2 backUpsquareID;
-    public MeshRenderer? cadastreDelimitation;
     public AudioClip? soundOnDropSucces;
     public AudioClip? soundOnDropFail;
     public AudioClip? soundOnDrag;
@@ -31,17 +24,19 @@ public class DragOnGridSnapTilePath : Dragable
     /// <summary>The drop place was tested since the touch.</summary>
     public bool positionWasCheck;
 
+    protected override Cadastre? carried => _pathMain;
+
+    protected override AudioClip? dragSound => soundOnDrag;
+
     protected override void Awake()
     {
         Lock = false;
-        alternativeMode = GameMode.States.DragMode;
         _pathMain = GetComponent<Path>();
-        ShowOutline(false);
+        base.Awake();
     }
 
     protected override void Start()
     {
-        AddStates(new[] { GameMode.States.EditMode, alternativeMode });
         // A piece already part of the road (a loaded park) is never picked up: a tap would throw it away.
         if (OnItsTile(_pathMain)) (Lock, positionWasCheck) = (true, true);
         base.Start();
@@ -62,69 +57,24 @@ public class DragOnGridSnapTilePath : Dragable
         return base.OnTouch();
     }
 
-    /// <summary>For a piece just made under the finger: the next frame starts its drag.</summary>
-    public void ForceDrag() => _cursorPosition = FingerPosition() + new Vector3(0f, DragFinger.Threshold + 1f, 0f);
-
-    public override bool OnRelease()
+    // A drag lifted before its first check is dropped all the same; a tap without a drag never found a place: the new piece goes.
+    protected override void Released()
     {
-        // A drag lifted before its first check is dropped all the same; a tap without a drag never found a place: the new piece goes.
         if (_isDrag) Drop();
         else if (!positionWasCheck) DropFailGoBack();
-        GameMode.instance.ChangeState(GameMode.States.EditMode);
-        _isTouch = false;
-        ShowOutline(false);
-        return base.OnRelease();
     }
 
-    public override void OnStateDisable(GameMode.States nextState)
+    protected override void Follow(Vector3 finger)
     {
-        if (nextState == alternativeMode) return;
-        if (_isDrag) Drop();
-        _isTouch = false;
-        base.OnStateDisable(nextState);
-    }
-
-    private void Drop()
-    {
-        PutPieceOnGrid();
-        _isDrag = false;
-        ShowOutline(false);
-    }
-
-    protected override void Update()
-    {
-        if (!_isTouch || !Alive(_pathMain) || Input.touchCount != 1) return;
-        var finger = FingerPosition();
-        if (!_isDrag)
-        {
-            if (DragFinger.Moved(_cursorPosition, finger)) StartDrag();
-            return;
-        }
-        if (DragFinger.Follow(transform, finger, _pathMain, true)) _lastPosition = transform.position;
+        if (DragFinger.Follow(transform, finger, _pathMain!, true)) _lastPosition = transform.position;
         CheckCadaste();
-    }
-
-    private void StartDrag()
-    {
-        var mode = GameMode.instance;
-        if (mode.currentState != alternativeMode) mode.ChangeState(alternativeMode);
-        _isDrag = true;
-        transform.rotation = MathEx.Euler(0f, _pathMain!.orientation * 90 % 360, 0f);
-        BeginDrag();
-        AudioLink.Play(soundOnDrag);
-        TouchEventManager.instance?.ForceRegisterTouch(this, false);
     }
 
     private void CheckCadaste()
     {
-        if (cadastreDelimitation == null)
-        {
-            Log.Error("Cadastre isn't define on " + name);
-            return;
-        }
+        if (!HasOutline()) return;
         SetDecorationCoordone(_pathMain!);
-        var wanted = IsPositionOK() ? cadastreOK : cadastreKO;
-        if (!ReferenceEquals(cadastreDelimitation.sharedMaterial, wanted)) cadastreDelimitation.sharedMaterial = wanted;
+        MarkOutline(IsPositionOK());
     }
 
     /// <summary>Gives a half the tile and square under it.</summary>
@@ -177,6 +127,8 @@ public class DragOnGridSnapTilePath : Dragable
         return gap == 1 || (rail.isLooping && gap == rail.allPaths.Count - 1);
     }
 
+    protected override void PutDown() => PutPieceOnGrid();
+
     /// <summary>Drops the piece where it stands: into the road when both halves fit, thrown away otherwise. True when it went in.</summary>
     public bool PutPieceOnGrid()
     {
@@ -220,29 +172,17 @@ public class DragOnGridSnapTilePath : Dragable
         tile.AddPath(toSet, isMain);
     }
 
-    /// <summary>The drag begins; nothing to lift, the new piece is on no tile yet.</summary>
-    protected virtual void BeginDrag()
-    {
-    }
-
     /// <summary>Remembers where an accepted piece went; nothing calls it.</summary>
-    protected virtual void DropSuccessEvent()
+    protected override void DropSuccessEvent()
     {
         backUpTile = _pathMain!.tileID;
         backUpsquareID = _pathMain.squareID;
     }
 
     /// <summary>The refused piece goes, both halves.</summary>
-    protected virtual void DropFailGoBack()
+    protected override void DropFailGoBack()
     {
         AudioLink.Play(soundOnDropFail);
         Destroy(sceneObject);
     }
-
-    private void ShowOutline(bool shown)
-    {
-        if (cadastreDelimitation != null && cadastreDelimitation.sceneObject.activeSelf != shown) cadastreDelimitation.sceneObject.SetActive(shown);
-    }
-
-    private static Vector3 FingerPosition() => DragFinger.Position();
 }

@@ -17,30 +17,12 @@ public sealed class PooledAudioManager : MonoSingleton<PooledAudioManager>
 
     public static AudioSource? defaultSource;
 
-    private static bool _muted;
-
-    static PooledAudioManager() => ProcessState.OnReset(() => _muted = false);
-
     [NonSerialized] private readonly Dictionary<string, Stack<AudioSource>> _pool = new();
     [NonSerialized] private readonly Dictionary<string, AudioSource> _poolSource = new();
     [NonSerialized] private readonly Dictionary<string, AudioPlayer> _speakers = new();
 
     // Speakers of the fire-and-forget sounds: the source speaking on each.
     [NonSerialized] private readonly Dictionary<string, AudioSource> _flowSpeakers = new();
-
-    // Every source the pool made, wherever it plays now: a placed sound sits on its piece, not under the pool.
-    [NonSerialized] private readonly List<AudioSource> _made = new();
-
-    /// <summary>Every pooled sound is silent while set: those playing now, and those started later.</summary>
-    public static bool muted
-    {
-        get => _muted;
-        set
-        {
-            _muted = value;
-            Existing?.ApplyMute();
-        }
-    }
 
     public override void Init()
     {
@@ -49,7 +31,6 @@ public sealed class PooledAudioManager : MonoSingleton<PooledAudioManager>
         _speakers.Clear();
         _flowSpeakers.Clear();
         _poolSource.Clear();
-        _made.Clear();
         defaultSource = Resources.Load<AudioSource>(RESOURCE_PATH);
         if (defaultSource is not null) Return(Copy(defaultSource));
         foreach (var template in Resources.LoadAll<AudioSource>(RESOURCE_PATH_FOLDER))
@@ -180,7 +161,7 @@ public sealed class PooledAudioManager : MonoSingleton<PooledAudioManager>
         plain.transform.SetParent(transform, false);
         var source = plain.AddComponent<AudioSource>();
         source.playOnAwake = false;
-        return Made(source);
+        return source;
     }
 
     private bool IsSourceExisting(string name) => _poolSource.ContainsKey(name);
@@ -206,23 +187,7 @@ public sealed class PooledAudioManager : MonoSingleton<PooledAudioManager>
     {
         var copy = World.Current.Instantiate(template, transform);
         copy.sceneObject.name = template.sceneObject.name;
-        return Made(copy);
-    }
-
-    private AudioSource Made(AudioSource source)
-    {
-        source.mute = _muted;
-        _made.RemoveAll(s => !EngineObject.Alive(s));
-        _made.Add(source);
-        return source;
-    }
-
-    private void ApplyMute()
-    {
-        foreach (var source in _made)
-        {
-            if (EngineObject.Alive(source)) source.mute = _muted;
-        }
+        return copy;
     }
 
     private void Return(AudioSource source) => Return(source, source.sceneObject.name);

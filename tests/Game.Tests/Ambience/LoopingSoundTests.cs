@@ -73,10 +73,10 @@ public sealed class LoopingSoundTests : IsolatedTest
         _park.Host.Step(10);
 
         var loops = new[] { SoundBank.FountainWater, SoundBank.MusicBox, SoundBank.StationBell }.Select(c => Assert.Single(Playing(c))).ToArray();
-        Assert.All(loops, s => Assert.True(s.mute, s.clip!.name + " is silent"));
+        Assert.All(loops, s => Assert.True(s.silenced, s.clip!.name + " is silent"));
 
         ParentsSettings.SetSounds(true);
 
-        Assert.All(loops, s => Assert.False(s.mute, s.clip!.name + " is heard again"));
+        Assert.All(loops, s => Assert.False(s.silenced, s.clip!.name + " is heard again"));
     }
 }

@@ -34,11 +34,13 @@ public sealed class SpecialPieceParkTests : IsolatedTest
         }
     }
 
+    // The file writes the garage's road as an ordinary road of its tile; the garage takes it back as its own.
     [Fact]
-    public void a_park_with_a_garage_opens_with_the_garage_owning_its_road_so_a_turn_lays_no_second_one()
+    public void a_park_with_a_garage_opens_with_the_garage_owning_its_road_in_the_rail_it_opened_so_a_turn_lays_no_second_one()
     {
         using (var built = new DecorationPark())
         {
+            built.Draw((2, 3), (3, 3), (4, 3));
             built.Hold(DecorationPark.Template(TilePieceTemplates.GarageName), DecorationPark.SquareCentre(13, 13));
             built.Up();
             Assert.Single(built.Board.GetTile(4, 4)!.paths);
@@ -47,7 +49,17 @@ public sealed class SpecialPieceParkTests : IsolatedTest
         using var park = new ParkScene();
         Assert.True(park.Load("garage", custom: true));
 
-        park.World.FindObjectOfType<DragOnGridSnapTile>()!.ForceRotate();
+        var garage = park.World.FindObjectOfType<DragOnGridSnapTile>()!;
+        var road = Assert.Single(park.Board.GetTile(4, 4)!.paths);
+        Assert.Same(road, garage.ownRoad);
+        Assert.Same(garage.GetComponent<Decoration>(), road.tilePiece);
+        Assert.Equal(Path.ERoadDirectionType.LineEnd, road.roadType);
+        Assert.Equal(new[] { (2, 3), (3, 3), (4, 3), (4, 4) }, road.pathToFollow.finalLine!.allPaths.Select(p => (p.tileID.x, p.tileID.y)).Order());
+        // The road the garage came with is gone: every road left stands on its tile.
+        Assert.All(park.World.FindObjectsOfType<Path>(), p => Assert.Contains(p, park.Board.GetTile(p.tileID)!.paths));
+        Assert.Empty(BoardInvariants.Check(park.World));
+
+        garage.ForceRotate();
         park.Host.Step();
 
         Assert.Single(park.Board.GetTile(4, 4)!.paths);
