@@ -19,11 +19,13 @@ public static class ContentSetup
 {
     public static void Install()
     {
-        // The park's pictures, the sounds, the template parks' pictures and the park reader take longest and need
-        // nothing else, so they are made on other threads while the scenes are registered here; the pictures first,
-        // as a first frame shows them.
+        // The park's pictures, the animals' and pieces' models, the sounds, the template parks' pictures and the park
+        // reader take longest and need nothing else, so they are made on other threads while the scenes are
+        // registered here; what a first frame shows first.
         InterfaceIcons.Prepare();
         Tutorial.HandArt.Prepare();
+        Characters.CharacterArt.Prepare();
+        DecorationTemplates.Prepare();
         SoundBank.Prepare();
         TemplateParks.Prepare();
         ParkXml.Prepare();

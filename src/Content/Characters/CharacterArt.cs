@@ -13,7 +13,21 @@ public static class CharacterArt
 {
     public const string Family = "Characters";
 
-    public static ModelPart Build(GameSettings.ECharacters character) => character switch
+    // Each animal's model is made once, on the thread pool from the start; the park's animal and the fountain's
+    // swimmer build their objects from it and share its meshes.
+    private static readonly Lazy<Dictionary<GameSettings.ECharacters, Task<ModelPart>>> Models = new(() =>
+        Enum.GetValues<GameSettings.ECharacters>().ToDictionary(c => c, c => Task.Run(() => Make(c))));
+
+    /// <summary>Starts making the five models on other threads.</summary>
+    public static void Prepare() => _ = Models.Value;
+
+    /// <summary>The animal's model; the same one at every ask.</summary>
+    public static ModelPart Build(GameSettings.ECharacters character) =>
+        Models.Value.TryGetValue(character, out var model)
+            ? model.GetAwaiter().GetResult()
+            : throw new ArgumentOutOfRangeException(nameof(character), character, "No such character");
+
+    private static ModelPart Make(GameSettings.ECharacters character) => character switch
     {
         GameSettings.ECharacters.Kibu => KibuArt.Build(),
         GameSettings.ECharacters.Cochon => CochonArt.Build(),
