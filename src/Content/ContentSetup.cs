@@ -26,6 +26,7 @@ public static class ContentSetup
         Tutorial.HandArt.Prepare();
         Characters.CharacterArt.Prepare();
         DecorationTemplates.Prepare();
+        RoadTemplates.Prepare();
         SoundBank.Prepare();
         TemplateParks.Prepare();
         ParkXml.Prepare();

@@ -20,7 +20,16 @@ public static class RoadTemplates
     /// <summary>The child that carries the piece's own line.</summary>
     public const string LineName = "Line";
 
+    // The roads' meshes are made side by side on the thread pool from the start; the templates are put together
+    // from them on the thread that first asks for the templates.
+    private static readonly Lazy<Dictionary<(Path.ERoadDirectionType type, int height), Task<Mesh>>> Looks = new(() => RoadKind.All
+        .SelectMany(k => Enumerable.Range(0, k.Heights).Select(h => (k.Type, h)))
+        .ToDictionary(key => key, key => Task.Run(() => RoadLooks.For(key.Type, key.h))));
+
     public static string NameOf(Path.ERoadDirectionType type) => "Road_" + type;
+
+    /// <summary>Starts making the roads' meshes on other threads; the templates wait for them.</summary>
+    public static void Prepare() => _ = Looks.Value;
 
     public static void Register()
     {
@@ -28,8 +37,11 @@ public static class RoadTemplates
         foreach (var kind in RoadKind.All) Resources.Register(Folder, Build(kind, material).sceneObject);
     }
 
-    /// <summary>A template of that shape; without <paramref name="raisable"/> it has no touch zone to raise it by.</summary>
-    public static Path Build(RoadKind kind, Material material, bool raisable = true)
+    /// <summary>
+    /// A template of that shape; without <paramref name="raisable"/> it has no touch zone to raise it by. Its looks
+    /// are the road's own unless <paramref name="looks"/> gives the mesh for each height.
+    /// </summary>
+    public static Path Build(RoadKind kind, Material material, bool raisable = true, Func<int, Mesh>? looks = null)
     {
         var root = SceneObject.CreateDetached(NameOf(kind.Type));
         var road = root.AddComponent<Path>();
@@ -45,7 +57,7 @@ public static class RoadTemplates
         for (var h = 0; h < kind.Heights; h++)
         {
             var look = Child(root, "Height " + h);
-            look.AddComponent<MeshFilter>().sharedMesh = RoadLooks.For(kind.Type, h);
+            look.AddComponent<MeshFilter>().sharedMesh = looks?.Invoke(h) ?? Look(kind.Type, h);
             look.AddComponent<MeshRenderer>().sharedMaterial = material;
             var map = look.AddComponent<Cadastre>();
             OccupancyRows.Fill(map, GameSettings.squaresByTileLine, RoadMaps.Rows(kind.Type, h));
@@ -66,6 +78,9 @@ public static class RoadTemplates
         road._collider.sharedMesh = road.meshByHeight[0].GetComponent<MeshFilter>()!.sharedMesh;
         return road;
     }
+
+    private static Mesh Look(Path.ERoadDirectionType type, int height) =>
+        Looks.Value.TryGetValue((type, height), out var made) ? made.GetAwaiter().GetResult() : RoadLooks.For(type, height);
 
     // Copies of the piece get their own nodes, so a rail can read each piece's line as it stands.
     private static Line NewLine(SceneObject carrier, Path.ERoadDirectionType type)
