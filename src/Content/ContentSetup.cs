@@ -29,7 +29,8 @@ public static class ContentSetup
         RoadTemplates.Prepare();
         SoundBank.Prepare();
         TemplateParks.Prepare();
-        ParkXml.Prepare();
+        // The fullest template park, so every part of the reader has run once.
+        ParkXml.Prepare(TemplateParks.Stored(BusyPark.Name + SlotManager.DocumentExtension));
         GameLayers.Define();
         GameTexts.Register();
         SceneRegistry.Register(GameScene.Name, GameScene.Build);

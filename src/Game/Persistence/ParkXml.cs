@@ -26,8 +26,15 @@ public static class ParkXml
         IgnoreProcessingInstructions = true,
     };
 
-    /// <summary>Starts building the serializer on another thread, so the first park read finds it ready or nearly so.</summary>
-    public static void Prepare() => _ = Task.Run(() => Serializer.Value);
+    /// <summary>
+    /// Starts building the serializer on another thread and reads the sample park with it there, once, so the
+    /// first park read on the main thread finds the serializer and its generated reader's code compiled.
+    /// </summary>
+    public static void Prepare(byte[]? sample) => _ = Task.Run(() =>
+    {
+        if (sample is null) _ = Serializer.Value;
+        else Read(sample, out _);
+    });
 
     public static byte[] Write(SaveLoad.SavedDatasAll park)
     {
