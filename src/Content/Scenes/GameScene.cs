@@ -154,10 +154,13 @@ public static class GameScene
         return arrow;
     }
 
-    /// <summary>A puff of dust where a tile is erased; found by its tag like every deletion puff.</summary>
+    /// <summary>
+    /// A puff of dust where a tile is erased. The drawer holds it directly; it carries neither the deletion
+    /// puff's name nor its tag, so a deleted piece never finds this one instead of the confetti.
+    /// </summary>
     private static SceneObject BuildDeleteEffect(Scene scene)
     {
-        var o = new SceneObject("Delete FX", scene) { tag = DeleteObject.EffectTag };
+        var o = new SceneObject("Erase FX", scene);
         new Burst(count: 18, lifetime: 0.7f, speed: 5f, size: 0.7f, spread: 60f, gravity: 6f).AddTo(o).startColor = ToyColours.Cream;
         return o;
     }

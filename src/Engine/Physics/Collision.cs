@@ -10,9 +10,16 @@ namespace Gridvale.Engine;
 /// </summary>
 public sealed class Collision
 {
-    internal Collision(Collider other) => collider = other;
+    private Collider? _collider;
 
-    public Collider collider { get; internal set; }
+    internal Collision(Collider other) => _collider = other;
+
+    /// <summary>The other side; a collision kept past its exit report stands for no contact and has none.</summary>
+    public Collider collider
+    {
+        get => _collider ?? throw new InvalidOperationException("This contact has ended");
+        internal set => _collider = value;
+    }
 
     public Rigidbody? rigidbody => collider.attachedRigidbody;
 
@@ -21,4 +28,8 @@ public sealed class Collision
     public SceneObject sceneObject => collider.sceneObject;
 
     public Vector3 relativeVelocity { get; internal set; }
+
+    // Waiting to stand for a later contact, it must not keep the last one's other side, and with it a whole
+    // destroyed scene, alive.
+    internal void Forget() => _collider = null;
 }

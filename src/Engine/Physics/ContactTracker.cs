@@ -121,7 +121,11 @@ internal sealed class ContactTracker
             delivery.Contact(e.Self, e.Collision, e.Kind);
         }
         _events.Clear();
-        foreach (var c in _ended) _spare.Push(c);
+        foreach (var c in _ended)
+        {
+            c.Forget();
+            _spare.Push(c);
+        }
         _ended.Clear();
     }
 

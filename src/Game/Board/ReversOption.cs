@@ -88,10 +88,15 @@ public sealed partial class ReversOption
         return true;
     }
 
-    /// <summary>Applies the last undone step again; false when there is none.</summary>
+    /// <summary>
+    /// Applies the last undone step again; false when there is none. An action over but not yet written down is
+    /// written first, as for an undo: a new action drops the undone steps, so there is nothing to redo after it.
+    /// </summary>
     public bool Redo()
     {
-        if (_board == null || _lastBoard == null || !canRedo) return false;
+        if (_board == null || _lastBoard == null) return false;
+        Commit();
+        if (!canRedo) return false;
         var end = Starts(_indexEnd + 1, _actions.Count).DefaultIfEmpty(_actions.Count).First();
         BoardRestorer.Apply(_board, _actions.GetRange(_indexEnd, end - _indexEnd), true);
         _indexEnd = end;

@@ -43,14 +43,27 @@ public sealed partial class Tile
         return true;
     }
 
-    public bool GetCadastreOccupationExeptPath(Cadastre toAdd, Path except)
+    public bool GetCadastreOccupationExeptPath(Cadastre toAdd, Path except) => GetCadastreOccupationExeptPath(toAdd.cadastre, except);
+
+    /// <summary>Whether the cells, on every level, are free of everything but <paramref name="except"/>; nothing changes.</summary>
+    public bool GetCadastreOccupationExeptPath(bool[] cells, Path except) => CellsFree(cells, except, false);
+
+    /// <summary>
+    /// Whether the cells, on every level, are free of everything but road pieces: a road laid in place of the
+    /// tile's own, which clears the tile's roads first. Nothing changes.
+    /// </summary>
+    public bool CellsFreeOfAllButRoads(bool[] cells) => CellsFree(cells, null, true);
+
+    private bool CellsFree(bool[] cells, Path? except, bool roadsGiveWay)
     {
         for (var l = 0; l < Levels; l++)
         {
             for (var j = 0; j < Squares; j++)
             {
+                var index = Squares * l + j;
                 var holder = cadastre[l][j];
-                if (toAdd.CellAt(Squares * l + j) && holder != null && holder != except) return false;
+                if (index >= cells.Length || !cells[index] || holder == null || holder == except) continue;
+                if (!roadsGiveWay || holder is not Path) return false;
             }
         }
         return true;

@@ -30,11 +30,17 @@ public sealed class ChangePathLevel : Touchable
         return false;
     }
 
-    /// <summary>Raises (step 1) or lowers (step −1) the piece one level; its neighbours re-fit and its rail is rebuilt.</summary>
+    /// <summary>
+    /// Raises (step 1) or lowers (step −1) the piece one level; its neighbours re-fit and its rail is rebuilt. A
+    /// change that would leave two pieces of a road no longer meeting, where a neighbour has no room to follow,
+    /// is refused as a whole, as a change onto taken cells is.
+    /// </summary>
     public static void Step(Path path, int step)
     {
+        var height = path.currentHeight + step;
+        if (!path.HeightChangeHolds(height)) return;
         // A ramp that leaves its looks gives way to a flat piece, which re-fits and rebuilds by itself.
-        if (!path.ChangeHeight(path.currentHeight + step)) return;
+        if (!path.ChangeHeight(height)) return;
         path.CheckHeigh();
         var rail = path.pathToFollow.finalLine;
         if (rail != null) rail.ComputeTracks(true);

@@ -20,15 +20,7 @@ public partial class Path
     }
 
     /// <summary>The two pieces stand on side-neighbouring tiles and have ends that face each other at the same height.</summary>
-    public bool Meets(Path other) => EndHeightTowards(other.tileID - tileID) is { } height && other.EndHeightTowards(tileID - other.tileID) == height;
-
-    private int? EndHeightTowards(IVector2 offset)
-    {
-        var ends = pathToFollow;
-        if (ends.coordonateAdjIn == offset) return currentHeight + ends.heightIn;
-        if (ends.coordonateAdjOut == offset) return currentHeight + ends.heightOut;
-        return null;
-    }
+    public bool Meets(Path other) => Shape.Of(this).Meets(Shape.Of(other));
 
     /// <summary>Absolute height of the end facing <paramref name="from"/> (the in end when both do), or −1.</summary>
     public int GetHeighConnectTo(IVector2 from)
@@ -59,13 +51,7 @@ public partial class Path
     /// Loose test: the direction to <paramref name="tile"/> is one of the ends' directions or its opposite,
     /// so a curve answers true for all four neighbours.
     /// </summary>
-    public bool isConnectTo(IVector2 tile)
-    {
-        var d = DrawRoad.DiffToOrientation(tile - tileID);
-        var dirIn = DrawRoad.DiffToOrientation(pathToFollow.coordonateAdjIn);
-        var dirOut = DrawRoad.DiffToOrientation(pathToFollow.coordonateAdjOut);
-        return d == dirIn || d == dirOut || d == (dirIn + 2) % 4 || d == (dirOut + 2) % 4;
-    }
+    public bool isConnectTo(IVector2 tile) => Shape.Of(this).LooselyConnectedTo(tile);
 
     /// <summary>
     /// Reverse test: an end at the relative <paramref name="height"/> points the opposite way to

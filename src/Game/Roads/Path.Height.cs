@@ -52,8 +52,7 @@ public partial class Path
         var board = Grid.instance;
         var tile = board?.GetTile(tileID);
         if (board == null || tile == null) return;
-        var flat = IRoadCatalogue.Current.FindRoad(
-            roadType == ERoadDirectionType.UpLine ? ERoadDirectionType.Line : ERoadDirectionType.Turn);
+        var flat = Flat(roadType);
         if (flat == null) return;
 
         using var chain = RefitChain.Open();
@@ -76,6 +75,10 @@ public partial class Path
         var rail = replacement.pathToFollow.finalLine;
         if (rail != null) rail.ComputeTracks(true);
     }
+
+    // The flat piece a ramp of that type gives way to.
+    private static Path? Flat(ERoadDirectionType ramp) =>
+        IRoadCatalogue.Current.FindRoad(ramp == ERoadDirectionType.UpLine ? ERoadDirectionType.Line : ERoadDirectionType.Turn);
 
     // A piece made in place of another takes its place in the rail.
     private void TakeRailPlace(Path predecessor)

@@ -37,10 +37,9 @@ public partial class Path
         if (tile == null || !RefitChain.Enter(tileID)) return false;
 
         tile.RemovePath(this, false);
-        var type = RefitType(roadType, a == b);
+        var type = RefitType(roadType, fromIsIn, a, b);
         if (type == ERoadDirectionType.Specials || isTilePieceRoad) return RefitInPlace(tile, from, a);
 
-        if (type == ERoadDirectionType.UpTurn && (fromIsIn ? a < b : b < a)) type = ERoadDirectionType.DownTurn;
         var template = IRoadCatalogue.Current.FindRoad(type);
         var replacement = template == null ? null : PutInPlace(template, from, a, b);
         if (replacement == null)
@@ -56,14 +55,20 @@ public partial class Path
 
     private int EndHeight(bool inEnd) => currentHeight + (inEnd ? pathToFollow.heightIn : pathToFollow.heightOut);
 
-    private static ERoadDirectionType RefitType(ERoadDirectionType type, bool level) => type switch
+    // The shape a piece of that type takes to meet a on the side of from and b on the far side.
+    private static ERoadDirectionType RefitType(ERoadDirectionType type, bool fromIsIn, int a, int b)
     {
-        ERoadDirectionType.Line or ERoadDirectionType.UpLine => level ? ERoadDirectionType.Line : ERoadDirectionType.UpLine,
-        ERoadDirectionType.Turn or ERoadDirectionType.UpTurn or ERoadDirectionType.DownTurn =>
-            level ? ERoadDirectionType.Turn : ERoadDirectionType.UpTurn,
-        ERoadDirectionType.Specials => ERoadDirectionType.Specials,
-        _ => ERoadDirectionType.LineEnd,
-    };
+        var level = a == b;
+        var refit = type switch
+        {
+            ERoadDirectionType.Line or ERoadDirectionType.UpLine => level ? ERoadDirectionType.Line : ERoadDirectionType.UpLine,
+            ERoadDirectionType.Turn or ERoadDirectionType.UpTurn or ERoadDirectionType.DownTurn =>
+                level ? ERoadDirectionType.Turn : ERoadDirectionType.UpTurn,
+            ERoadDirectionType.Specials => ERoadDirectionType.Specials,
+            _ => ERoadDirectionType.LineEnd,
+        };
+        return refit == ERoadDirectionType.UpTurn && (fromIsIn ? a < b : b < a) ? ERoadDirectionType.DownTurn : refit;
+    }
 
     // A special half, or a tile piece's own road, is never replaced: it only takes the height of the side that changed.
     private bool RefitInPlace(Tile tile, IVector2 from, int height)
@@ -78,25 +83,28 @@ public partial class Path
     // and b on the far side, in this piece's rail place; nothing when the board makes no new piece.
     private Path? PutInPlace(Path template, IVector2 from, int a, int b)
     {
-        var (height, turn) = (a, orientation);
-        var ends = template.pathToFollow;
-        if (template.roadType is ERoadDirectionType.UpTurn or ERoadDirectionType.DownTurn)
-        {
-            height = a - (from == InTile ? ends.heightIn : ends.heightOut);
-        }
-        else if (template.roadType == ERoadDirectionType.UpLine)
-        {
-            // The out end is the high one: it must face whichever side is higher.
-            var fromSideHigher = b < a;
-            height = fromSideHigher ? a - ends.heightOut : b - a > 1 ? 0 : b - ends.heightOut;
-            if (fromSideHigher != (from == OutTile)) turn = (turn + 2) % 4;
-        }
-
+        var (height, turn) = RefitPose(template, orientation, from == InTile, from == OutTile, a, b);
         var replacement = Grid.instance?.AddSimpleStructure(template, tileID, turn, height, true);
         if (replacement == null) return null;
         replacement.transform.localScale = Vector3.One;
         replacement.TakeRailPlace(this);
         return replacement;
+    }
+
+    // The base height and turn of the template that meet a on the side of from and b on the far side, for a
+    // piece at that orientation whose in end (fromIsIn) or out end (fromIsOut) faces from.
+    private static (int height, int turn) RefitPose(Path template, int orientation, bool fromIsIn, bool fromIsOut, int a, int b)
+    {
+        var ends = template.pathToFollow;
+        if (template.roadType is ERoadDirectionType.UpTurn or ERoadDirectionType.DownTurn)
+        {
+            return (a - (fromIsIn ? ends.heightIn : ends.heightOut), orientation);
+        }
+        if (template.roadType != ERoadDirectionType.UpLine) return (a, orientation);
+        // The out end is the high one: it must face whichever side is higher.
+        var fromSideHigher = b < a;
+        var height = fromSideHigher ? a - ends.heightOut : b - a > 1 ? 0 : b - ends.heightOut;
+        return (height, fromSideHigher != fromIsOut ? (orientation + 2) % 4 : orientation);
     }
 
     // Goes on to the piece beyond the end of the replacement that does not face from.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Gridvale.Engine.Tests.Core;
 using Gridvale.Engine;
 using Gridvale.Testing;
@@ -213,6 +214,33 @@ public class RigidbodyTests : IsolatedTest
         Assert.True(figure.transform.position.Y < -1f);
         Assert.Empty(s.Take());
         Assert.Equal(0, s.World.Physics.contactCount);
+    }
+
+    [Fact]
+    public void A_destroyed_floor_is_not_kept_alive_by_the_contact_it_had()
+    {
+        using var s = new PhysicsScene();
+        var floor = LandOnAFloorThenDestroyIt(s);
+        Assert.Equal(0, s.World.Physics.contactCount);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(floor.IsAlive);
+    }
+
+    // Made in a frame of its own, so nothing on the test's stack holds the floor.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference LandOnAFloorThenDestroyIt(PhysicsScene s)
+    {
+        var floor = Floor(s);
+        Figure(s, new Vector3(0, 0.6f, 0));
+        s.Step(30);
+        Assert.Equal(1, s.World.Physics.contactCount);
+        s.World.Destroy(floor.sceneObject);
+        s.Step(3);
+        return new WeakReference(floor.sceneObject);
     }
 
     [Fact]

@@ -94,6 +94,62 @@ public class ChangePathLevelTests : IsolatedTest
         Assert.Equal(2, _scene.On(4, 4).currentHeight);
     }
 
+    // The road's east end raised: a ramp at the ground on (3, 4) up to a straight at 1 on (4, 4), and the dead
+    // end on (5, 4) at 1. With a bush under the straight it can't come down to the ground as a ramp.
+    private void RaiseTheEastEnd(bool bushUnderneath)
+    {
+        _scene.Mode(GameMode.States.UpRailMode);
+        _scene.TapPiece(4, 4);
+        Assert.Equal((RoadType.UpLine, 0), (_scene.On(3, 4).roadType, _scene.On(3, 4).currentHeight));
+        Assert.Equal((RoadType.LineEnd, 1), (_scene.On(5, 4).roadType, _scene.On(5, 4).currentHeight));
+        if (bushUnderneath)
+        {
+            var bush = PrefabBank.instance.Find("Bush", EGridElementType.Decoration)!.GetComponent<Decoration>()!;
+            _scene.Board.AddSimpleDecoration(bush, new IVector2(4, 4), new System.Numerics.Vector2(0, 1), 0, 0);
+            Assert.Single(_scene.Tile(4, 4).decoration);
+        }
+        _scene.Mode(GameMode.States.DownRailMode);
+    }
+
+    private (Path piece, RoadType type, int orientation, int height)[] Road() =>
+        Enumerable.Range(1, 5).Select(x => _scene.On(x, 4)).Select(p => (p, p.roadType, p.orientation, p.currentHeight)).ToArray();
+
+    [Theory]
+    // The ramp would give way to a flat piece, or the dead end come down: either way the straight would have to ramp down over the bush.
+    [InlineData(3)]
+    [InlineData(5)]
+    public void A_lowering_whose_neighbour_cannot_follow_is_refused_as_a_whole(int tapped)
+    {
+        RaiseTheEastEnd(bushUnderneath: true);
+        var rail = Assert.Single(_scene.Rails());
+        var before = Road();
+        var length = rail.line!.totalSize;
+
+        _scene.TapPiece(tapped, 4);
+        _scene.Host.Step();
+
+        Assert.Equal(before, Road());
+        Assert.All(before, p => Assert.True(p.piece.IsAlive));
+        Assert.Same(rail, Assert.Single(_scene.Rails()));
+        Assert.Equal(length, rail.line!.totalSize, 3);
+        Assert.Empty(BoardInvariants.Check(_scene.World));
+    }
+
+    [Fact]
+    public void With_room_under_the_straight_the_ramp_comes_down_and_the_straight_ramps_instead()
+    {
+        RaiseTheEastEnd(bushUnderneath: false);
+
+        _scene.TapPiece(3, 4);
+        _scene.Host.Step();
+
+        Assert.Equal((RoadType.Line, 0), (_scene.On(3, 4).roadType, _scene.On(3, 4).currentHeight));
+        Assert.Equal((RoadType.UpLine, 0), (_scene.On(4, 4).roadType, _scene.On(4, 4).currentHeight));
+        Assert.Equal(1, _scene.On(4, 4).GetHeighConnectTo(new IVector2(5, 4)));
+        Assert.Equal(1, _scene.On(5, 4).currentHeight);
+        Assert.Empty(BoardInvariants.Check(_scene.World));
+    }
+
     [Fact]
     public void The_touch_never_asks_for_the_release()
     {

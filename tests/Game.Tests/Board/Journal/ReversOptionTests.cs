@@ -72,6 +72,27 @@ public class ReversOptionTests : IsolatedTest
         }
     }
 
+    [Fact]
+    public void redo_pressed_as_the_finger_lifts_from_a_new_erase_keeps_the_erase_and_redoes_nothing()
+    {
+        _park.Draw(JournalScene.Ring);
+        _park.Erase((5, 4));
+        _park.Undo();
+
+        // The erase is over, but its step is only written once the frame has run.
+        _park.Scene.Mode(GameMode.States.DeleteMode);
+        _park.Scene.Press(Centre(4, 3));
+        _park.Host.Input.Up();
+        Assert.False(_park.Journal.Redo());
+        _park.Host.Step();
+
+        Assert.Empty(_park.Scene.Tile(4, 3).paths);
+        Assert.NotEmpty(_park.Scene.Tile(5, 4).paths);
+        Assert.Empty(BoardInvariants.Check(_park.Host.World));
+        _park.Undo();
+        Assert.True(Assert.Single(_park.Rails()).isLooping);
+    }
+
     [Theory]
     [InlineData(SpecialPieceTemplates.BridgeName)]
     [InlineData(SpecialPieceTemplates.CrossingName)]
