@@ -36,6 +36,7 @@ public static class Launcher
         // The desktop's locale unless the command line names a language; the table answers English for one it lacks.
         Application.systemLanguage = options.Language ?? SystemLocale.FromEnvironment();
         var world = new World();
+        PreferenceFile.Prepare();
         ContentSetup.Install();
         var scene = ChooseScene(options.Template is null ? options.Scene : SceneForTemplate(options));
         var dataFolder = DataFolder.Resolve(options.DataDir);

@@ -15,16 +15,27 @@ public static class CharacterArt
 
     // Each animal's model is made once, on the thread pool from the start; the park's animal and the fountain's
     // swimmer build their objects from it and share its meshes.
-    private static readonly Lazy<Dictionary<GameSettings.ECharacters, Task<ModelPart>>> Models = new(() =>
-        Enum.GetValues<GameSettings.ECharacters>().ToDictionary(c => c, c => Task.Run(() => Make(c))));
+    private static readonly int Count = Enum.GetValues<GameSettings.ECharacters>().Length;
+
+    // By the enumeration's value (0, 1, …), filled by a plain loop: generic code over the enumeration is compiled at run time.
+    private static readonly Lazy<Task<ModelPart>[]> Models = new(() =>
+    {
+        var models = new Task<ModelPart>[Count];
+        for (var i = 0; i < Count; i++)
+        {
+            var character = (GameSettings.ECharacters)i;
+            models[i] = Task.Run(() => Make(character));
+        }
+        return models;
+    });
 
     /// <summary>Starts making the five models on other threads.</summary>
     public static void Prepare() => _ = Models.Value;
 
     /// <summary>The animal's model; the same one at every ask.</summary>
     public static ModelPart Build(GameSettings.ECharacters character) =>
-        Models.Value.TryGetValue(character, out var model)
-            ? model.GetAwaiter().GetResult()
+        (uint)character < Count
+            ? Models.Value[(int)character].GetAwaiter().GetResult()
             : throw new ArgumentOutOfRangeException(nameof(character), character, "No such character");
 
     private static ModelPart Make(GameSettings.ECharacters character) => character switch

@@ -22,9 +22,7 @@ public static class RoadTemplates
 
     // The roads' meshes are made side by side on the thread pool from the start; the templates are put together
     // from them on the thread that first asks for the templates.
-    private static readonly Lazy<Dictionary<(Path.ERoadDirectionType type, int height), Task<Mesh>>> Looks = new(() => RoadKind.All
-        .SelectMany(k => Enumerable.Range(0, k.Heights).Select(h => (k.Type, h)))
-        .ToDictionary(key => key, key => Task.Run(() => RoadLooks.For(key.Type, key.h))));
+    private static readonly Lazy<Task<Mesh>[][]> Looks = new(StartLooks);
 
     public static string NameOf(Path.ERoadDirectionType type) => "Road_" + type;
 
@@ -57,7 +55,7 @@ public static class RoadTemplates
         for (var h = 0; h < kind.Heights; h++)
         {
             var look = Child(root, "Height " + h);
-            look.AddComponent<MeshFilter>().sharedMesh = looks?.Invoke(h) ?? Look(kind.Type, h);
+            look.AddComponent<MeshFilter>().sharedMesh = looks?.Invoke(h) ?? Look(kind, h);
             look.AddComponent<MeshRenderer>().sharedMaterial = material;
             var map = look.AddComponent<Cadastre>();
             OccupancyRows.Fill(map, GameSettings.squaresByTileLine, RoadMaps.Rows(kind.Type, h));
@@ -79,8 +77,28 @@ public static class RoadTemplates
         return road;
     }
 
-    private static Mesh Look(Path.ERoadDirectionType type, int height) =>
-        Looks.Value.TryGetValue((type, height), out var made) ? made.GetAwaiter().GetResult() : RoadLooks.For(type, height);
+    // Arrays by kind and height, filled by plain loops: generic code over our own value types is compiled at run time.
+    private static Task<Mesh>[][] StartLooks()
+    {
+        var looks = new Task<Mesh>[RoadKind.All.Length][];
+        for (var k = 0; k < looks.Length; k++)
+        {
+            var kind = RoadKind.All[k];
+            looks[k] = new Task<Mesh>[kind.Heights];
+            for (var h = 0; h < kind.Heights; h++)
+            {
+                var height = h;
+                looks[k][h] = Task.Run(() => RoadLooks.For(kind.Type, height));
+            }
+        }
+        return looks;
+    }
+
+    private static Mesh Look(RoadKind kind, int height)
+    {
+        var index = Array.IndexOf(RoadKind.All, kind);
+        return index >= 0 && height < Looks.Value[index].Length ? Looks.Value[index][height].GetAwaiter().GetResult() : RoadLooks.For(kind.Type, height);
+    }
 
     // Copies of the piece get their own nodes, so a rail can read each piece's line as it stands.
     private static Line NewLine(SceneObject carrier, Path.ERoadDirectionType type)

@@ -138,9 +138,18 @@ public static class SoundBank
     }
 
     // The sounds don't depend on one another, so each is made on its own; the long loops start first, so that
-    // the last sound to be done isn't a long one started last.
-    private static Dictionary<string, AudioClip> StartMaking() =>
-        Recipes
-            .OrderBy(r => IsMusic(r.name) || IsAmbience(r.name) ? 0 : 1)
-            .ToDictionary(r => r.name, r => AudioClip.Later(r.name, Task.Run(r.make)));
+    // the last sound to be done isn't a long one started last. Plain loops: generic code over the recipes' tuples
+    // would be compiled at run time.
+    private static Dictionary<string, AudioClip> StartMaking()
+    {
+        var clips = new Dictionary<string, AudioClip>(Recipes.Length);
+        foreach (var longOnes in new[] { true, false })
+        {
+            foreach (var (name, make) in Recipes)
+            {
+                if ((IsMusic(name) || IsAmbience(name)) == longOnes) clips[name] = AudioClip.Later(name, Task.Run(make));
+            }
+        }
+        return clips;
+    }
 }

@@ -19,6 +19,13 @@ public sealed class PreferenceFile : IPreferenceStore
         Load();
     }
 
+    /// <summary>
+    /// Readies the JSON reader on another thread, by reading a small file's worth once there: its first use sets up
+    /// its type data and compiles its code, which takes a while.
+    /// </summary>
+    public static void Prepare() =>
+        _ = Task.Run(() => JsonSerializer.Deserialize("{\"key\":{\"Int\":1,\"Text\":\"text\"}}"u8, PreferenceJson.Default.DictionaryStringPreferenceValue));
+
     public bool TryGet(string key, out PreferenceValue value) => _values.TryGet(key, out value);
 
     public void Set(string key, PreferenceValue value)
