@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Rl = Raylib_cs;
 
 namespace Gridvale.Reference;
@@ -59,7 +60,7 @@ public sealed record Lighting(Vector3 Direction, Vector3 Color, Vector3 Ambient)
     public override void Run(Player p) => p.Light(Direction, Color, Ambient);
 }
 
-public sealed record Draw(uint Mesh, uint Texture, Matrix4x4 Model, Vector4 Color, int Mode, float SquareQt, float Cutoff) : Op
+public sealed record Draw(uint Mesh, uint Texture, Matrix4x4 Model, int Program, Vector4 Color, int Mode, float SquareQt, float Cutoff) : Op
 {
     public override void Run(Player p) => p.DrawMesh(this);
 }
@@ -187,4 +188,16 @@ public sealed record UiText(string Text, Vector2 Position, float Size, float Spa
 public sealed record Flush : Op
 {
     public override void Run(Player p) => Rl.Rlgl.DrawRenderBatchActive();
+}
+
+public sealed partial record GpuFlush : Op
+{
+    public override void Run(Player p)
+    {
+        Rl.Rlgl.DrawRenderBatchActive();
+        glFlush();
+    }
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glFlush();
 }

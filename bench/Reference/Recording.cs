@@ -11,18 +11,17 @@ public sealed record MeshData(uint Id, int VertexCount, int TriangleCount, float
 public sealed record TextureData(uint Id, int Width, int Height, bool PointFiltered, byte[] Rgba);
 
 /// <summary>
-/// The game's "frames.bin": its window size, the scene shader's source, the meshes and textures it drew, and
+/// The game's "frames.bin": its window size, the scene shaders' sources, the meshes and textures it drew, and
 /// per frame the calls it made, in order.
 /// </summary>
 public sealed class Recording
 {
     private const int Magic = 0x52465647;
-    private const int Version = 1;
+    private const int Version = 2;
 
     public int Width { get; private init; }
     public int Height { get; private init; }
-    public string VertexShader { get; private init; } = "";
-    public string FragmentShader { get; private init; } = "";
+    public List<(string Vertex, string Fragment)> Shaders { get; } = new();
     public List<MeshData> Meshes { get; } = new();
     public List<TextureData> Textures { get; } = new();
     public List<Op[]> Frames { get; } = new();
@@ -35,9 +34,9 @@ public sealed class Recording
         {
             Width = r.ReadInt32(),
             Height = r.ReadInt32(),
-            VertexShader = r.ReadString(),
-            FragmentShader = r.ReadString(),
         };
+        var shaders = r.ReadInt32();
+        for (var i = 0; i < shaders; i++) recording.Shaders.Add((r.ReadString(), r.ReadString()));
         var meshes = r.ReadInt32();
         for (var i = 0; i < meshes; i++) recording.Meshes.Add(ReadMesh(r));
         var textures = r.ReadInt32();
@@ -83,7 +82,7 @@ public sealed class Recording
             4 => new ClearDepth(),
             5 => new Matrices(Matrix(r), Matrix(r)),
             6 => new Lighting(Vector(r), Vector(r), Vector(r)),
-            7 => new Draw(r.ReadUInt32(), r.ReadUInt32(), Matrix(r), new Vector4(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle()),
+            7 => new Draw(r.ReadUInt32(), r.ReadUInt32(), Matrix(r), r.ReadInt32(), new Vector4(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle()),
                 r.ReadInt32(), r.ReadSingle(), r.ReadSingle()),
             8 => new CullFace(r.ReadInt32()),
             9 => new DepthMask(r.ReadBoolean()),
@@ -91,6 +90,7 @@ public sealed class Recording
             11 => new EndPass(Matrix(r), Matrix(r)),
             12 => new WindowViewport(r.ReadInt32(), r.ReadInt32()),
             13 => new SkyBehind(Color(r), Color(r)),
+            14 => new GpuFlush(),
             20 => new UiTexture(r.ReadUInt32(), Rect(r), Rect(r), Color(r)),
             21 => new UiRect(Rect(r), Color(r)),
             22 => new UiRounded(Rect(r), r.ReadSingle(), Color(r)),

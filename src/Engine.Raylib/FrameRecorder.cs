@@ -6,7 +6,7 @@ namespace Gridvale.Engine.Raylib;
 
 /// <summary>
 /// Writes down what the renderer sends to raylib for a run of frames, so that a plain raylib program can send
-/// exactly the same: the GPU meshes and textures as uploaded, the scene shader's source, and per frame every
+/// exactly the same: the GPU meshes and textures as uploaded, the scene shaders' sources, and per frame every
 /// pass's viewport, clear, matrices, lighting and draws, the particles' quads and the interface's 2D calls.
 /// Frames drawn into a render texture (the park picture) are left out. Once the last frame is recorded it all
 /// goes to "frames.bin" in the folder; the layout is described in <see cref="FrameFile"/>.
@@ -124,7 +124,7 @@ internal sealed class FrameRecorder
         Write(ambient);
     }
 
-    public void Draw(Rl.Mesh mesh, Rl.Texture2D texture, Matrix4x4 model, Vector4 color, int mode, float squareQt, float cutoff)
+    public void Draw(Rl.Mesh mesh, Rl.Texture2D texture, Matrix4x4 model, int program, Vector4 color, int mode, float squareQt, float cutoff)
     {
         if (!On) return;
         var id = Know(mesh);
@@ -133,6 +133,7 @@ internal sealed class FrameRecorder
         _ops.Write(id);
         _ops.Write(texture.Id);
         Write(model);
+        _ops.Write(program);
         _ops.Write(color.X);
         _ops.Write(color.Y);
         _ops.Write(color.Z);
@@ -140,6 +141,11 @@ internal sealed class FrameRecorder
         _ops.Write(mode);
         _ops.Write(squareQt);
         _ops.Write(cutoff);
+    }
+
+    public void GpuFlush()
+    {
+        if (On) Op(FrameFile.GpuFlush);
     }
 
     public void CullFace(int face)
@@ -331,8 +337,12 @@ internal sealed class FrameRecorder
         file.Write(FrameFile.Version);
         file.Write(Rl.Raylib.GetScreenWidth());
         file.Write(Rl.Raylib.GetScreenHeight());
-        file.Write(Shaders.Vertex);
-        file.Write(Shaders.Fragment);
+        file.Write(Shaders.Programs.Length);
+        foreach (var (vertex, fragment) in Shaders.Programs)
+        {
+            file.Write(vertex);
+            file.Write(fragment);
+        }
         file.Write(_knownMeshes.Count);
         _meshes.Flush();
         file.Write(_meshBytes.ToArray());

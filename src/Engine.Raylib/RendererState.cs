@@ -16,6 +16,9 @@ internal sealed class RendererState
     public int layer;
     public Matrix4x4 matrix;
 
+    /// <summary>The object's lighter mesh for when it shows small, if it has one.</summary>
+    public MeshLod? lod;
+
     /// <summary>The mesh's box in the world, as placed by the matrix.</summary>
     public Bounds bounds;
     public int stillFrames;

@@ -17,34 +17,27 @@ internal sealed class ScenePass : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
     private const float SkyDepth = 0.99999f;
+    // Triangles sent between flushes: enough that a flush costs little, few enough that the pixels start early.
+    private const int FlushEveryTriangles = 25_000;
 
     private readonly GpuResources _gpu;
     private readonly StaticBatcher _batcher;
-    private readonly Rl.Shader _shader;
+    private readonly SceneProgram[] _programs;
     private Rl.Material _material;
-    private readonly int _locColor, _locMode, _locSquareQt, _locCutoff, _locLightDir, _locLightColor, _locAmbient;
+    private SceneProgram _program;
+    private int _programIndex;
+    private int _sinceFlush;
     private readonly List<(float depth, RendererState state)> _transparent = new();
-    private Vector4 _lastColor = new(float.NaN);
-    private int _lastMode = -1;
-    private float _lastSquareQt = float.NaN;
-    private float _lastCutoff = float.NaN;
     private (Rl.Color top, Rl.Color bottom)? _skyBehind;
 
     public ScenePass(GpuResources gpu, StaticBatcher batcher)
     {
         _gpu = gpu;
         _batcher = batcher;
-        _shader = Rl.Raylib.LoadShaderFromMemory(Shaders.Vertex, Shaders.Fragment);
-        if (!Rl.Raylib.IsShaderValid(_shader)) throw new InvalidOperationException("The scene shader failed to build");
+        _programs = Array.ConvertAll(Shaders.Programs, p => new SceneProgram(p.vertex, p.fragment));
+        _program = _programs[0];
         _material = Rl.Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
-        _locColor = Rl.Raylib.GetShaderLocation(_shader, "u_color");
-        _locMode = Rl.Raylib.GetShaderLocation(_shader, "u_mode");
-        _locSquareQt = Rl.Raylib.GetShaderLocation(_shader, "u_squareQt");
-        _locCutoff = Rl.Raylib.GetShaderLocation(_shader, "u_cutoff");
-        _locLightDir = Rl.Raylib.GetShaderLocation(_shader, "u_lightDir");
-        _locLightColor = Rl.Raylib.GetShaderLocation(_shader, "u_lightColor");
-        _locAmbient = Rl.Raylib.GetShaderLocation(_shader, "u_ambient");
+        _material.Shader = _program.Shader;
     }
 
     public int DrawCalls { get; set; }
@@ -87,12 +80,13 @@ internal sealed class ScenePass : IDisposable
         Recorder?.Matrices(projection, modelView);
         Rl.Rlgl.EnableDepthTest();
         SetLighting(registry);
+        _sinceFlush = 0;
 
         var view = new ViewVolume(camera);
         DrawBatches(camera.cullingMask, view);
         DrawLoose(camera, view);
         DrawSkyBehind();
-        DrawTransparent();
+        DrawTransparent(camera);
         Triangles += 2 * ParticleDrawer.Draw(World.Current, camera, Recorder);
 
         Rl.Rlgl.DrawRenderBatchActive();
@@ -114,7 +108,7 @@ internal sealed class ScenePass : IDisposable
         }
         _material.Shader = new Rl.Shader { Id = Rl.Rlgl.GetShaderIdDefault() };
         Rl.Raylib.UnloadMaterial(_material);
-        Rl.Raylib.UnloadShader(_shader);
+        foreach (var p in _programs) p.Dispose();
     }
 
     private void Clear(Camera camera, RenderRegistry registry, int width, int height)
@@ -199,9 +193,7 @@ internal sealed class ScenePass : IDisposable
         var dir = light is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f)) : MathEx.SafeNormalize(light.transform.forward);
         var c = light is null ? Color.black : light.color * light.intensity;
         var a = registry.ambientLight * registry.ambientIntensity;
-        Rl.Raylib.SetShaderValue(_shader, _locLightDir, dir, Rl.ShaderUniformDataType.Vec3);
-        Rl.Raylib.SetShaderValue(_shader, _locLightColor, new Vector3(c.r, c.g, c.b), Rl.ShaderUniformDataType.Vec3);
-        Rl.Raylib.SetShaderValue(_shader, _locAmbient, new Vector3(a.r, a.g, a.b), Rl.ShaderUniformDataType.Vec3);
+        foreach (var p in _programs) p.Light(dir, new Vector3(c.r, c.g, c.b), new Vector3(a.r, a.g, a.b));
         Recorder?.Lighting(dir, new Vector3(c.r, c.g, c.b), new Vector3(a.r, a.g, a.b));
     }
 
@@ -210,8 +202,7 @@ internal sealed class ScenePass : IDisposable
         foreach (var b in _batcher.Batches)
         {
             if ((mask & (1 << b.key.layer)) == 0 || !view.MaySee(b.bounds)) continue;
-            SetLook(b.key.kind, Color.white, 0f, 0f);
-            SetTexture(_gpu.TextureOf(b.key.texture));
+            SetLook(b.key.kind, b.key.texture, Color.white, 0f, 0f);
             foreach (var piece in b.pieces) DrawPiece(piece, Matrix4x4.Identity);
         }
     }
@@ -230,32 +221,32 @@ internal sealed class ScenePass : IDisposable
                 _transparent.Add((Vector3.Dot(s.matrix.Translation - eye, forward), s));
                 continue;
             }
-            DrawState(s);
+            DrawState(s, camera);
         }
     }
 
-    private void DrawTransparent()
+    private void DrawTransparent(Camera camera)
     {
         if (_transparent.Count == 0) return;
         _transparent.Sort(static (a, b) => b.depth.CompareTo(a.depth));
         Rl.Rlgl.DisableDepthMask();
         Recorder?.DepthMask(false);
-        foreach (var (_, s) in _transparent) DrawState(s);
+        foreach (var (_, s) in _transparent) DrawState(s, camera);
         Rl.Rlgl.EnableDepthMask();
         Recorder?.DepthMask(true);
     }
 
-    private void DrawState(RendererState s)
+    private void DrawState(RendererState s, Camera camera)
     {
         var m = s.material!;
         var kind = ShaderKinds.Of(m);
         var squareQt = kind == ShaderKind.Grid ? m.GetInt(ShaderProperties.SquareQt) : 0f;
         var cutoff = m.HasFloat(ShaderProperties.Cutoff) ? m.GetFloat(ShaderProperties.Cutoff) : 0f;
-        SetLook(kind, m.color, squareQt, cutoff);
-        SetTexture(_gpu.TextureOf(m.mainTexture));
+        SetLook(kind, m.mainTexture, m.color, squareQt, cutoff);
         var mirrored = s.matrix.GetDeterminant() < 0f;
         if (mirrored) SetCullFace(CullFront);
-        foreach (var piece in _gpu.MeshOf(s.mesh!)) DrawPiece(piece, s.matrix);
+        var mesh = s.lod is null ? s.mesh! : s.lod.Pick(s.mesh!, camera, s.bounds);
+        foreach (var piece in _gpu.MeshOf(mesh)) DrawPiece(piece, s.matrix);
         if (mirrored) SetCullFace(CullBack);
     }
 
@@ -269,38 +260,31 @@ internal sealed class ScenePass : IDisposable
     {
         var transform = Matrix4x4.Transpose(model);
         Rl.Raylib.DrawMesh(piece, _material, transform);
-        Recorder?.Draw(piece, _material.Maps[0].Texture, transform, _lastColor, _lastMode, _lastSquareQt, _lastCutoff);
+        Recorder?.Draw(piece, _material.Maps[0].Texture, transform, _programIndex, _program.Color, _program.Mode, _program.SquareQt, _program.Cutoff);
         DrawCalls++;
         Triangles += piece.TriangleCount;
         Vertices += piece.VertexCount;
+        _sinceFlush += piece.TriangleCount;
+        if (_sinceFlush < FlushEveryTriangles) return;
+        _sinceFlush = 0;
+        GpuFlush.Now();
+        Recorder?.GpuFlush();
     }
 
-    private void SetLook(ShaderKind kind, Color color, float squareQt, float cutoff)
+    // A piece without a texture, and with nothing to cut out, goes through the plain program.
+    private void SetLook(ShaderKind kind, Texture? texture, Color color, float squareQt, float cutoff)
     {
-        var c = new Vector4(color.r, color.g, color.b, color.a);
-        if (c != _lastColor)
-        {
-            Rl.Raylib.SetShaderValue(_shader, _locColor, c, Rl.ShaderUniformDataType.Vec4);
-            _lastColor = c;
-        }
-        if ((int)kind != _lastMode)
-        {
-            Rl.Raylib.SetShaderValue(_shader, _locMode, (int)kind, Rl.ShaderUniformDataType.Int);
-            _lastMode = (int)kind;
-        }
-        if (squareQt != _lastSquareQt)
-        {
-            Rl.Raylib.SetShaderValue(_shader, _locSquareQt, squareQt, Rl.ShaderUniformDataType.Float);
-            _lastSquareQt = squareQt;
-        }
-        if (cutoff != _lastCutoff)
-        {
-            Rl.Raylib.SetShaderValue(_shader, _locCutoff, cutoff, Rl.ShaderUniformDataType.Float);
-            _lastCutoff = cutoff;
-        }
+        _programIndex = texture is null && kind != ShaderKind.Grid && cutoff <= 0f ? Shaders.Plain : Shaders.Full;
+        _program = _programs[_programIndex];
+        _program.Look(new Vector4(color.r, color.g, color.b, color.a), (int)kind, squareQt, cutoff);
+        SetTexture(_gpu.TextureOf(texture));
     }
 
-    private unsafe void SetTexture(Rl.Texture2D texture) => _material.Maps[0].Texture = texture;
+    private unsafe void SetTexture(Rl.Texture2D texture)
+    {
+        _material.Shader = _program.Shader;
+        _material.Maps[0].Texture = texture;
+    }
 
     public static Rl.Color ToRl(Color c) => new(c.R8, c.G8, c.B8, c.A8);
 }

@@ -1,8 +1,63 @@
 namespace Gridvale.Engine.Raylib;
 
-/// <summary>The GLSL of the scene shader: lit, unlit and floor-grid looks in one program.</summary>
+/// <summary>
+/// The GLSL of the scene shaders. The full one has the lit, unlit and floor-grid looks with a texture; the plain one
+/// draws untextured pieces, lit at their corners. Our pieces are flat-shaded, so light worked out at the corners of
+/// a face is the light of every pixel in it, and the software renderer then carries one colour across a triangle
+/// instead of four attributes and a texture lookup.
+/// </summary>
 internal static class Shaders
 {
+    public const int Full = 0;
+    public const int Plain = 1;
+
+    /// <summary>The programs' sources, by their number.</summary>
+    public static readonly (string vertex, string fragment)[] Programs = { (Vertex, Fragment), (PlainVertex, PlainFragment) };
+
+    public const string PlainVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+
+        uniform mat4 mvp;
+        uniform mat4 matNormal;
+        uniform vec4 u_color;
+        uniform int u_mode;          // 0 lit, 1 unlit
+        uniform vec3 u_lightDir;
+        uniform vec3 u_lightColor;
+        uniform vec3 u_ambient;
+
+        out vec4 v_color;
+
+        void main()
+        {
+            vec4 base = vertexColor * u_color;
+            vec3 light = vec3(1.0);
+            if (u_mode == 0)
+            {
+                // a touch more ambient on faces that look up keeps the toy look soft
+                vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+                float direct = max(dot(n, -u_lightDir), 0.0);
+                light = u_ambient * (0.85 + 0.15 * n.y) + u_lightColor * direct;
+            }
+            v_color = vec4(base.rgb * light, base.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string PlainFragment = """
+        #version 330
+        in vec4 v_color;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = v_color;
+        }
+        """;
+
     public const string Vertex = """
         #version 330
         in vec3 vertexPosition;

@@ -89,6 +89,7 @@ internal sealed class StaticBatcher : IDisposable
             _states[r] = s;
         }
         s!.seen = _pass;
+        s.lod = r.GetComponent<MeshLod>();
         var mesh = r.GetComponent<MeshFilter>()?.sharedMesh;
         var material = r.sharedMaterial;
         var matrix = isNew || transformsMoved ? r.transform.localToWorldMatrix : s.matrix;

@@ -38,13 +38,16 @@ public static class CharacterArt
             ? Models.Value[(int)character].GetAwaiter().GetResult()
             : throw new ArgumentOutOfRangeException(nameof(character), character, "No such character");
 
-    private static ModelPart Make(GameSettings.ECharacters character) => character switch
+    // The character's model, carrying a coarse build of itself for when it shows small.
+    private static ModelPart Make(GameSettings.ECharacters character) => Make(character, coarse: false).WithCoarse(Make(character, coarse: true));
+
+    private static ModelPart Make(GameSettings.ECharacters character, bool coarse) => character switch
     {
-        GameSettings.ECharacters.Kibu => KibuArt.Build(),
-        GameSettings.ECharacters.Cochon => CochonArt.Build(),
-        GameSettings.ECharacters.Lapin => LapinArt.Build(),
-        GameSettings.ECharacters.Renard => RenardArt.Build(),
-        GameSettings.ECharacters.Ecureil => EcureilArt.Build(),
+        GameSettings.ECharacters.Kibu => KibuArt.Build(coarse),
+        GameSettings.ECharacters.Cochon => CochonArt.Build(coarse),
+        GameSettings.ECharacters.Lapin => LapinArt.Build(coarse),
+        GameSettings.ECharacters.Renard => RenardArt.Build(coarse),
+        GameSettings.ECharacters.Ecureil => EcureilArt.Build(coarse),
         _ => throw new ArgumentOutOfRangeException(nameof(character), character, "No such character"),
     };
 

@@ -8,9 +8,9 @@ namespace Gridvale.Content.Characters;
 /// <summary>The pig: pale pink all over, a round pink snout with nostrils, floppy pointed ears and a curly tail.</summary>
 public static class CochonArt
 {
-    public static ModelPart Build()
+    public static ModelPart Build(bool coarse)
     {
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { Coarse = coarse };
         CharacterFeatures.Figure(b, ToyColours.Blush, ToyColours.Blush, ToyColours.CandyPink);
         var snout = CharacterFeatures.OnHead(0f, 0.52f);
         var forward = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.5f);
@@ -26,7 +26,7 @@ public static class CochonArt
         var curl = new Placement(new Vector3(0f, 0.2f, -0.195f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.5f), Vector3.One);
         b.Torus(curl, 0.04f, 0.016f, ToyColours.CandyPink, 10, 5);
 
-        var eyes = new MeshBuilder();
+        var eyes = new MeshBuilder { Coarse = coarse };
         CharacterFeatures.Eyes(eyes, 0.17f, 0.61f, 0.058f);
         return CharacterFeatures.Model(b, eyes);
     }

@@ -8,9 +8,9 @@ namespace Gridvale.Content.Characters;
 /// <summary>The squirrel: chestnut brown with a butter tummy, little round ears, an acorn in its paws and a tall curled tail.</summary>
 public static class EcureilArt
 {
-    public static ModelPart Build()
+    public static ModelPart Build(bool coarse)
     {
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { Coarse = coarse };
         CharacterFeatures.Figure(b, ToyColours.WoodBrown, ToyColours.Butter, ToyColours.WoodDark);
         foreach (var side in new[] { -1f, 1f })
         {
@@ -35,7 +35,7 @@ public static class EcureilArt
             b.Sphere(Placement.At(tail[i].At).Scaled(0.85f, 1f, 1f), tail[i].Radius, i == tail.Length - 1 ? ToyColours.Butter : ToyColours.WoodLight, 1);
         }
 
-        var eyes = new MeshBuilder();
+        var eyes = new MeshBuilder { Coarse = coarse };
         CharacterFeatures.Eyes(eyes, 0.17f, 0.6f, 0.058f);
         return CharacterFeatures.Model(b, eyes);
     }

@@ -14,9 +14,9 @@ public static class KibuArt
     private static readonly Vector3 Centre = new(0f, 0.36f, 0f);
     private const float Radius = 0.3f;
 
-    public static ModelPart Build()
+    public static ModelPart Build(bool coarse)
     {
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { Coarse = coarse };
         b.Sphere(Placement.At(Centre).Scaled(1f, 1.05f, 0.95f), Radius, ToyColours.Lilac, 2);
         b.Sphere(Placement.At(0f, 0.3f, 0.165f).Scaled(0.75f, 0.8f, 0.45f), Radius, ToyColours.Cream, 2);
         foreach (var side in new[] { -1f, 1f })
@@ -32,7 +32,7 @@ public static class KibuArt
         CharacterFeatures.Cheeks(b, 0.34f, 0.4f, ToyColours.CandyPink, Radius, Centre);
         b.Sphere(Placement.At(CharacterFeatures.OnHead(0f, 0.39f, Radius * 0.95f, Centre)).Scaled(1.6f, 0.7f, 0.5f), 0.03f, ToyColours.Ink, 1);
 
-        var eyes = new MeshBuilder();
+        var eyes = new MeshBuilder { Coarse = coarse };
         CharacterFeatures.Eyes(eyes, 0.2f, 0.5f, 0.085f, Radius * 0.9f, Centre);
         return CharacterFeatures.Model(b, eyes);
     }

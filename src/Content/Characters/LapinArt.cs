@@ -11,9 +11,9 @@ public static class LapinArt
     private static readonly Vector3 HeadCentre = new(0f, 0.53f, 0.01f);
     private const float HeadRadius = 0.18f;
 
-    public static ModelPart Build()
+    public static ModelPart Build(bool coarse)
     {
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { Coarse = coarse };
         b.Sphere(Placement.At(0f, 0.24f, 0f).Scaled(1f, 1.1f, 0.95f), 0.19f, ToyColours.Snow, 2);
         b.Sphere(Placement.At(0f, 0.23f, 0.09f).Scaled(0.75f, 0.85f, 0.5f), 0.19f, ToyColours.Cream, 2);
         b.Sphere(Placement.At(HeadCentre), HeadRadius, ToyColours.Snow, 2);
@@ -33,7 +33,7 @@ public static class LapinArt
         b.Sphere(Placement.At(0f, 0.16f, -0.19f), 0.06f, ToyColours.White, 1);
         CharacterFeatures.Cheeks(b, 0.22f, 0.47f, ToyColours.Blush, HeadRadius, HeadCentre);
 
-        var eyes = new MeshBuilder();
+        var eyes = new MeshBuilder { Coarse = coarse };
         CharacterFeatures.Eyes(eyes, 0.16f, 0.57f, 0.055f, HeadRadius, HeadCentre);
         return CharacterFeatures.Model(b, eyes);
     }

@@ -8,9 +8,9 @@ namespace Gridvale.Content.Characters;
 /// <summary>The fox: tangerine with a cream chest and muzzle, pointed ears with dark tips, dark paws and a big white-tipped tail.</summary>
 public static class RenardArt
 {
-    public static ModelPart Build()
+    public static ModelPart Build(bool coarse)
     {
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { Coarse = coarse };
         CharacterFeatures.Figure(b, ToyColours.Tangerine, ToyColours.Cream, ToyColours.Charcoal);
         var snout = CharacterFeatures.OnHead(0f, 0.5f);
         var forward = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.5f);
@@ -30,7 +30,7 @@ public static class RenardArt
         b.Sphere(new Placement(tail, DecorShapes.UpTo(up), new Vector3(0.75f, 1.7f, 0.75f)), 0.1f, ToyColours.Tangerine, 2);
         b.Sphere(Placement.At(tail + up * 0.15f), 0.068f, ToyColours.Snow, 1);
 
-        var eyes = new MeshBuilder();
+        var eyes = new MeshBuilder { Coarse = coarse };
         CharacterFeatures.Eyes(eyes, 0.17f, 0.61f, 0.056f);
         return CharacterFeatures.Model(b, eyes);
     }

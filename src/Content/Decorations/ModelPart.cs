@@ -23,6 +23,9 @@ public sealed class ModelPart
 
     public Mesh? Mesh { get; }
 
+    /// <summary>The same mesh in fewer triangles, drawn while the model shows small.</summary>
+    public Mesh? CoarseMesh { get; private init; }
+
     public Vector3 Position { get; init; }
 
     public Quaternion Rotation { get; init; } = Quaternion.Identity;
@@ -43,6 +46,17 @@ public sealed class ModelPart
     {
         _children.AddRange(parts);
         return this;
+    }
+
+    /// <summary>This model with the meshes of a coarse build of it (the same parts in the same order) to draw while it shows small.</summary>
+    public ModelPart WithCoarse(ModelPart coarse)
+    {
+        var part = new ModelPart(Name, Mesh)
+        {
+            Position = Position, Rotation = Rotation, Light = Light, Glows = Glows, Motion = Motion, CoarseMesh = coarse.Mesh,
+        };
+        for (var i = 0; i < _children.Count; i++) part._children.Add(_children[i].WithCoarse(coarse._children[i]));
+        return part;
     }
 
     /// <summary>This part and all below it, depth first, each with its pose in this part's space.</summary>
@@ -96,6 +110,7 @@ public sealed class ModelPart
         // Parks and the gallery start by day; the day/night manager switches these on when night falls.
         if (Light == PartLight.NightOnly) obj.SetActive(false);
         if (Mesh is not null) KitObject.Dress(obj, Mesh, Glows ? GlowMaterials.Glow : KitMaterials.Lit);
+        if (CoarseMesh is not null) obj.AddComponent<MeshLod>().coarseMesh = CoarseMesh;
         foreach (var child in _children)
         {
             var c = child.Build(make);

@@ -66,10 +66,11 @@ public static partial class SceneryArt
             (2, new Vector3(-0.9f, 0.2f, -0.3f)), (3, new Vector3(0.3f, -0.4f, -0.9f)), (4, new Vector3(0.4f, 0.6f, -0.7f)),
             (1, new Vector3(0.6f, -0.2f, 0.7f)), (2, new Vector3(-0.7f, 0.1f, 0.6f)), (0, new Vector3(0.1f, 0.3f, 0.95f)),
         };
+        // Half sunk in the leaves and a few pixels across, an apple is round enough in twenty faces, like the bushes' blossoms.
         foreach (var (ball, towards) in apples)
         {
             var (centre, radius, _) = crown[ball];
-            b.Sphere(Placement.At(centre + Vector3.Normalize(towards) * (radius * 0.95f)), 0.085f, ToyColours.TomatoRed, 1);
+            b.Sphere(Placement.At(centre + Vector3.Normalize(towards) * (radius * 0.95f)), 0.085f, ToyColours.TomatoRed, 0);
         }
         return new ModelPart("Apple Tree", b.ToMesh("Apple Tree"));
     }

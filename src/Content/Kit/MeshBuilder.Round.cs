@@ -19,7 +19,7 @@ public sealed partial class MeshBuilder
     /// </summary>
     public void Frustum(Placement at, float bottomRadius, float topRadius, float height, Color color, int segments = 12, bool caps = true)
     {
-        segments = Math.Max(3, segments);
+        segments = Segments(segments, 6);
         using var _ = Push(at);
         var yb = -height * 0.5f;
         var yt = height * 0.5f;
@@ -46,7 +46,7 @@ public sealed partial class MeshBuilder
     public void Sphere(Placement at, float radius, Color color, int detail = 1)
     {
         using var _ = Push(at);
-        foreach (var (a, b, c) in Icosphere.Faces(Math.Clamp(detail, 0, 4)))
+        foreach (var (a, b, c) in Icosphere.Faces(SphereDetail(detail)))
         {
             Triangle(a * radius, b * radius, c * radius, color);
         }
@@ -58,8 +58,8 @@ public sealed partial class MeshBuilder
     /// </summary>
     public void Dome(Placement at, float radius, Color color, int segments = 12, int rings = 3, bool cap = true)
     {
-        segments = Math.Max(3, segments);
-        rings = Math.Max(1, rings);
+        segments = Segments(segments, 6);
+        rings = Coarse ? Math.Max(1, rings - 1) : Math.Max(1, rings);
         using var _ = Push(at);
         for (var r = 0; r < rings; r++)
         {
@@ -85,8 +85,8 @@ public sealed partial class MeshBuilder
     /// </summary>
     public void Torus(Placement at, float radius, float tubeRadius, Color color, int segments = 16, int tubeSegments = 8)
     {
-        segments = Math.Max(3, segments);
-        tubeSegments = Math.Max(3, tubeSegments);
+        segments = Segments(segments, 6);
+        tubeSegments = Segments(tubeSegments, 3);
         using var _ = Push(at);
         Vector3 P(int i, int j)
         {

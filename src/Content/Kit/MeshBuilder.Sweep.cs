@@ -12,7 +12,10 @@ public sealed partial class MeshBuilder
     /// Points that would fall below <paramref name="floor"/> (a height in the builder's space) are lifted onto it,
     /// so a ramp's deck can rest on the ground instead of sinking into it.
     /// </summary>
-    public void Sweep(SweepPath path, IReadOnlyList<Vector2> profile, Color color, bool closed = false, bool caps = false, float floor = float.NegativeInfinity)
+    public void Sweep(SweepPath path, IReadOnlyList<Vector2> profile, Color color, bool closed = false, bool caps = false, float floor = float.NegativeInfinity) =>
+        Sweep(path, profile, color, closed, caps, caps, floor);
+
+    private void Sweep(SweepPath path, IReadOnlyList<Vector2> profile, Color color, bool closed, bool capFirst, bool capLast, float floor)
     {
         Vector3 Point(SweepFrame f, Vector2 p)
         {
@@ -35,19 +38,20 @@ public sealed partial class MeshBuilder
                 Quad(a, b, c, d, color);
             }
         }
-        if (!closed || !caps || profile.Count < 3) return;
+        if (!closed || profile.Count < 3) return;
         var first = frames[0];
         var last = frames[^1];
         for (var i = 1; i + 1 < profile.Count; i++)
         {
-            Triangle(Point(last, profile[0]), Point(last, profile[i]), Point(last, profile[i + 1]), color);
-            Triangle(Point(first, profile[0]), Point(first, profile[i + 1]), Point(first, profile[i]), color);
+            if (capLast) Triangle(Point(last, profile[0]), Point(last, profile[i]), Point(last, profile[i + 1]), color);
+            if (capFirst) Triangle(Point(first, profile[0]), Point(first, profile[i + 1]), Point(first, profile[i]), color);
         }
     }
 
     /// <summary>
     /// The same sweep cut into stripes of about <paramref name="stripeLength"/> (a whole number of them along
-    /// the path), coloured in turn from <paramref name="colors"/>; each stripe is closed on its own when capped.
+    /// the path), coloured in turn from <paramref name="colors"/>. Caps close the ends of the whole sweep only: stripes
+    /// meet face to face, where nothing can be seen.
     /// </summary>
     public void StripedSweep(SweepPath path, IReadOnlyList<Vector2> profile, IReadOnlyList<Color> colors, float stripeLength, bool closed = false, bool caps = false, float floor = float.NegativeInfinity)
     {
@@ -56,7 +60,7 @@ public sealed partial class MeshBuilder
         var step = path.Length / count;
         for (var i = 0; i < count; i++)
         {
-            Sweep(path.Slice(i * step, (i + 1) * step), profile, colors[i % colors.Count], closed, caps, floor);
+            Sweep(path.Slice(i * step, (i + 1) * step), profile, colors[i % colors.Count], closed, caps && i == 0, caps && i == count - 1, floor);
         }
     }
 }

@@ -17,6 +17,12 @@ public sealed partial class MeshBuilder
     private Matrix4x4 _frame = Matrix4x4.Identity;
     private bool _mirrored;
 
+    /// <summary>
+    /// Round parts go round in half their segments (six at least) and balls are split once less: the lighter mesh of
+    /// a model, drawn while it shows small.
+    /// </summary>
+    public bool Coarse { get; init; }
+
     public int VertexCount => _positions.Count;
 
     public int TriangleCount => _positions.Count / 3;
@@ -95,6 +101,15 @@ public sealed partial class MeshBuilder
         mesh.RecalculateNormals();
         return mesh;
     }
+
+    // Segments round a circle (three at least), and splits of a ball, at this builder's detail; coarse goes no lower than `coarsest`.
+    private int Segments(int segments, int coarsest)
+    {
+        var n = Math.Max(3, segments);
+        return Coarse ? Math.Max(Math.Min(n, coarsest), (n + 1) / 2) : n;
+    }
+
+    private int SphereDetail(int detail) => Math.Clamp(Coarse ? detail - 1 : detail, 0, 4);
 
     private void SetFrame(Matrix4x4 frame)
     {

@@ -31,8 +31,8 @@ public static class RoadGeometry
         var y = Base(height);
         return shape switch
         {
-            RoadType.Line => SweepPath.Straight(new Vector3(0, y, -HalfTile), new Vector3(0, y, HalfTile), 4, upright: true),
-            RoadType.LineEnd => SweepPath.Straight(new Vector3(0, y, HalfTile), new Vector3(0, y, DeadEndStop), 3, upright: true),
+            RoadType.Line => SweepPath.Straight(new Vector3(0, y, -HalfTile), new Vector3(0, y, HalfTile), upright: true),
+            RoadType.LineEnd => SweepPath.Straight(new Vector3(0, y, HalfTile), new Vector3(0, y, DeadEndStop), upright: true),
             RoadType.Turn => Curve(y, y),
             RoadType.UpLine => SweepPath.Through(t => new Vector3(0, y + LevelHeight * Ease(t), -HalfTile + TileSize * t), CurveSegments, upright: true),
             RoadType.UpTurn => Curve(y + LevelHeight, y),

@@ -22,7 +22,7 @@ internal static class TrainArt
         }
         // Boiler along the front, banded in gold, with its smokebox, chimney and dome.
         b.Cylinder(Placement.At(0, 0.86f, 0.25f).Euler(90, 0, 0), 0.42f, 1.2f, ToyColours.TomatoRed, 14);
-        foreach (var z in new[] { -0.05f, 0.45f }) b.Torus(Placement.At(0, 0.86f, z).Euler(90, 0, 0), 0.43f, 0.035f, ToyColours.Gold, 14, 6);
+        foreach (var z in new[] { -0.05f, 0.45f }) b.Torus(Placement.At(0, 0.86f, z).Euler(90, 0, 0), 0.43f, 0.035f, ToyColours.Gold, 14, 4);
         b.Cylinder(Placement.At(0, 0.86f, 0.89f).Euler(90, 0, 0), 0.4f, 0.08f, ToyColours.Ink, 14);
         b.Cylinder(Placement.At(0, 0.86f, 0.95f).Euler(90, 0, 0), 0.12f, 0.06f, ToyColours.Gold, 10);
         b.Frustum(new Vector3(0, 1.45f, 0.65f), 0.12f, 0.21f, 0.45f, ToyColours.Ink, 10);
@@ -104,8 +104,9 @@ internal static class TrainArt
     {
         for (var side = -1; side <= 1; side += 2)
         {
-            b.Cylinder(Placement.At(side * 0.35f, 0.45f, z + facing * 0.04f).Euler(90, 0, 0), 0.05f, 0.08f, ToyColours.Iron, 8);
-            b.Cylinder(Placement.At(side * 0.35f, 0.45f, z + facing * 0.09f).Euler(90, 0, 0), 0.09f, 0.03f, ToyColours.Steel, 10);
+            // The stem's ends are hidden in the beam and under the head.
+            b.Cylinder(Placement.At(side * 0.35f, 0.45f, z + facing * 0.04f).Euler(90, 0, 0), 0.05f, 0.08f, ToyColours.Iron, 6, caps: false);
+            b.Cylinder(Placement.At(side * 0.35f, 0.45f, z + facing * 0.09f).Euler(90, 0, 0), 0.09f, 0.03f, ToyColours.Steel, 8);
         }
     }
 }

@@ -18,23 +18,36 @@ public static class VehicleArt
     public const float WagonLength = TrainArt.WagonLength;
     public const float TramCarLength = TramArt.CarLength;
 
-    public static Mesh RedCar() => Build("Red Car", CarArt.RedCar);
+    private static readonly Dictionary<string, Action<MeshBuilder>> Drawings = new()
+    {
+        ["Red Car"] = CarArt.RedCar,
+        ["Taxi"] = CarArt.Taxi,
+        ["Bus"] = CarArt.Bus,
+        ["Steam Locomotive"] = TrainArt.SteamLocomotive,
+        ["Coach Wagon"] = TrainArt.CoachWagon,
+        ["Open Wagon"] = TrainArt.OpenWagon,
+        ["Tank Wagon"] = TrainArt.TankWagon,
+        ["Tram"] = TramArt.Tram,
+        ["Tram Wagon"] = TramArt.TramWagon,
+    };
 
-    public static Mesh Taxi() => Build("Taxi", CarArt.Taxi);
+    public static Mesh RedCar() => Build("Red Car", coarse: false);
 
-    public static Mesh Bus() => Build("Bus", CarArt.Bus);
+    public static Mesh Taxi() => Build("Taxi", coarse: false);
 
-    public static Mesh SteamLocomotive() => Build("Steam Locomotive", TrainArt.SteamLocomotive);
+    public static Mesh Bus() => Build("Bus", coarse: false);
 
-    public static Mesh CoachWagon() => Build("Coach Wagon", TrainArt.CoachWagon);
+    public static Mesh SteamLocomotive() => Build("Steam Locomotive", coarse: false);
 
-    public static Mesh OpenWagon() => Build("Open Wagon", TrainArt.OpenWagon);
+    public static Mesh CoachWagon() => Build("Coach Wagon", coarse: false);
 
-    public static Mesh TankWagon() => Build("Tank Wagon", TrainArt.TankWagon);
+    public static Mesh OpenWagon() => Build("Open Wagon", coarse: false);
 
-    public static Mesh Tram() => Build("Tram", TramArt.Tram);
+    public static Mesh TankWagon() => Build("Tank Wagon", coarse: false);
 
-    public static Mesh TramWagon() => Build("Tram Wagon", TramArt.TramWagon);
+    public static Mesh Tram() => Build("Tram", coarse: false);
+
+    public static Mesh TramWagon() => Build("Tram Wagon", coarse: false);
 
     /// <summary>Every vehicle, for the gallery.</summary>
     public static void AddToCatalogue()
@@ -50,10 +63,13 @@ public static class VehicleArt
         ArtCatalogue.Add(Family, "Tram Wagon", TramWagon);
     }
 
-    private static Mesh Build(string name, Action<MeshBuilder> draw)
+    /// <summary>The vehicle art of that name in fewer triangles, drawn while the vehicle shows small.</summary>
+    public static Mesh CoarseVersion(string name) => Build(name, coarse: true);
+
+    private static Mesh Build(string name, bool coarse)
     {
-        var b = new MeshBuilder();
-        draw(b);
+        var b = new MeshBuilder { Coarse = coarse };
+        Drawings[name](b);
         return b.ToMesh(name);
     }
 }

@@ -113,6 +113,7 @@ public static class VehicleTemplates
         body.transform.localPosition = rest;
         body.layer = root.layer;
         KitObject.Dress(body, art, KitMaterials.Lit);
+        body.AddComponent<MeshLod>().coarseMesh = VehicleArt.CoarseVersion(art.name);
         var box = root.AddComponent<BoxCollider>();
         var b = art.bounds;
         box.center = b.center + rest;

@@ -140,6 +140,14 @@ public sealed class Camera : Behaviour
     public Vector3 WorldToScreenPoint(Vector3 worldPoint) => ViewportToScreenPoint(WorldToViewportPoint(worldPoint));
 
     /// <summary>The world point seen at the viewport point, z units along the view.</summary>
+    /// <summary>Pixels of the view that one world unit spans at that point, across the line of sight (0 behind the camera).</summary>
+    public float PixelsPerUnitAt(Vector3 worldPoint)
+    {
+        if (orthographic) return pixelHeight / (2f * orthographicSize);
+        var depth = Vector3.Transform(worldPoint, worldToCameraMatrix).Z;
+        return depth <= 0f ? 0f : pixelHeight / (2f * depth * TanHalfFov);
+    }
+
     public Vector3 ViewportToWorldPoint(Vector3 viewportPoint)
     {
         var nx = viewportPoint.X * 2f - 1f;

@@ -39,6 +39,24 @@ public sealed class DecorCharacterTests : IsolatedTest
 
     [Theory]
     [MemberData(nameof(Characters))]
+    public void Body_and_eyes_each_carry_a_coarse_mesh_of_their_shape_that_the_built_figure_draws_while_small(GameSettings.ECharacters character)
+    {
+        var model = CharacterArt.Build(character);
+
+        Assert.All(model.Walk().Select(w => w.Part), part =>
+        {
+            var coarse = part.CoarseMesh!;
+            Assert.InRange(coarse.triangles.Length, 1, part.Mesh!.triangles.Length * 3 / 4);
+            Assert.True(Vector3.Distance(part.Mesh.bounds.size, coarse.bounds.size) < 0.05f, $"{character}'s {part.Name} changes size");
+            Assert.True(part.Mesh.colors.ToHashSet().SetEquals(coarse.colors), $"{character}'s {part.Name} keeps every colour");
+        });
+        var figure = model.CreateDetached();
+        Assert.Same(model.CoarseMesh, figure.GetComponent<MeshLod>()!.coarseMesh);
+        Assert.Same(model.Children[0].CoarseMesh, figure.transform.Find("Eyes")!.GetComponent<MeshLod>()!.coarseMesh);
+    }
+
+    [Theory]
+    [MemberData(nameof(Characters))]
     public void Body_carries_the_eyes_as_its_first_part_high_on_the_front(GameSettings.ECharacters character)
     {
         var model = CharacterArt.Build(character);

@@ -44,6 +44,40 @@ public sealed class MeshBuilderTests : IsolatedTest
         Assert.All(mesh.colors, c => Assert.Equal(Paint, c));
     }
 
+    // name, build, triangles of the full build, triangles of the coarse one
+    public static TheoryData<string, Action<MeshBuilder>, int, int> CoarseCases => new()
+    {
+        // twelve segments go down to six; eight stop at six; five stay five
+        { "cylinder", b => b.Cylinder(Vector3.Zero, 1f, 2f, Paint, 12), 48, 24 },
+        { "small cylinder", b => b.Cylinder(Vector3.Zero, 1f, 2f, Paint, 8), 32, 24 },
+        { "pentagon cone", b => b.Cone(Vector3.Zero, 1f, 2f, Paint, 5), 10, 10 },
+        { "ball", b => b.Sphere(Vector3.Zero, 1.5f, Paint, 1), 80, 20 },
+        { "icosahedron", b => b.Sphere(Vector3.Zero, 1.5f, Paint, 0), 20, 20 },
+        // fourteen round by six across: seven by three
+        { "torus", b => b.Torus(Vector3.Zero, 2f, 0.5f, Paint, 14, 6), 168, 42 },
+        // the top ring closes on a point, one triangle a segment: twelve by three rings, then six by two
+        { "dome", b => b.Dome(Vector3.Zero, 1f, Paint, 12, 3), 72, 24 },
+    };
+
+    [Theory]
+    [MemberData(nameof(CoarseCases))]
+    public void A_coarse_builder_makes_the_same_solid_of_fewer_triangles(string name, Action<MeshBuilder> build, int full, int coarse)
+    {
+        var fine = new MeshBuilder();
+        build(fine);
+        var light = new MeshBuilder { Coarse = true };
+        build(light);
+        var mesh = light.ToMesh(name);
+
+        Assert.Equal(full, fine.TriangleCount);
+        Assert.Equal(coarse, light.TriangleCount);
+        MeshChecks.AssertClosed(mesh);
+        MeshChecks.AssertFlatShaded(mesh);
+        // Fewer corners round a circle reach out a little less, never further.
+        var size = fine.ToMesh(name).bounds.size;
+        Assert.All(new[] { 0, 1, 2 }, axis => Assert.InRange(mesh.bounds.size[axis], size[axis] * 0.8f, size[axis] * 1.0001f));
+    }
+
     [Fact]
     public void Primitives_sit_on_their_placement_turned_and_scaled()
     {

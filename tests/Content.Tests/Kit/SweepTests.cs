@@ -25,6 +25,27 @@ public sealed class SweepTests : IsolatedTest
     }
 
     [Fact]
+    public void A_striped_sweep_is_one_closed_bar_in_turns_of_colour_with_nothing_between_its_stripes()
+    {
+        var b = new MeshBuilder();
+        b.StripedSweep(SweepPath.Straight(new Vector3(0, 0, -1.5f), new Vector3(0, 0, 1.5f)), Bar, new[] { ToyColours.TomatoRed, ToyColours.White }, 0.5f,
+            closed: true, caps: true);
+        var mesh = b.ToMesh();
+
+        // six stripes of four sides, and a cap at each end of the bar
+        Assert.Equal(6 * 4 * 2 + 2 * 2, b.TriangleCount);
+        MeshChecks.AssertClosed(mesh);
+        MeshChecks.AssertFacesAwayFrom(mesh, p => new Vector3(0, 0.25f, Math.Clamp(p.Z, -1.4f, 1.4f)));
+        for (var t = 0; t < mesh.vertexCount; t += 3)
+        {
+            var centre = (mesh.vertices[t] + mesh.vertices[t + 1] + mesh.vertices[t + 2]) / 3f;
+            if (MathF.Abs(mesh.normals[t].Z) > 0.99f) Assert.Equal(1.5f, MathF.Abs(centre.Z), 4);
+            var stripe = Math.Min(5, (int)MathF.Floor((centre.Z + 1.5f) / 0.5f));
+            Assert.Equal(stripe % 2 == 0 ? ToyColours.TomatoRed : ToyColours.White, mesh.colors[t]);
+        }
+    }
+
+    [Fact]
     public void An_open_profile_listed_right_to_left_faces_up()
     {
         var b = new MeshBuilder();

@@ -29,6 +29,22 @@ public sealed class VehiculeTemplateTests : VehiculeScene
         });
     }
 
+    [Fact]
+    public void Every_body_and_wagon_has_a_coarse_mesh_of_its_shape_and_colours_for_when_it_shows_small()
+    {
+        var roots = PrefabBank.instance.vehicules.SelectMany(v => v.wagonToClone is null ? new[] { v.transform } : new[] { v.transform, v.wagonToClone.transform });
+
+        Assert.All(roots, root =>
+        {
+            var body = root.Find(VehicleTemplates.BodyName)!;
+            var detailed = body.GetComponent<MeshFilter>()!.sharedMesh!;
+            var coarse = body.GetComponent<MeshLod>()!.coarseMesh!;
+            Assert.InRange(coarse.triangles.Length, 1, detailed.triangles.Length * 3 / 4);
+            Assert.True(Vector3.Distance(detailed.bounds.size, coarse.bounds.size) < 0.1f, $"{root.name}: {detailed.bounds.size} against {coarse.bounds.size}");
+            Assert.True(detailed.colors.ToHashSet().SetEquals(coarse.colors), $"{root.name} keeps every colour");
+        });
+    }
+
     [Theory]
     [InlineData("Red Car")]
     [InlineData("Bus")]
