@@ -7,6 +7,12 @@ public sealed class SceneObject : EngineObject
     private bool _activeSelf = true;
     private int _layer;
 
+    /// <summary>Bumped whenever a component comes or goes.</summary>
+    internal int ComponentsVersion { get; private set; }
+
+    // Which components hear physics reports, kept by the version above.
+    internal ReportHearers Hearers;
+
     /// <summary>A new object in the world's active scene (or the scene being built), or a detached template when no world runs.</summary>
     public SceneObject(string name = "New Object") : this(name, World.CurrentOrNull?.SceneForNewObjects)
     {
@@ -35,7 +41,17 @@ public sealed class SceneObject : EngineObject
     public int layer
     {
         get => _layer;
-        set => _layer = value is >= 0 and < 32 ? value : throw new ArgumentOutOfRangeException(nameof(value));
+        set
+        {
+            if (value is < 0 or >= 32) throw new ArgumentOutOfRangeException(nameof(value));
+            if (_layer == value) return;
+            _layer = value;
+            // The physics step goes by the layer of the colliders at its start: tell it which ones to look at again.
+            foreach (var c in _components)
+            {
+                if (c is Collider { Registry: { } physics } collider) physics.NoteFlags(collider);
+            }
+        }
     }
 
     public ListView<Component> components => new(_components);
@@ -85,10 +101,14 @@ public sealed class SceneObject : EngineObject
         if (c is Transform) throw new InvalidOperationException("An object has exactly one transform");
         c.Attach(this);
         _components.Add(c);
+        ComponentsVersion++;
         if (runLifecycle && IsLive) World.Current.ComponentAdded(c);
     }
 
-    internal void RemoveComponentEntry(Component c) => _components.Remove(c);
+    internal void RemoveComponentEntry(Component c)
+    {
+        if (_components.Remove(c)) ComponentsVersion++;
+    }
 
     public T? GetComponent<T>() where T : class
     {

@@ -31,7 +31,32 @@ public sealed class Transform : Component
         }
     }
 
-    private void Changed() => _stamp = ++ChangeStamp;
+    private void Changed()
+    {
+        _stamp = ++ChangeStamp;
+        if (CollidersBelow > 0) Watcher?.NoteMoved(this);
+    }
+
+    // Registered colliders on this transform or below it, and the physics world they are registered with: a
+    // change here tells that world which shapes to place again, so colliders that stand still cost nothing.
+    internal int CollidersBelow;
+    internal PhysicsWorld? Watcher;
+    internal int NotedIn;
+    internal List<Collider>? Colliders;
+
+    internal void CountColliders(int delta, PhysicsWorld world)
+    {
+        for (var t = this; t is not null; t = t._parent)
+        {
+            t.CollidersBelow += delta;
+            t.Watcher = world;
+        }
+    }
+
+    // The world matrix as last worked out, and the hierarchy stamp it was worked out at: lines and colliders read
+    // it many times a frame while it rarely changes.
+    private Matrix4x4 _world;
+    private long _worldStamp = -1;
 
     /// <summary>Bumped whenever any transform changes parent; physics looks for a collider's body again then.</summary>
     public static long ParentStamp { get; private set; }
@@ -86,10 +111,33 @@ public sealed class Transform : Component
     {
         get
         {
-            var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
-                        Matrix4x4.CreateTranslation(_localPosition);
-            return _parent is null ? local : local * _parent.localToWorldMatrix;
+            var stamp = HierarchyStamp;
+            if (stamp == _worldStamp) return _world;
+            var local = LocalMatrix(_localPosition, _localRotation, _localScale);
+            _world = _parent is null ? local : local * _parent.localToWorldMatrix;
+            _worldStamp = stamp;
+            return _world;
         }
+    }
+
+    /// <summary>
+    /// Scale, then turn, then move, written out rather than multiplied: the same numbers as the product of the
+    /// three matrices, without two full products for every moved transform.
+    /// </summary>
+    internal static Matrix4x4 LocalMatrix(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(rotation);
+        m.M11 *= scale.X;
+        m.M12 *= scale.X;
+        m.M13 *= scale.X;
+        m.M21 *= scale.Y;
+        m.M22 *= scale.Y;
+        m.M23 *= scale.Y;
+        m.M31 *= scale.Z;
+        m.M32 *= scale.Z;
+        m.M33 *= scale.Z;
+        m.Translation = position;
+        return m;
     }
 
     public Matrix4x4 worldToLocalMatrix => Matrix4x4.Invert(localToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
@@ -181,9 +229,11 @@ public sealed class Transform : Component
         var worldScale = lossyScale;
         _parent?._children.Remove(this);
         var oldParent = _parent;
+        if (CollidersBelow > 0) oldParent?.CountColliders(-CollidersBelow, Watcher!);
         _parent = newParent;
         ParentStamp++;
         newParent?._children.Add(this);
+        if (CollidersBelow > 0) newParent?.CountColliders(CollidersBelow, Watcher!);
         if (worldPositionStays)
         {
             position = worldPos;
@@ -254,8 +304,10 @@ public sealed class Transform : Component
 
     internal void ClearParentLink()
     {
+        if (CollidersBelow > 0) _parent?.CountColliders(-CollidersBelow, Watcher!);
         _parent = null;
         ParentStamp++;
+        Changed();
     }
 
     // Copies only local values; hierarchy is rebuilt by the copier.

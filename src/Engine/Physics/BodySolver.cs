@@ -63,7 +63,6 @@ internal sealed class BodySolver
             c.Refresh();
             if (c.ShapeVersion == c.SeenShapeVersion) continue;
             c.SeenShapeVersion = c.ShapeVersion;
-            c.Moved = true;
             grid.Update(c);
         }
     }

@@ -20,16 +20,23 @@ public abstract class Collider : Behaviour
     [NonSerialized] internal PhysicsWorld? Registry;
     [NonSerialized] internal int ProxyId = -1;
     [NonSerialized] internal int LiveIndex = -1;
-    [NonSerialized] internal int StepMark;
-    [NonSerialized] internal bool Moved;
     [NonSerialized] internal int SeenShapeVersion = -1;
-    [NonSerialized] internal int SeenLayer;
-    [NonSerialized] internal bool SeenTrigger;
     [NonSerialized] internal Rigidbody? AttachedBody;
     [NonSerialized] internal int SeenBodyVersion = -1;
     [NonSerialized] internal long SeenParentStamp = -1;
 
-    public bool isTrigger { get; set; }
+    private bool _isTrigger;
+
+    public bool isTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            Registry?.NoteFlags(this);
+        }
+    }
 
     /// <summary>Rigid bodies pass through it as if it were not there; ray casts, queries and triggers still see it.</summary>
     public bool raycastOnly { get; set; }

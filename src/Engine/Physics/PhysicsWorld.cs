@@ -17,19 +17,16 @@ public sealed class PhysicsWorld
     private readonly List<Rigidbody> _bodies = new();
     private readonly LayerCollisionMatrix _layers = new();
     private readonly List<Collider> _live = new();
-    private readonly List<Collider> _meshColliders = new();
     private readonly Stack<int> _freeIds = new();
     private readonly List<int> _releasedIds = new();
     private readonly List<Collider> _candidates = new();
     private readonly List<RaycastHit> _hits = new();
+    private readonly ShapeSync _sync;
     private int _nextId;
-    private long _syncedStamp = -1;
-    private bool _shapeEdited;
     private int _bodyVersion;
+    private bool _bodyShapesStale;
 
-    internal PhysicsWorld(World world)
-    {
-    }
+    internal PhysicsWorld(World world) => _sync = new ShapeSync(this, _grid);
 
     /// <summary>Colliders taking part now: switched on, on active objects.</summary>
     public int colliderCount => _live.Count;
@@ -51,12 +48,12 @@ public sealed class PhysicsWorld
         _live.Add(c);
         c.Refresh();
         c.SeenShapeVersion = c.ShapeVersion;
-        c.SeenLayer = c.sceneObject.layer;
-        c.SeenTrigger = c.isTrigger;
         c.SeenBodyVersion = -1;
-        c.Moved = true;
         _grid.Insert(c);
-        if (c is MeshCollider) _meshColliders.Add(c);
+        (c.transform.Colliders ??= new List<Collider>()).Add(c);
+        c.transform.CountColliders(1, this);
+        if (c is MeshCollider) _sync.AddMesh(c);
+        _bodyShapesStale = true;
     }
 
     // The identity stays reserved until the next step has reported the pairs it leaves.
@@ -64,26 +61,32 @@ public sealed class PhysicsWorld
     {
         if (!ReferenceEquals(c.Registry, this)) return;
         _grid.Remove(c);
+        c.transform.Colliders!.Remove(c);
+        c.transform.CountColliders(-1, this);
         var last = _live[^1];
         _live[c.LiveIndex] = last;
         last.LiveIndex = c.LiveIndex;
         _live.RemoveAt(_live.Count - 1);
-        if (c is MeshCollider) _meshColliders.Remove(c);
+        if (c is MeshCollider) _sync.RemoveMesh(c);
+        _bodyShapesStale = true;
         _releasedIds.Add(c.ProxyId);
         c.ProxyId = -1;
         c.LiveIndex = -1;
         c.Registry = null;
-        c.Moved = false;
     }
 
-    internal void NoteShapeEdit() => _shapeEdited = true;
+    internal void NoteShapeEdit() => _sync.NoteEverything();
+
+    internal void NoteMoved(Transform t) => _sync.NoteMoved(t);
+
+    internal void NoteFlags(Collider c) => _sync.NoteFlags(c);
 
     internal void AddBody(Rigidbody body)
     {
         if (body.Registry is not null) return;
         body.Registry = this;
         _bodies.Add(body);
-        _bodyVersion++;
+        BodiesChanged();
     }
 
     internal void RemoveBody(Rigidbody body)
@@ -92,7 +95,14 @@ public sealed class PhysicsWorld
         body.Registry = null;
         body.Shapes.Clear();
         _bodies.Remove(body);
+        BodiesChanged();
+    }
+
+    private void BodiesChanged()
+    {
         _bodyVersion++;
+        _bodyShapesStale = true;
+        _sync.NoteEverything();
     }
 
     /// <summary>Finds the body the collider moves with, after bodies came or went or the collider moved.</summary>
@@ -113,61 +123,38 @@ public sealed class PhysicsWorld
         }
         if (ReferenceEquals(found, c.AttachedBody)) return;
         c.AttachedBody = found;
-        c.Moved = true;
+        _grid[c.ProxyId].Body = found;
+        _grid.MarkMoved(c.ProxyId);
+        _bodyShapesStale = true;
     }
 
     /// <summary>Runs after the physics-step pass of the components: brings the shapes up to date and reports triggers.</summary>
     internal void Step(float dt)
     {
-        SyncShapes();
-        foreach (var b in _bodies) b.Shapes.Clear();
-        foreach (var c in _live)
-        {
-            c.AttachedBody?.Shapes.Add(c);
-            var layer = c.sceneObject.layer;
-            if (layer == c.SeenLayer && c.isTrigger == c.SeenTrigger) continue;
-            c.SeenLayer = layer;
-            c.SeenTrigger = c.isTrigger;
-            c.Moved = true;
-        }
+        _sync.Sync(_live);
+        _sync.TakeFlags();
+        GatherBodyShapes();
         _contacts.BeginStep();
         _solver.Step(_bodies, _grid, _layers, _contacts, gravity, dt);
-        _triggers.Update(_live, _grid, _layers);
+        _triggers.Update(_grid, _layers);
         _contacts.EndStep();
-        foreach (var c in _live) c.Moved = false;
+        _grid.ClearMoved();
         foreach (var id in _releasedIds) _freeIds.Push(id);
         _releasedIds.Clear();
         _triggers.Dispatch(_delivery);
         _contacts.Dispatch(_delivery);
     }
 
-    private void SyncIfChanged()
-    {
-        if (Transform.ChangeStamp != _syncedStamp || _shapeEdited || AnyMeshEdited()) SyncShapes();
-    }
+    private void SyncIfChanged() => _sync.Sync(_live);
 
-    private bool AnyMeshEdited()
+    // The shapes each body moves with, in the order of the colliders; worked out again only when a collider or a
+    // body came or went or a collider's body changed.
+    private void GatherBodyShapes()
     {
-        foreach (var c in _meshColliders)
-        {
-            if (c.SourceChanged()) return true;
-        }
-        return false;
-    }
-
-    private void SyncShapes()
-    {
-        foreach (var c in _live)
-        {
-            c.Refresh();
-            AttachToBody(c);
-            if (c.ShapeVersion == c.SeenShapeVersion) continue;
-            c.SeenShapeVersion = c.ShapeVersion;
-            c.Moved = true;
-            _grid.Update(c);
-        }
-        _syncedStamp = Transform.ChangeStamp;
-        _shapeEdited = false;
+        if (!_bodyShapesStale) return;
+        _bodyShapesStale = false;
+        foreach (var b in _bodies) b.Shapes.Clear();
+        foreach (var c in _live) c.AttachedBody?.Shapes.Add(c);
     }
 
     // --- queries -------------------------------------------------------------------------------------

@@ -7,8 +7,6 @@ namespace Gridvale.Engine;
 /// </summary>
 internal sealed class ReportDelivery
 {
-    private readonly List<Component> _receivers = new();
-
     public void Trigger(Collider self, Collider other, ReportKind kind)
     {
         Trigger(self.sceneObject, other, kind);
@@ -23,10 +21,11 @@ internal sealed class ReportDelivery
         if (body is not null && !ReferenceEquals(body, self.sceneObject)) Contact(body, collision, kind);
     }
 
-    private void Trigger(SceneObject owner, Collider other, ReportKind kind)
+    // The hearers are the object's components with a hook of the kind, as they stood when the report began.
+    private static void Trigger(SceneObject owner, Collider other, ReportKind kind)
     {
-        if (!Collect(owner, triggers: true)) return;
-        foreach (var r in _receivers)
+        if (owner.IsDestroyed) return;
+        foreach (var r in owner.Hearers.For(owner, triggers: true))
         {
             if (r.IsDestroyed) continue;
             switch (kind)
@@ -42,13 +41,12 @@ internal sealed class ReportDelivery
                     break;
             }
         }
-        _receivers.Clear();
     }
 
-    private void Contact(SceneObject owner, Collision collision, ReportKind kind)
+    private static void Contact(SceneObject owner, Collision collision, ReportKind kind)
     {
-        if (!Collect(owner, triggers: false)) return;
-        foreach (var r in _receivers)
+        if (owner.IsDestroyed) return;
+        foreach (var r in owner.Hearers.For(owner, triggers: false))
         {
             if (r.IsDestroyed) continue;
             switch (kind)
@@ -64,19 +62,5 @@ internal sealed class ReportDelivery
                     break;
             }
         }
-        _receivers.Clear();
-    }
-
-    // Handlers may add or remove components: walk a copy. It holds only the components that override a hook of
-    // the kind, since the others would do nothing with the report, and a busy park sends thousands a step.
-    private bool Collect(SceneObject owner, bool triggers)
-    {
-        if (owner.IsDestroyed) return false;
-        _receivers.Clear();
-        foreach (var c in owner.components)
-        {
-            if (triggers ? c.HearsTriggers : c.HearsContacts) _receivers.Add(c);
-        }
-        return true;
     }
 }

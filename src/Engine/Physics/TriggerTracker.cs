@@ -1,9 +1,13 @@
+using System.Runtime.InteropServices;
+
 namespace Gridvale.Engine;
 
 /// <summary>
 /// Keeps the overlapping pairs in which at least one collider is a trigger, from one physics step to the next.
 /// Only pairs with a side that moved, changed layer or trigger flag, or came or went, are tested again; the rest
-/// carry over. Each step reports exits first, then enters, then stays, to both sides of every pair.
+/// carry over. What may overlap comes from the grid's pairs of colliders sharing a cell, so a step costs the
+/// pairs near something that moved, not a grid query per collider. Each step reports exits first, then enters,
+/// then stays, to both sides of every pair.
 /// </summary>
 internal sealed class TriggerTracker
 {
@@ -32,7 +36,7 @@ internal sealed class TriggerTracker
 
     private readonly List<Pair> _pairs = new();
     private readonly Dictionary<long, int> _index = new();
-    private readonly List<Collider> _candidates = new();
+    private readonly List<int> _candidates = new();
     private readonly List<Event> _events = new();
     private int _step;
     private int _matrixVersion;
@@ -40,54 +44,74 @@ internal sealed class TriggerTracker
     public int Count => _pairs.Count;
 
     /// <summary>Works out this step's pairs and queues the reports; call Dispatch to deliver them.</summary>
-    public void Update(List<Collider> live, CollisionGrid grid, LayerCollisionMatrix matrix)
+    public void Update(CollisionGrid grid, LayerCollisionMatrix matrix)
     {
         _step++;
         var everything = matrix.Version != _matrixVersion;
         _matrixVersion = matrix.Version;
-        for (var i = 0; i < _pairs.Count; i++)
+        var pairs = CollectionsMarshal.AsSpan(_pairs);
+        for (var i = 0; i < pairs.Length; i++)
         {
-            var p = _pairs[i];
-            if (p.A.ProxyId != p.IdA || p.B.ProxyId != p.IdB) p.State = PairState.Gone;
-            else p.State = everything || p.A.Moved || p.B.Moved ? PairState.Pending : PairState.Kept;
-            _pairs[i] = p;
+            ref var p = ref pairs[i];
+            ref var a = ref grid[p.IdA];
+            ref var b = ref grid[p.IdB];
+            // A side that left keeps its identity reserved until this step, so its entry is empty now.
+            if (!ReferenceEquals(a.Collider, p.A) || !ReferenceEquals(b.Collider, p.B)) p.State = PairState.Gone;
+            else p.State = everything || a.Moved || b.Moved ? PairState.Pending : PairState.Kept;
         }
-        foreach (var c in live)
+        foreach (ref readonly var near in grid.Near.All)
         {
-            if (!everything && !c.Moved) continue;
-            c.StepMark = _step;
-            Retest(c, grid, matrix);
+            if (everything || grid[near.A].Moved || grid[near.B].Moved) Test(near.A, near.B, grid, matrix);
         }
+        foreach (var id in grid.Oversized) TestOversized(id, everything, grid, matrix);
         QueueReports();
         DropEnded();
     }
 
-    private void Retest(Collider self, CollisionGrid grid, LayerCollisionMatrix matrix)
+    // An oversized collider is listed in no cell: it meets whatever its bounds touch.
+    private void TestOversized(int id, bool everything, CollisionGrid grid, LayerCollisionMatrix matrix)
     {
-        grid.Query(self.BoundsMin, self.BoundsMax, _candidates);
-        foreach (var other in _candidates)
+        ref var e = ref grid[id];
+        if (everything || e.Moved)
         {
-            // A collider that moved this step has already been tested against this one.
-            if (ReferenceEquals(other, self) || other.StepMark == _step) continue;
-            if (!self.SeenTrigger && !other.SeenTrigger) continue;
-            if (ReferenceEquals(other.sceneObject, self.sceneObject) || SameBody(self, other)) continue;
-            if (!matrix.Collide(self.SeenLayer, other.SeenLayer)) continue;
-            if (!ShapeOverlap.Test(self.Shape, other.Shape)) continue;
-            var (a, b) = self.ProxyId < other.ProxyId ? (self, other) : (other, self);
-            var key = ((long)a.ProxyId << 32) | (uint)b.ProxyId;
-            if (_index.TryGetValue(key, out var at))
+            e.StepMark = _step;
+            grid.QueryIds(e.Min, e.Max, _candidates);
+            foreach (var other in _candidates)
             {
-                var p = _pairs[at];
-                p.State = PairState.Found;
-                _pairs[at] = p;
-                continue;
+                // Two oversized colliders that both moved are tested once.
+                ref var o = ref grid[other];
+                if (other == id || (o.Oversized && o.StepMark == _step)) continue;
+                Test(id, other, grid, matrix);
             }
-            _index.Add(key, _pairs.Count);
-            _pairs.Add(new Pair { Key = key, A = a, B = b, IdA = a.ProxyId, IdB = b.ProxyId, State = PairState.New });
+            return;
+        }
+        foreach (var moved in grid.Moved)
+        {
+            ref var m = ref grid[moved];
+            if (m.Collider is not null && !m.Oversized) Test(id, moved, grid, matrix);
         }
     }
 
-    private static bool SameBody(Collider a, Collider b) => a.AttachedBody is not null && ReferenceEquals(a.AttachedBody, b.AttachedBody);
+    private void Test(int first, int second, CollisionGrid grid, LayerCollisionMatrix matrix)
+    {
+        ref var s = ref grid[first];
+        ref var o = ref grid[second];
+        if (!s.Trigger && !o.Trigger) return;
+        if (s.Min.X > o.Max.X || s.Max.X < o.Min.X || s.Min.Y > o.Max.Y || s.Max.Y < o.Min.Y || s.Min.Z > o.Max.Z || s.Max.Z < o.Min.Z) return;
+        if (ReferenceEquals(o.Owner, s.Owner) || (s.Body is not null && ReferenceEquals(s.Body, o.Body))) return;
+        if (!matrix.Collide(s.Layer, o.Layer)) return;
+        if (!ShapeOverlap.Test(grid.Shape(first), grid.Shape(second))) return;
+        var (a, b) = first < second ? (first, second) : (second, first);
+        var key = ((long)a << 32) | (uint)b;
+        ref var at = ref CollectionsMarshal.GetValueRefOrAddDefault(_index, key, out var known);
+        if (known)
+        {
+            CollectionsMarshal.AsSpan(_pairs)[at].State = PairState.Found;
+            return;
+        }
+        at = _pairs.Count;
+        _pairs.Add(new Pair { Key = key, A = grid[a].Collider!, B = grid[b].Collider!, IdA = a, IdB = b, State = PairState.New });
+    }
 
     private void QueueReports()
     {

@@ -150,20 +150,47 @@ public partial class Line
     private int SegmentHolding(float value)
     {
         var segments = SegmentCount;
-        var low = 0;
-        var high = segments;
-        while (low < high)
-        {
-            var middle = (low + high) >>> 1;
-            var node = nodes[middle];
-            if (node.startPosition + node.lengthPercent >= value) high = middle;
-            else low = middle + 1;
-        }
+        var low = FirstReaching(value, segments);
         if (low < segments) return nodes[low].startPosition <= value ? low : -1;
         if (segments == nodes.Count) return -1;
         var last = nodes[segments - 1];
         var start = last.startPosition + last.lengthPercent;
         return start <= value && start + nodes[segments].lengthPercent >= value ? segments : -1;
+    }
+
+    // The first segment whose end reaches the value, or the segment count when none does.
+    private int FirstReaching(float value, int segments)
+    {
+        if (_segmentEnds.Length != segments) TakeSegmentEnds(segments);
+        var low = Search(_segmentEnds, value);
+        if (NodesAgree(low, value, segments)) return low;
+        // The nodes changed since they were measured: take their ends again.
+        TakeSegmentEnds(segments);
+        return Search(_segmentEnds, value);
+    }
+
+    private static int Search(float[] ends, float value)
+    {
+        var low = 0;
+        var high = ends.Length;
+        while (low < high)
+        {
+            var middle = (low + high) >>> 1;
+            if (ends[middle] >= value) high = middle;
+            else low = middle + 1;
+        }
+        return low;
+    }
+
+    private bool NodesAgree(int i, float value, int segments) =>
+        (i == segments || SegmentEnd(i) >= value) && (i == 0 || SegmentEnd(i - 1) < value);
+
+    private float SegmentEnd(int i) => nodes[i].startPosition + nodes[i].lengthPercent;
+
+    private void TakeSegmentEnds(int segments)
+    {
+        if (_segmentEnds.Length != segments) _segmentEnds = new float[segments];
+        for (var i = 0; i < segments; i++) _segmentEnds[i] = SegmentEnd(i);
     }
 
     // Past the end, an open line stays at its end and a loop comes round again.

@@ -33,6 +33,10 @@ public partial class Line : Behaviour
     // Stands in for the missing nodes of an empty line, so that every query answers a point.
     [NonSerialized] private Node? _origin;
 
+    // Where each measured segment ends, as the last measuring left the nodes: a lookup searches this small
+    // array rather than thousands of scattered nodes, and checks its answer against the nodes themselves.
+    [NonSerialized] private float[] _segmentEnds = Array.Empty<float>();
+
     /// <summary>A line of fewer than two nodes has no segment to measure or travel.</summary>
     private bool HasSegment => nodes.Count >= 2;
 
@@ -67,6 +71,7 @@ public partial class Line : Behaviour
             node.startPosition = s;
             s += node.lengthPercent;
         }
+        TakeSegmentEnds(n);
     }
 
     // The cubic is measured as a polyline from t = 0, then 0.1, 0.101, … while t < 1. The coarse first chord and

@@ -185,6 +185,46 @@ public sealed class TransformMathTests : EngineTest
     }
 
     [Fact]
+    public void The_world_matrix_follows_a_change_anywhere_up_the_chain()
+    {
+        var (parent, child) = ParentAndChild();
+        var grandchild = new SceneObject("grandchild").transform;
+        child.SetParent(parent);
+        grandchild.SetParent(child, worldPositionStays: false);
+        grandchild.localPosition = new Vector3(0, 0, 1);
+        Near(child.TransformPoint(new Vector3(0, 0, 1)), grandchild.position);
+
+        parent.position += new Vector3(0, 3, 0);
+        Near(child.TransformPoint(new Vector3(0, 0, 1)), grandchild.localToWorldMatrix.Translation);
+        child.localRotation = Quaternion.Identity;
+        Near(child.TransformPoint(new Vector3(0, 0, 1)), grandchild.localToWorldMatrix.Translation);
+        var other = new SceneObject("other").transform;
+        other.position = new Vector3(-5, 0, 0);
+        grandchild.SetParent(other, worldPositionStays: false);
+        Near(new Vector3(-5, 0, 1), grandchild.localToWorldMatrix.Translation);
+    }
+
+    [Fact]
+    public void The_world_matrix_is_the_product_of_scale_turn_and_move_to_the_last_bit()
+    {
+        var rng = new Random(5);
+        float Next() => (float)(rng.NextDouble() * 20 - 10);
+        var t = new SceneObject("t").transform;
+        for (var i = 0; i < 500; i++)
+        {
+            var position = new Vector3(Next(), Next(), Next());
+            var rotation = MathEx.Euler(Next() * 36, Next() * 36, Next() * 36);
+            var scale = i % 5 == 0 ? new Vector3(Next(), 0, Next()) : new Vector3(Next(), Next(), Next());
+            t.localPosition = position;
+            t.localRotation = rotation;
+            t.localScale = scale;
+
+            var product = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(t.localRotation) * Matrix4x4.CreateTranslation(position);
+            Assert.Equal(product, t.localToWorldMatrix);
+        }
+    }
+
+    [Fact]
     public void A_transform_cannot_become_its_own_ancestor()
     {
         var (parent, child) = ParentAndChild();

@@ -73,6 +73,31 @@ public class LoadTests : IsolatedTest
         Assert.Equal(baseline, loaded);
     }
 
+    /// <summary>Drives its object straight on in the physics step, into ground nothing has covered before.</summary>
+    private sealed class Traveller : Behaviour
+    {
+        protected override void FixedUpdate() => transform.position += new Vector3(0.7f, 0, 0.3f);
+    }
+
+    [Fact]
+    public void Colliders_travelling_ever_further_allocate_nothing()
+    {
+        using var s = new PhysicsScene();
+        for (var i = 0; i < 40; i++)
+        {
+            var train = s.Box($"train {i}", new Vector3(0, 0, i * 6), new Vector3(1, 1, 3));
+            train.sceneObject.AddComponent<Traveller>();
+            var detector = s.Box($"detector {i}", Vector3.Zero, trigger: true);
+            detector.transform.SetParent(train.transform, false);
+            detector.transform.localPosition = new Vector3(0, 0, 2);
+        }
+        s.Step(100);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        s.Step(400); // 280 units on: hundreds of cells entered and left
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(40, s.World.Physics.triggerPairCount); // each detector touches its own train's box
+    }
+
     [Fact]
     public void Ray_casts_allocate_nothing()
     {

@@ -233,6 +233,127 @@ public class TriggerTests : IsolatedTest
     }
 
     [Fact]
+    public void Collider_moved_to_another_parent_follows_that_parent_and_no_longer_the_first()
+    {
+        using var s = new PhysicsScene();
+        var first = new SceneObject("first");
+        var second = new SceneObject("second");
+        second.transform.position = new Vector3(0, 0, 30);
+        var holder = new SceneObject("holder");
+        holder.transform.SetParent(first.transform, false);
+        var detector = s.Box("detector", Vector3.Zero, trigger: true);
+        detector.transform.SetParent(holder.transform, false);
+        s.Listen(detector);
+        s.Box("car", new Vector3(10, 0, 0));
+        s.Box("truck", new Vector3(10, 0, 30));
+        s.Step();
+
+        first.transform.position = new Vector3(10, 0, 0); // two levels up
+        s.Step();
+        Assert.Equal(new[] { "detector: enter car" }, s.Take());
+
+        holder.transform.SetParent(second.transform, false);
+        s.Step();
+        Assert.Equal(new[] { "detector: exit car" }, s.Take());
+        first.transform.position = Vector3.Zero;
+        second.transform.position = new Vector3(10, 0, 30);
+        s.Step();
+        Assert.Equal(new[] { "detector: enter truck" }, s.Take());
+    }
+
+    [Fact]
+    public void Component_added_by_a_handler_hears_the_reports_delivered_after_it()
+    {
+        using var s = new PhysicsScene();
+        var (zone, car) = ZoneAndCar(s, carInside: true);
+        var journal = s.Listen(zone);
+        journal.OnEnter = _ => s.Listen(car); // the zone hears first: its collider came first
+
+        s.Step();
+        Assert.Equal(Sorted("zone: enter car", "zone: enter car", "car: enter zone", "car: enter zone"), TakeSorted(s));
+        s.Step();
+        Assert.Equal(Sorted("zone: stay car", "zone: stay car", "car: stay zone", "car: stay zone"), TakeSorted(s));
+    }
+
+    [Fact]
+    public void Oversized_trigger_meets_what_moves_into_it_and_what_it_moves_onto()
+    {
+        using var s = new PhysicsScene();
+        var sea = s.Box("sea", Vector3.Zero, new Vector3(60, 60, 60), trigger: true); // too many cells to be filed
+        s.Listen(sea);
+        var car = s.Box("car", new Vector3(100, 0, 0));
+        s.Box("rock", new Vector3(0, 0, 100));
+        s.Step();
+        Assert.Empty(s.Take());
+
+        car.transform.position = new Vector3(20, 0, 0);
+        s.Step();
+        Assert.Equal(new[] { "sea: enter car" }, s.Take());
+        sea.transform.position = new Vector3(0, 0, 90);
+        s.Step();
+        Assert.Equal(new[] { "sea: exit car", "sea: enter rock" }, s.Take());
+    }
+
+    [Fact]
+    public void Solid_colliders_piled_in_one_place_still_meet_a_trigger_arriving_there()
+    {
+        using var s = new PhysicsScene();
+        for (var i = 0; i < 400; i++) s.Box($"wagon {i}", new Vector3(0.001f * i, 0, 0));
+        var detector = s.Box("detector", new Vector3(50, 0, 0), trigger: true);
+        s.Listen(detector);
+        s.Step();
+
+        detector.transform.position = new Vector3(0.2f, 0, 0);
+        s.Step();
+        Assert.Equal(400, s.Take().Count(l => l.StartsWith("detector: enter wagon", StringComparison.Ordinal)));
+        Assert.Equal(400, s.World.Physics.triggerPairCount);
+    }
+
+    [Fact]
+    public void Reported_pairs_match_overlap_queries_while_colliders_glide_across_cells()
+    {
+        using var s = new PhysicsScene();
+        var rng = new Random(11);
+        float Next(float lo, float hi) => lo + (float)rng.NextDouble() * (hi - lo);
+        var movers = new List<(Transform t, Vector3 velocity)>();
+        var triggers = new List<SphereCollider>();
+        for (var i = 0; i < 60; i++)
+        {
+            var p = new Vector3(Next(-12, 12), Next(0, 3), Next(-12, 12));
+            var trigger = i % 3 == 0;
+            Collider c = i % 2 == 0
+                ? s.Sphere($"s{i}", p, Next(0.3f, 2.5f), trigger)
+                : s.Box($"b{i}", p, new Vector3(Next(0.3f, 5), Next(0.3f, 2), Next(0.3f, 5)));
+            if (c is SphereCollider { isTrigger: true } sphere) triggers.Add(sphere);
+            if (i % 4 != 1) movers.Add((c.transform, new Vector3(Next(-0.6f, 0.6f), 0, Next(-0.6f, 0.6f))));
+        }
+        var heard = new Dictionary<string, HashSet<string>>();
+        foreach (var t in triggers)
+        {
+            s.Listen(t);
+            heard[t.name] = new HashSet<string>();
+        }
+
+        for (var step = 0; step < 120; step++)
+        {
+            foreach (var (t, v) in movers) t.position += v;
+            s.Step();
+            foreach (var set in heard.Values) set.Clear();
+            foreach (var line in s.Take())
+            {
+                var words = line.Split(' ');
+                if (words[1] != "exit") heard[words[0].TrimEnd(':')].Add(words[2]);
+            }
+            foreach (var t in triggers)
+            {
+                var expected = PhysicsApi.OverlapSphere(t.transform.position, t.radius, PhysicsApi.AllLayers)
+                    .Where(c => c != t).Select(c => c.name).ToHashSet();
+                Assert.True(expected.SetEquals(heard[t.name]), $"step {step}, {t.name}: expected {string.Join(",", expected.Order())}, heard {string.Join(",", heard[t.name].Order())}");
+            }
+        }
+    }
+
+    [Fact]
     public void Handlers_may_switch_off_and_destroy_colliders_while_reports_are_delivered()
     {
         using var s = new PhysicsScene();

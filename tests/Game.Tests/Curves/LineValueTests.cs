@@ -102,6 +102,24 @@ public sealed class LineValueTests : LineScene
     }
 
     [Fact]
+    public void Shares_edited_after_measuring_are_read_as_the_nodes_hold_them()
+    {
+        var line = NewLine(false, Straight(0, 0), Straight(2, 0), Straight(4, 0), Straight(6, 0));
+        line.FindGlobalNode(0.4f, out var current, out _, true);
+        Assert.Same(line.nodes[1], current);
+
+        // The first segment now takes half of the line and the second starts there.
+        line.nodes[0].lengthPercent = 0.5f;
+        line.nodes[1].startPosition = 0.5f;
+        line.nodes[1].lengthPercent = 1f / 6f;
+
+        line.FindGlobalNode(0.4f, out current, out _, true);
+        Assert.Same(line.nodes[0], current);
+        line.FindGlobalNode(0.6f, out current, out _, true);
+        Assert.Same(line.nodes[1], current);
+    }
+
+    [Fact]
     public void A_value_no_segment_holds_is_reported_and_read_at_the_last_node()
     {
         var line = NewLine(false, Straight(0, 0), Straight(2, 0), Straight(2, 2));
