@@ -1,5 +1,6 @@
 using Gridvale.Content.Curtain;
 using Gridvale.Content.Decorations;
+using Gridvale.Content.Interface;
 using Gridvale.Content.Menus;
 using Gridvale.Content.Parks;
 using Gridvale.Content.Roads;
@@ -8,6 +9,8 @@ using Gridvale.Content.Sounds;
 using Gridvale.Content.Texts;
 using Gridvale.Content.Vehicles;
 using Gridvale.Engine;
+using Vantoro.Gridvale;
+using Vantoro.Tools;
 
 namespace Gridvale.Content;
 
@@ -16,25 +19,37 @@ public static class ContentSetup
 {
     public static void Install()
     {
-        // The sounds and the template parks' pictures take longest and need nothing else, so they are made on
-        // other threads while the scenes are registered here.
+        // The park's pictures, the animals' and pieces' models, the sounds, the template parks' pictures and the park
+        // reader take longest and need nothing else, so they are made on other threads while the scenes are
+        // registered here; what a first frame shows first.
+        InterfaceIcons.Prepare();
+        Tutorial.HandArt.Prepare();
+        Characters.CharacterArt.Prepare();
+        DecorationTemplates.Prepare();
+        RoadTemplates.Prepare();
         SoundBank.Prepare();
         TemplateParks.Prepare();
+        // The fullest template park, so every part of the reader has run once.
+        ParkXml.Prepare(TemplateParks.Stored(BusyPark.Name + SlotManager.DocumentExtension));
         GameLayers.Define();
         GameTexts.Register();
         SceneRegistry.Register(GameScene.Name, GameScene.Build);
         SceneRegistry.Register(ShowcaseScene.Name, ShowcaseScene.Build);
-        TemplateScene.Register(RailwayPark.Layout);
-        TemplateScene.Register(TownPark.Layout);
-        TemplateScene.Register(BusyPark.Layout);
+        TemplateScene.Register(RailwayPark.Name);
+        TemplateScene.Register(TownPark.Name);
+        TemplateScene.Register(BusyPark.Name);
         SlotScreen.Register();
         TemplateScreen.Register();
         Gallery.GalleryScene.Register();
         TemplateParks.Register();
         SoundBank.Register();
         ParkAudio.Register();
-        CurtainTemplate.Register();
-        Parents.PopUpTemplates.Register();
+        // The curtain and the parents' pop-ups are first wanted at a scene change or a tap, never by a first frame.
+        Resources.RegisterOnFirstUse(new[] { nameof(AutoLoad) }, () =>
+        {
+            CurtainTemplate.Register();
+            Parents.PopUpTemplates.Register();
+        });
         // The pieces are made when a scene first asks for them: the slot screen, where a start opens, needs none.
         Resources.RegisterOnFirstUse(new[] { RoadTemplates.Folder }, () =>
         {

@@ -52,12 +52,13 @@ public sealed class FrameStats
         _lastTimestamp = Stopwatch.GetTimestamp();
     }
 
-    /// <summary>One figure a line, "name: value unit".</summary>
-    public void Report(TextWriter output)
+    /// <summary>One figure a line, "name: value unit"; the first frame's time since the start leads when it is known.</summary>
+    public void Report(TextWriter output, TimeSpan? firstFrame = null)
     {
         var n = Math.Max(1, _milliseconds.Count);
         var sorted = _milliseconds.Order().ToArray();
         var c = CultureInfo.InvariantCulture;
+        if (firstFrame is { } start) output.WriteLine(string.Format(c, "first frame: {0:0} ms", start.TotalMilliseconds));
         output.WriteLine(string.Format(c, "frames: {0}", _milliseconds.Count));
         output.WriteLine(string.Format(c, "frame median: {0:0.00} ms", Percentile(sorted, 0.5)));
         output.WriteLine(string.Format(c, "frame p95: {0:0.00} ms", Percentile(sorted, 0.95)));

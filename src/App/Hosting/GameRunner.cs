@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Gridvale.Engine;
 using Gridvale.Scripting;
 
@@ -35,6 +36,9 @@ public sealed class GameRunner
     /// <summary>Frames run so far.</summary>
     public int FramesRun { get; private set; }
 
+    /// <summary>From the process's start to the end of the first frame, once it is shown.</summary>
+    public TimeSpan? FirstFrame { get; private set; }
+
     public void Run(string sceneName, int? frameBudget)
     {
         UpdateScreen();
@@ -50,6 +54,7 @@ public sealed class GameRunner
             _world.Step(NextFrameTime());
             if (FullscreenKeys.Pressed(_world.Input)) _frontend.ToggleFullscreen();
             _frontend.EndFrame();
+            if (frame == 0) FirstFrameShown();
             Stats?.FrameEnded(frame, _frontend);
             FramesRun++;
             _script?.AfterFrame(frame);
@@ -69,6 +74,12 @@ public sealed class GameRunner
         _frontend.BeginFrame();
         _world.Step(FixedFrameTime);
         _frontend.EndFrame();
+    }
+
+    private void FirstFrameShown()
+    {
+        FirstFrame = StartClock.Elapsed;
+        _world.DebugLog.Write(LogLevel.Info, string.Format(CultureInfo.InvariantCulture, "Start: first frame shown {0:0.000} s after the program started", FirstFrame.Value.TotalSeconds));
     }
 
     private void UpdateScreen()

@@ -36,6 +36,7 @@ public static class Launcher
         // The desktop's locale unless the command line names a language; the table answers English for one it lacks.
         Application.systemLanguage = options.Language ?? SystemLocale.FromEnvironment();
         var world = new World();
+        PreferenceFile.Prepare();
         ContentSetup.Install();
         var scene = ChooseScene(options.Template is null ? options.Scene : SceneForTemplate(options));
         var dataFolder = DataFolder.Resolve(options.DataDir);
@@ -85,7 +86,7 @@ public static class Launcher
             Taps = options.TapVehicles ? new VehicleTaps() : null,
         };
         runner.Run(scene, stats?.TotalFrames ?? options.Frames);
-        stats?.Report(console);
+        stats?.Report(console, runner.FirstFrame);
         if (placementFolder is not null) frontend.Placement?.Save();
         PlayerPrefs.Save();
         if (options.ScreenshotPath is { } shot && frontend.CanScreenshot) SaveScreenshot(frontend, shot);

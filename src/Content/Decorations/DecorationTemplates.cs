@@ -21,10 +21,17 @@ public static class DecorationTemplates
     // Room left between the touch boxes of neighbours, so a finger on a seam picks one of them.
     private const float TouchMargin = 0.05f;
 
+    // The models are meshes and parts only, so they are made side by side on the thread pool from the start; the
+    // templates are put together from them on the thread that first asks for the templates.
+    private static readonly Lazy<Task<ModelPart>[]> Models = new(() => DecorationArt.All.Select(a => Task.Run(a.Build)).ToArray());
+
     private static readonly Lazy<(string folder, Decoration template)[]> Templates =
-        new(() => DecorationArt.All.Select(a => (FolderOf(a), Build(a))).ToArray());
+        new(() => DecorationArt.All.Select((a, i) => (FolderOf(a), Build(a, Models.Value[i].GetAwaiter().GetResult()))).ToArray());
 
     public static IEnumerable<(string folder, Decoration template)> All => Templates.Value;
+
+    /// <summary>Starts making the pieces' models on other threads; the templates wait for them.</summary>
+    public static void Prepare() => _ = Models.Value;
 
     public static void Register()
     {
@@ -39,9 +46,8 @@ public static class DecorationTemplates
         _ => SceneryFolder,
     };
 
-    public static Decoration Build(DecorArt art)
+    private static Decoration Build(DecorArt art, ModelPart model)
     {
-        var model = art.Build();
         var root = model.CreateDetached();
         var height = model.RestBounds().max.Y;
         var piece = art.Name switch

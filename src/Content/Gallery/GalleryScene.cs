@@ -43,10 +43,13 @@ public static class GalleryScene
     /// <summary>Adds this branch's families to the catalogue and registers the scene.</summary>
     public static void Register()
     {
-        VehicleArt.AddToCatalogue();
-        RoadArt.AddToCatalogue();
-        DecorationArt.AddToCatalogue();
-        CharacterArt.AddToCatalogue();
+        ArtCatalogue.AddOnFirstRead(() =>
+        {
+            VehicleArt.AddToCatalogue();
+            RoadArt.AddToCatalogue();
+            DecorationArt.AddToCatalogue();
+            CharacterArt.AddToCatalogue();
+        });
         SceneRegistry.Register(SceneName, Build);
     }
 

@@ -108,7 +108,8 @@ public static class BuildButtonIcons
             look.transform.localScale = scale;
             look.AddComponent<MeshFilter>().sharedMesh = mesh;
             look.AddComponent<MeshRenderer>().sharedMaterials = renderer.sharedMaterials;
-            foreach (var v in mesh.vertices) points.Add(look.transform.TransformPoint(v));
+            var toStage = look.transform.localToWorldMatrix;
+            foreach (var v in mesh.vertices) points.Add(Vector3.Transform(v, toStage));
         }
     }
 

@@ -9,6 +9,10 @@ namespace Gridvale.Content.Interface;
 /// </summary>
 public sealed class IconCanvas
 {
+    // Texels a side of the blocks that are measured at once, and the part of a texel left for rounding.
+    private const int Block = 8;
+    private const float Slack = 0.05f;
+
     private readonly Color[] _texels;
 
     public IconCanvas(int size)
@@ -50,15 +54,37 @@ public sealed class IconCanvas
         return texture;
     }
 
+    // A shape's distance changes no faster than the point moves (every shape and combination here keeps that), so
+    // one look at the middle of a block of texels tells whether all of it lies clear outside the shape or deep
+    // inside; only the blocks along the edge are measured texel by texel. The texels come out as a texel-by-texel
+    // pass paints them.
     private void Paint(Sdf shape, Color color)
     {
         var pixel = 1f / Height;
-        for (var y = 0; y < Height; y++)
+        for (var top = 0; top < Height; top += Block)
         {
-            for (var x = 0; x < Width; x++)
+            for (var left = 0; left < Width; left += Block)
             {
-                var d = shape(new Vector2((x + 0.5f) * pixel, (y + 0.5f) * pixel));
-                var cover = Math.Clamp(0.5f - d / pixel, 0f, 1f);
+                var width = Math.Min(Block, Width - left);
+                var height = Math.Min(Block, Height - top);
+                var middle = new Vector2(left + width / 2f, top + height / 2f) * pixel;
+                // From the middle to the farthest texel centre, and a little more for rounding.
+                var reach = (new Vector2(width - 1, height - 1).Length() / 2f + Slack) * pixel;
+                var d = shape(middle);
+                if (d - reach >= pixel / 2f) continue;
+                PaintBlock(shape, color, left, top, width, height, whole: d + reach <= -pixel / 2f);
+            }
+        }
+    }
+
+    private void PaintBlock(Sdf shape, Color color, int left, int top, int width, int height, bool whole)
+    {
+        var pixel = 1f / Height;
+        for (var y = top; y < top + height; y++)
+        {
+            for (var x = left; x < left + width; x++)
+            {
+                var cover = whole ? 1f : Math.Clamp(0.5f - shape(new Vector2((x + 0.5f) * pixel, (y + 0.5f) * pixel)) / pixel, 0f, 1f);
                 if (cover <= 0f) continue;
                 ref var texel = ref _texels[y * Width + x];
                 texel = Over(color.WithAlpha(color.a * cover), texel);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Gridvale.Engine;
 using static Gridvale.Content.Interface.Shapes;
@@ -25,7 +26,7 @@ public static class InterfaceIcons
     private static readonly Color Sun = Color.Hex("#FFD23F");
     private static readonly Color Moon = Color.Hex("#FFF4C2");
 
-    private static readonly Dictionary<string, Texture2D> Made = new();
+    private static readonly ConcurrentDictionary<string, Lazy<Texture2D>> Made = new();
 
     public static Texture2D Road => Get(nameof(Road), DrawRoad);
     public static Texture2D RoadUp => Get(nameof(RoadUp), c => DrawRamp(c, up: true));
@@ -60,15 +61,27 @@ public static class InterfaceIcons
     /// <summary>A round animal face of that fur colour with ears, eyes and a nose.</summary>
     public static Texture2D Face(Color fur) => Get("Face " + fur, c => DrawFace(c, fur));
 
-    private static Texture2D Get(string name, Action<IconCanvas> draw)
+    // The pictures of the park's own buttons: its tabs and their tools, the mode and corner buttons.
+    private static readonly Func<Texture2D>[] InThePark =
     {
-        if (Made.TryGetValue(name, out var cached)) return cached;
-        var canvas = new IconCanvas(Size);
-        draw(canvas);
-        var texture = canvas.ToTexture();
-        Made[name] = texture;
-        return texture;
+        () => Road, () => RoadUp, () => RoadDown, () => Locomotive, () => Truck, () => House, () => Tree, () => Brush, () => Bin,
+        () => BinCrossed, () => Hammer, () => Play, () => Home, () => Turn, () => Undo, () => Redo, () => DayNight, () => Close, () => Shine,
+    };
+
+    /// <summary>Starts painting the park's pictures on other threads; the first use of each waits only for its own.</summary>
+    public static void Prepare()
+    {
+        foreach (var picture in InThePark) _ = Task.Run(picture);
     }
+
+    // Painted once, by whichever thread asks first.
+    private static Texture2D Get(string name, Action<IconCanvas> draw) =>
+        Made.GetOrAdd(name, _ => new Lazy<Texture2D>(() =>
+        {
+            var canvas = new IconCanvas(Size);
+            draw(canvas);
+            return canvas.ToTexture();
+        })).Value;
 
     private static void Bold(IconCanvas c, Sdf shape, Color color) => c.Fill(shape, color, Rim, Ink);
 

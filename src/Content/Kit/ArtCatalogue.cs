@@ -9,13 +9,14 @@ namespace Gridvale.Content.Kit;
 public static class ArtCatalogue
 {
     private static readonly List<ArtEntry> All = new();
+    private static readonly List<Action> Later = new();
     private static readonly object Gate = new();
 
     public static IReadOnlyList<ArtEntry> Entries
     {
         get
         {
-            lock (Gate) return All.ToArray();
+            lock (Gate) return Read().ToArray();
         }
     }
 
@@ -23,7 +24,16 @@ public static class ArtCatalogue
     {
         get
         {
-            lock (Gate) return All.Select(e => e.Family).Distinct().ToArray();
+            lock (Gate) return Read().Select(e => e.Family).Distinct().ToArray();
+        }
+    }
+
+    /// <summary>Adds what <paramref name="add"/> adds only when the catalogue is first read: a start that never shows the gallery never names its models.</summary>
+    public static void AddOnFirstRead(Action add)
+    {
+        lock (Gate)
+        {
+            if (!Later.Contains(add)) Later.Add(add);
         }
     }
 
@@ -35,7 +45,19 @@ public static class ArtCatalogue
 
     public static ArtEntry? Find(string name)
     {
-        lock (Gate) return All.Find(e => e.Name == name);
+        lock (Gate) return Read().Find(e => e.Name == name);
+    }
+
+    // Under the gate, which an adder takes again on the same thread; each adder leaves the list before it runs.
+    private static List<ArtEntry> Read()
+    {
+        while (Later.Count > 0)
+        {
+            var add = Later[0];
+            Later.RemoveAt(0);
+            add();
+        }
+        return All;
     }
 
     private static void Put(ArtEntry entry)

@@ -8,8 +8,10 @@ namespace Gridvale.Content.Parks;
 /// </summary>
 public static class RailwayPark
 {
+    public const string Name = "Railway";
+
     public static readonly ParkLayout Layout = new(
-        "Railway",
+        Name,
         new[] { ParkLayout.Loop(0, 0, 9, 5, closed: true), ParkLayout.Loop(1, 7, 8, 9, closed: true) },
         new[] { (9, 2) },
         Scenery,

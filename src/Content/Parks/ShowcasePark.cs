@@ -9,8 +9,10 @@ namespace Gridvale.Content.Parks;
 /// </summary>
 public static class ShowcasePark
 {
+    public const string Name = "Showcase";
+
     public static readonly ParkLayout Layout = new(
-        "Showcase",
+        Name,
         new[]
         {
             ParkLayout.Ring(0, 9, closed: true),

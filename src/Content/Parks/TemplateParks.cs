@@ -12,25 +12,37 @@ namespace Gridvale.Content.Parks;
 /// </summary>
 public static class TemplateParks
 {
-    public static readonly ParkLayout[] All = { EmptyPark.Layout, ShowcasePark.Layout, RailwayPark.Layout, TownPark.Layout, BusyPark.Layout };
+    /// <summary>The template parks' names, in their order; naming them lays out none of them.</summary>
+    public static readonly string[] Names = { EmptyPark.Name, ShowcasePark.Name, RailwayPark.Name, TownPark.Name, BusyPark.Name };
+
+    /// <summary>The template parks' layouts, in the same order.</summary>
+    public static ParkLayout[] All => new[] { EmptyPark.Layout, ShowcasePark.Layout, RailwayPark.Layout, TownPark.Layout, BusyPark.Layout };
 
     private const string ResourcePrefix = "Parks/";
 
-    // Decoded once for the process: the pictures never change while it runs.
-    private static readonly Lazy<Dictionary<string, Sprite>> Pictures = new(() =>
-        All.Where(p => Stored(p.Name + ".jpg") is not null).ToDictionary(p => p.Name, p => ParkPicture.Decode(p.Name, Stored(p.Name + ".jpg")!)));
+    // Decoded once for the process, each on a thread of its own: the pictures never change while it runs.
+    private static readonly Lazy<(string name, Task<Sprite?> picture)[]> Pictures = new(() => Names
+        .Select(name => (name, Task.Run(() => Stored(name + ".jpg") is { } bytes ? ParkPicture.Decode(name, bytes) : null)))
+        .ToArray());
 
-    /// <summary>Starts decoding the pictures on another thread; registering waits for them, and meets their failure.</summary>
-    public static void Prepare() => _ = Task.Run(() => Pictures.Value);
+    /// <summary>Starts decoding the pictures on other threads; their first lookup waits for them, and meets their failure.</summary>
+    public static void Prepare() => _ = Pictures.Value;
 
     public static void Register()
     {
-        foreach (var park in All)
+        foreach (var name in Names)
         {
-            if (Stored(park.Name + SlotManager.DocumentExtension) is { } document)
-                Resources.Register(SaveLoad.TemplateFolder, new TextAsset(park.Name, Encoding.UTF8.GetString(document)));
+            if (Stored(name + SlotManager.DocumentExtension) is { } document)
+                Resources.Register(SaveLoad.TemplateFolder, new TextAsset(name, Encoding.UTF8.GetString(document)));
         }
-        foreach (var (name, picture) in Pictures.Value) Resources.Register(SaveLoad.TemplateFolder, name, picture);
+        // Only the menus show the pictures, and they may still be on their way: they join the folder when it is first looked in.
+        Resources.RegisterOnFirstUse(new[] { SaveLoad.TemplateFolder }, () =>
+        {
+            foreach (var (name, picture) in Pictures.Value)
+            {
+                if (picture.GetAwaiter().GetResult() is { } decoded) Resources.Register(SaveLoad.TemplateFolder, name, decoded);
+            }
+        });
     }
 
     /// <summary>The bytes of a checked-in template file, or none.</summary>

@@ -8,8 +8,10 @@ namespace Gridvale.Content.Parks;
 /// </summary>
 public static class TownPark
 {
+    public const string Name = "Town";
+
     public static readonly ParkLayout Layout = new(
-        "Town",
+        Name,
         new[] { ParkLayout.Ring(0, 9, closed: true), ParkLayout.Ring(3, 6, closed: true) },
         Array.Empty<(int x, int y)>(),
         Scenery,

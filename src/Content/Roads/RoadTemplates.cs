@@ -20,7 +20,14 @@ public static class RoadTemplates
     /// <summary>The child that carries the piece's own line.</summary>
     public const string LineName = "Line";
 
+    // The roads' meshes are made side by side on the thread pool from the start; the templates are put together
+    // from them on the thread that first asks for the templates.
+    private static readonly Lazy<Task<Mesh>[][]> Looks = new(StartLooks);
+
     public static string NameOf(Path.ERoadDirectionType type) => "Road_" + type;
+
+    /// <summary>Starts making the roads' meshes on other threads; the templates wait for them.</summary>
+    public static void Prepare() => _ = Looks.Value;
 
     public static void Register()
     {
@@ -28,8 +35,11 @@ public static class RoadTemplates
         foreach (var kind in RoadKind.All) Resources.Register(Folder, Build(kind, material).sceneObject);
     }
 
-    /// <summary>A template of that shape; without <paramref name="raisable"/> it has no touch zone to raise it by.</summary>
-    public static Path Build(RoadKind kind, Material material, bool raisable = true)
+    /// <summary>
+    /// A template of that shape; without <paramref name="raisable"/> it has no touch zone to raise it by. Its looks
+    /// are the road's own unless <paramref name="looks"/> gives the mesh for each height.
+    /// </summary>
+    public static Path Build(RoadKind kind, Material material, bool raisable = true, Func<int, Mesh>? looks = null)
     {
         var root = SceneObject.CreateDetached(NameOf(kind.Type));
         var road = root.AddComponent<Path>();
@@ -45,7 +55,7 @@ public static class RoadTemplates
         for (var h = 0; h < kind.Heights; h++)
         {
             var look = Child(root, "Height " + h);
-            look.AddComponent<MeshFilter>().sharedMesh = RoadLooks.For(kind.Type, h);
+            look.AddComponent<MeshFilter>().sharedMesh = looks?.Invoke(h) ?? Look(kind, h);
             look.AddComponent<MeshRenderer>().sharedMaterial = material;
             var map = look.AddComponent<Cadastre>();
             OccupancyRows.Fill(map, GameSettings.squaresByTileLine, RoadMaps.Rows(kind.Type, h));
@@ -65,6 +75,29 @@ public static class RoadTemplates
         road._collider = zone.AddComponent<MeshCollider>();
         road._collider.sharedMesh = road.meshByHeight[0].GetComponent<MeshFilter>()!.sharedMesh;
         return road;
+    }
+
+    // Arrays by kind and height, filled by plain loops: generic code over our own value types is compiled at run time.
+    private static Task<Mesh>[][] StartLooks()
+    {
+        var looks = new Task<Mesh>[RoadKind.All.Length][];
+        for (var k = 0; k < looks.Length; k++)
+        {
+            var kind = RoadKind.All[k];
+            looks[k] = new Task<Mesh>[kind.Heights];
+            for (var h = 0; h < kind.Heights; h++)
+            {
+                var height = h;
+                looks[k][h] = Task.Run(() => RoadLooks.For(kind.Type, height));
+            }
+        }
+        return looks;
+    }
+
+    private static Mesh Look(RoadKind kind, int height)
+    {
+        var index = Array.IndexOf(RoadKind.All, kind);
+        return index >= 0 && height < Looks.Value[index].Length ? Looks.Value[index][height].GetAwaiter().GetResult() : RoadLooks.For(kind.Type, height);
     }
 
     // Copies of the piece get their own nodes, so a rail can read each piece's line as it stands.

@@ -69,12 +69,8 @@ public static class SpecialPieceTemplates
     // A straight of the catalogue with the special looks in place of the plain road's.
     private static Path Half(RoadKind straight, Material material, Kind kind, bool main)
     {
-        var half = RoadTemplates.Build(straight, material, raisable: false);
+        var half = RoadTemplates.Build(straight, material, raisable: false, looks: h => SpecialPieceArt.Half(kind, main, h));
         half.roadType = Path.ERoadDirectionType.Specials;
-        for (var h = 0; h < half.meshByHeight.Length; h++)
-        {
-            half.meshByHeight[h].GetComponent<MeshFilter>()!.sharedMesh = SpecialPieceArt.Half(kind, main, h);
-        }
         return half;
     }
 

@@ -33,7 +33,7 @@ public static class GameScene
 
     internal static readonly Color Sky = Color.Hex("#9ED8FF");
 
-    public static void Build(Scene scene) => Build(scene, EmptyPark.Layout.Name);
+    public static void Build(Scene scene) => Build(scene, EmptyPark.Name);
 
     /// <summary>The park scene opening that template when no menu chose a park.</summary>
     public static void Build(Scene scene, string template)

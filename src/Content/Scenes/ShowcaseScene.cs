@@ -13,7 +13,7 @@ public static class ShowcaseScene
 
     public static void Build(Scene scene)
     {
-        GameScene.Build(scene, ShowcasePark.Layout.Name);
+        GameScene.Build(scene, ShowcasePark.Name);
         ParkTitle.Build(scene, Name);
     }
 }

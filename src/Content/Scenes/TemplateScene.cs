@@ -1,4 +1,3 @@
-using Gridvale.Content.Parks;
 using Gridvale.Content.Texts;
 using Gridvale.Engine;
 
@@ -7,10 +6,10 @@ namespace Gridvale.Content.Scenes;
 /// <summary>A park scene, named after a template park, opening that template and never saved.</summary>
 public static class TemplateScene
 {
-    public static void Register(ParkLayout park) =>
-        SceneRegistry.Register(park.Name, scene =>
+    public static void Register(string park) =>
+        SceneRegistry.Register(park, scene =>
         {
-            GameScene.Build(scene, park.Name);
-            ParkTitle.Build(scene, park.Name);
+            GameScene.Build(scene, park);
+            ParkTitle.Build(scene, park);
         });
 }

@@ -107,7 +107,8 @@ public static class SoundBank
         .Concat(Ambience)
         .ToArray();
 
-    private static readonly Lazy<Dictionary<string, AudioClip>> Clips = new(Synthesise);
+    // Every clip exists from the first ask; its samples are made on the thread pool behind it.
+    private static readonly Lazy<Dictionary<string, AudioClip>> Clips = new(StartMaking);
 
     /// <summary>Every sound's name, short sounds first, then the music, then the park's looping sounds.</summary>
     public static IEnumerable<string> Names => Recipes.Select(r => r.name);
@@ -124,8 +125,11 @@ public static class SoundBank
             ? clip
             : throw new KeyNotFoundException($"No sound '{name}' (the sounds are {string.Join(", ", Names)})");
 
-    /// <summary>Starts making every sound on another thread; the first <see cref="Get"/> waits for it, and meets its failure.</summary>
-    public static void Prepare() => _ = Task.Run(() => Clips.Value);
+    /// <summary>
+    /// Starts making every sound on other threads. The clips can be handed out and played at once; the first
+    /// look at a clip's samples waits for that one sound, and meets its failure.
+    /// </summary>
+    public static void Prepare() => _ = Clips.Value;
 
     /// <summary>Puts every sound in the resource store under "Sounds".</summary>
     public static void Register()
@@ -133,11 +137,19 @@ public static class SoundBank
         foreach (var name in Names) Resources.Register(Folder, Get(name));
     }
 
-    // The clips don't depend on one another, so they are made side by side.
-    private static Dictionary<string, AudioClip> Synthesise()
+    // The sounds don't depend on one another, so each is made on its own; the long loops start first, so that
+    // the last sound to be done isn't a long one started last. Plain loops: generic code over the recipes' tuples
+    // would be compiled at run time.
+    private static Dictionary<string, AudioClip> StartMaking()
     {
-        var clips = new AudioClip[Recipes.Length];
-        Parallel.For(0, Recipes.Length, i => clips[i] = Recipes[i].make());
-        return Recipes.Select((r, i) => (r.name, clip: clips[i])).ToDictionary(p => p.name, p => p.clip);
+        var clips = new Dictionary<string, AudioClip>(Recipes.Length);
+        foreach (var longOnes in new[] { true, false })
+        {
+            foreach (var (name, make) in Recipes)
+            {
+                if ((IsMusic(name) || IsAmbience(name)) == longOnes) clips[name] = AudioClip.Later(name, Task.Run(make));
+            }
+        }
+        return clips;
     }
 }

@@ -31,6 +31,9 @@ public static class HandArt
     private static readonly Lazy<Texture2D> Down = new(() => Paint(PictureSize, down: true));
     private static readonly Lazy<Texture2D> Small = new(() => Paint(InterfaceIcons.Size, down: false));
 
+    /// <summary>Starts painting the two pointing hands on another thread; their first use waits for them.</summary>
+    public static void Prepare() => _ = Task.Run(() => (Up.Value, Down.Value));
+
     /// <summary>The hand pointing up at a widget above it.</summary>
     public static Texture2D PointingUp => Up.Value;
 

@@ -19,6 +19,13 @@ public sealed class PreferenceFile : IPreferenceStore
         Load();
     }
 
+    /// <summary>
+    /// Readies the JSON reader on another thread, by reading a small file's worth once there: its first use sets up
+    /// its type data and compiles its code, which takes a while.
+    /// </summary>
+    public static void Prepare() =>
+        _ = Task.Run(() => JsonSerializer.Deserialize("{\"key\":{\"Int\":1,\"Text\":\"text\"}}"u8, PreferenceJson.Default.DictionaryStringPreferenceValue));
+
     public bool TryGet(string key, out PreferenceValue value) => _values.TryGet(key, out value);
 
     public void Set(string key, PreferenceValue value)
@@ -50,7 +57,7 @@ public sealed class PreferenceFile : IPreferenceStore
         }
         try
         {
-            AtomicWrite.Bytes(_path, JsonSerializer.SerializeToUtf8Bytes(_values.Snapshot()));
+            AtomicWrite.Bytes(_path, JsonSerializer.SerializeToUtf8Bytes(_values.Snapshot(), PreferenceJson.Default.DictionaryStringPreferenceValue));
             _dirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -72,7 +79,7 @@ public sealed class PreferenceFile : IPreferenceStore
         if (!File.Exists(_path)) return;
         try
         {
-            var read = JsonSerializer.Deserialize<Dictionary<string, PreferenceValue>>(File.ReadAllBytes(_path));
+            var read = JsonSerializer.Deserialize(File.ReadAllBytes(_path), PreferenceJson.Default.DictionaryStringPreferenceValue);
             if (read is null) throw new JsonException("no object");
             foreach (var (key, value) in read) _values.Set(key, value);
         }

@@ -13,7 +13,7 @@ public static class ParkXml
     /// <summary>A park is far below this; anything larger is not a park.</summary>
     public const int MaxBytes = 1 << 20;
 
-    // Building the serializer generates code; do it once, on first use.
+    // Building the serializer generates code; it is done once, on first use or on the thread Prepare starts.
     private static readonly Lazy<XmlSerializer> Serializer = new(() => new XmlSerializer(typeof(SaveLoad.SavedDatasAll)));
 
     private static readonly XmlReaderSettings ReaderSettings = new()
@@ -25,6 +25,16 @@ public static class ParkXml
         IgnoreComments = true,
         IgnoreProcessingInstructions = true,
     };
+
+    /// <summary>
+    /// Starts building the serializer on another thread and reads the sample park with it there, once, so the
+    /// first park read on the main thread finds the serializer and its generated reader's code compiled.
+    /// </summary>
+    public static void Prepare(byte[]? sample) => _ = Task.Run(() =>
+    {
+        if (sample is null) _ = Serializer.Value;
+        else Read(sample, out _);
+    });
 
     public static byte[] Write(SaveLoad.SavedDatasAll park)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Gridvale.Content;
@@ -22,12 +23,16 @@ public sealed partial class MeasuredRunTests : IsolatedTest
     {
         using var temp = new TempFolder();
 
+        var clock = Stopwatch.StartNew();
         var run = GameProcess.Headless("--headless", "--scene", BusyPark.Name, "--stats", "--frames", "40", "--tap-vehicles", "--data-dir", temp.Path);
+        var wholeRun = clock.Elapsed;
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var figures = run.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => Figure().Match(l.TrimEnd('\r')))
             .Where(m => m.Success).ToDictionary(m => m.Groups["name"].Value, m => double.Parse(m.Groups["value"].Value, CultureInfo.InvariantCulture));
-        Assert.Equal(new[] { "frames", "frame median", "frame p95", "frame max", "draw calls", "triangles", "vertices", "allocated" }, figures.Keys);
+        Assert.Equal(new[] { "first frame", "frames", "frame median", "frame p95", "frame max", "draw calls", "triangles", "vertices", "allocated" }, figures.Keys);
+        // From the process's start, the runtime's own included: never nothing, and well within the run's own length.
+        Assert.InRange(figures["first frame"], 1, wholeRun.TotalMilliseconds);
         Assert.Equal(40, figures["frames"]);
         Assert.True(figures["frame median"] <= figures["frame p95"] && figures["frame p95"] <= figures["frame max"], run.Stdout);
         // The busy park shows far more than a hundred pieces, each a draw of its own without batching.

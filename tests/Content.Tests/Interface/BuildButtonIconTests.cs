@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gridvale.Content.Interface;
+using Gridvale.Content.Scenes;
 using Gridvale.Content.Vehicles;
 using Gridvale.Content;
 using Gridvale.Engine;
@@ -64,6 +65,30 @@ public sealed class BuildButtonIconTests : IsolatedTest
         Assert.All(camera.InFrame, p => Assert.True(p.X is > 0f and < 1f && p.Y is > 0f and < 1f, $"{p} is out of the picture"));
         var width = camera.InFrame.Max(p => p.X) - camera.InFrame.Min(p => p.X);
         Assert.True(width > 0.8f, $"the train fills only {width:P0} of the picture's width");
+    }
+
+    [Fact]
+    public void The_first_frame_pictures_no_hidden_button_and_a_button_coming_on_screen_is_pictured_before_it_is_drawn()
+    {
+        _host.World.Rendering.Backend = new StageCamera();
+        _host.LoadScene(GameScene.Name);
+        var buttons = _host.World.FindObjectsOfType<UIDragDrop>(includeInactive: true).ToList();
+        bool Pictured(UIDragDrop b) => b.buttonState.All(v => !BuildButtonIcons.IsPlaceholder(v.buttonLogo));
+
+        _host.Step();
+        Assert.DoesNotContain(buttons, b => b.sceneObject.activeInHierarchy);
+        Assert.DoesNotContain(buttons, Pictured);
+
+        ConstructionLook.Named(_host.World, InterfaceNames.TabBar).GetComponent<Animator>()!.SetBool("Open", true);
+        ConstructionLook.Named(_host.World, InterfaceNames.SubMenuTrains).SetActive(true);
+        _host.Step();
+        var shown = buttons.Where(b => b.sceneObject.activeInHierarchy).ToList();
+        Assert.NotEmpty(shown);
+        Assert.All(shown, b => Assert.True(Pictured(b) && b.buttonLogo!.texture == b.currentVariant!.buttonLogo, b.name + " is drawn with its placeholder"));
+        Assert.InRange(buttons.Except(shown).Count(Pictured), 1, buttons.Count / 4);
+
+        _host.Step(buttons.Count);
+        Assert.All(buttons, b => Assert.True(Pictured(b), b.name + " never got its picture"));
     }
 
     protected override void TearDown() => _host.Dispose();
