@@ -17,12 +17,16 @@ internal sealed class CollisionGrid
     private const long MaxCellsPerCollider = 512;
     private const int Limit = (1 << 20) - 1;
 
-    private readonly Dictionary<long, Cell> _cells = new();
+    // Cells made up front: a park's vehicles enter new ground all through their first lap, and a cell made
+    // then would be an allocation in the middle of play. A board's worth costs some 20 KB.
+    private const int SpareCellsAtStart = 256;
+
+    private readonly Dictionary<long, Cell> _cells = new(SpareCellsAtStart);
     private readonly List<int> _oversized = new();
     private readonly List<int> _moved = new();
     private readonly List<int> _found = new();
     private readonly NearPairs _near = new();
-    private readonly Stack<Cell> _freeCells = new();
+    private readonly Stack<Cell> _freeCells = MadeCells(SpareCellsAtStart);
     private Cell[] _spareCells = new Cell[8];
     private Entry[] _entries = new Entry[256];
     private WorldShape[] _shapes = new WorldShape[256];
@@ -179,6 +183,13 @@ internal sealed class CollisionGrid
         cell.Key = key;
         _cells.Add(key, cell);
         return cell;
+    }
+
+    private static Stack<Cell> MadeCells(int count)
+    {
+        var cells = new Stack<Cell>(count);
+        for (var i = 0; i < count; i++) cells.Push(new Cell());
+        return cells;
     }
 
     private void Drop(Cell cell)

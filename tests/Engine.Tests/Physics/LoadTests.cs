@@ -99,6 +99,19 @@ public class LoadTests : IsolatedTest
     }
 
     [Fact]
+    public void A_first_trip_into_new_ground_allocates_nothing()
+    {
+        using var s = new PhysicsScene();
+        var train = s.Box("train", Vector3.Zero, new Vector3(1, 1, 3));
+        train.sceneObject.AddComponent<Traveller>();
+        s.Step(3);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        s.Step(150); // about 30 cells no collider has been in
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(train.transform.position.X > 100f);
+    }
+
+    [Fact]
     public void Ray_casts_allocate_nothing()
     {
         using var s = new PhysicsScene();
