@@ -16,7 +16,7 @@ public static class Usage
           --import FILE      bring a park file (.xml) from another computer into the slots
           --verbose          show every log line on the console, not only warnings and errors
           --headless         no window and no GPU: the engine runs with its headless backends
-          --stats            no frame cap; after a warm-up of 120 frames, measure --frames N frames and print
+          --stats            no frame cap; after a warm-up of 240 frames, measure --frames N frames and print
                              their times, draw calls, triangles and bytes allocated per frame
           --tap-vehicles     tap every vehicle once as soon as the park stands, so all of them drive
           --write-frame DIR  with --stats in a window: write what the renderer sends for the measured frames

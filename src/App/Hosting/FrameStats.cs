@@ -6,11 +6,12 @@ namespace Gridvale.Hosting;
 /// <summary>
 /// The figures of a measured run: each frame's time from the end of the frame before to its own end, what it
 /// sent to the GPU, and the managed bytes the main thread allocated. The warm-up frames (the park being laid,
-/// the camera's opening flight, still pieces being merged) are left out.
+/// the camera's opening flight, still pieces being merged, the hidden build buttons' pictures made a few a frame
+/// after start-up) are left out.
 /// </summary>
 public sealed class FrameStats
 {
-    public const int WarmUpFrames = 120;
+    public const int WarmUpFrames = 240;
 
     private readonly int _measured;
     private readonly List<double> _milliseconds;

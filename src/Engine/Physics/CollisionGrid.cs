@@ -391,7 +391,8 @@ internal sealed class CollisionGrid
     /// <summary>The identities of the colliders listed in one cell.</summary>
     internal sealed class Cell
     {
-        public int[] Items = new int[8];
+        // Room for a train and its wagons bunched in one cell, so a busy park's cells seldom grow in play.
+        public int[] Items = new int[32];
         public int Count;
         public long Key;
 
